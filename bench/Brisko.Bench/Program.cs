@@ -1,0 +1,6 @@
+namespace Brisko.Bench;
+
+public static class Program
+{
+    public static int Main(string[] args) => 0;
+}

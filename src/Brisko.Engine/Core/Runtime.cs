@@ -1,0 +1,136 @@
+namespace Brisko.Engine;
+
+/// <summary>What a runtime is built with; the host fills it in.</summary>
+public sealed class RuntimeOptions
+{
+    /// <summary>Seed of the game's one random generator.</summary>
+    public int Seed { get; set; } = 1;
+
+    /// <summary>Where saves and preferences live; null picks the standard user data folder.</summary>
+    public string? DataFolder { get; set; }
+
+    /// <summary>The sound device; null plays nothing.</summary>
+    public IAudioBackend? Audio { get; set; }
+
+    /// <summary>Screen size in pixels at start.</summary>
+    public int ScreenWidth { get; set; } = 540;
+    public int ScreenHeight { get; set; } = 960;
+}
+
+/// <summary>
+/// The engine: clock, services and the active scene, advanced one frame at a time by a host.
+/// Order within a frame: input, physics steps (physics ticks, simulation, triggers), first-frame
+/// callbacks, frame ticks, routines and delayed calls, tweens, late ticks, end-of-frame routines,
+/// removal of destroyed objects, pending scene load.
+/// </summary>
+public sealed class Runtime
+{
+    public Runtime(RuntimeOptions? options = null)
+    {
+        options ??= new RuntimeOptions();
+        Clock = new GameClock();
+        Random = new GameRandom(options.Seed);
+        Routines = new RoutineRunner(Clock);
+        DelayedCalls = new DelayedCalls(Clock);
+        Tweens = new TweenRunner(this);
+        Input = new InputState();
+        Screen = new ScreenInfo(options.ScreenWidth, options.ScreenHeight);
+        DataFolder = new DataFolder(options.DataFolder);
+        Preferences = new PreferenceStore(DataFolder.Combine("preferences.json"));
+        Audio = new AudioSystem(options.Audio ?? new SilentAudioBackend());
+        Scenes = new SceneLoader(this);
+        Templates = new TemplateLibrary();
+    }
+
+    public GameClock Clock { get; }
+    public GameRandom Random { get; }
+    public RoutineRunner Routines { get; }
+    public DelayedCalls DelayedCalls { get; }
+    public TweenRunner Tweens { get; }
+    public InputState Input { get; }
+    public ScreenInfo Screen { get; }
+    public DataFolder DataFolder { get; }
+    public PreferenceStore Preferences { get; }
+    public AudioSystem Audio { get; }
+    public SceneLoader Scenes { get; }
+    public TemplateLibrary Templates { get; }
+
+    /// <summary>The scene that ticks and draws.</summary>
+    public Scene ActiveScene => Scenes.Active;
+
+    /// <summary>The frame rate the game asks the host for.</summary>
+    public int TargetFrameRate { get; set; } = 60;
+
+    /// <summary>The application version shown and reported.</summary>
+    public string Version { get; set; } = "0.1.0";
+
+    /// <summary>Set when the game asks to quit; the host ends its loop.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Whether the window has focus.</summary>
+    public bool HasFocus { get; private set; } = true;
+
+    /// <summary>Raised after every frame, for hosts and tools (traces, recorders).</summary>
+    public event Action? FrameEnded;
+
+    /// <summary>Advances one frame by an unscaled delta in seconds.</summary>
+    public void Step(float unscaledDelta)
+    {
+        Clock.BeginFrame(unscaledDelta);
+        var scene = Scenes.Active;
+        Input.BeginFrame(Clock.FrameCount);
+
+        int steps = Clock.TakePhysicsSteps();
+        for (int i = 0; i < steps; i++)
+        {
+            Clock.InPhysicsStep = true;
+            scene.RunFirstFrames();
+            scene.RunPhysicsTicks();
+            scene.Physics.Step(Clock.FixedDeltaTime);
+            Clock.AdvanceFixedTime();
+            Routines.ResumePhysics();
+            Clock.InPhysicsStep = false;
+        }
+
+        scene.RunFirstFrames();
+        scene.RunFrameTicks();
+        Routines.ResumeFrame();
+        DelayedCalls.Run();
+        Tweens.Update(Clock.FrameDeltaTime, Clock.UnscaledDeltaTime);
+        scene.RunLateTicks();
+        Routines.ResumeEndOfFrame();
+        scene.FinishFrame();
+        Scenes.ApplyPending();
+        Input.EndFrame();
+        Clock.FrameCount++;
+        FrameEnded?.Invoke();
+    }
+
+    /// <summary>Tells every active component that the window gained or lost focus.</summary>
+    public void NotifyFocus(bool focused)
+    {
+        if (HasFocus == focused) return;
+        HasFocus = focused;
+        Scenes.Active.NotifyFocus(focused);
+    }
+
+    /// <summary>Asks the host to end; quit callbacks run when it does (see <see cref="Shutdown"/>).</summary>
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Runs the quit callbacks and flushes preferences; the host calls this once on exit.</summary>
+    public void Shutdown()
+    {
+        Scenes.Active.NotifyQuit();
+        Preferences.Flush();
+        Audio.Shutdown();
+    }
+}
+
+/// <summary>The screen size in pixels, kept current by the host.</summary>
+public sealed class ScreenInfo
+{
+    internal ScreenInfo(int width, int height) { Width = width; Height = height; }
+    public int Width { get; private set; }
+    public int Height { get; private set; }
+    public void Resize(int width, int height) { Width = Math.Max(1, width); Height = Math.Max(1, height); }
+}
