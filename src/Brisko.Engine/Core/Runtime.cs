@@ -78,7 +78,7 @@ public sealed class Runtime
     {
         Clock.BeginFrame(unscaledDelta);
         var scene = Scenes.Active;
-        Input.BeginFrame(Clock.FrameCount);
+        Input.BeginFrame(Clock.FrameCount, Clock.UnscaledTime);
 
         int steps = Clock.TakePhysicsSteps();
         for (int i = 0; i < steps; i++)
@@ -101,6 +101,7 @@ public sealed class Runtime
         Routines.ResumeEndOfFrame();
         scene.FinishFrame();
         Scenes.ApplyPending();
+        Audio.Update();
         Input.EndFrame();
         Clock.FrameCount++;
         FrameEnded?.Invoke();

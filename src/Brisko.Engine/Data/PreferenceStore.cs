@@ -1,9 +1,192 @@
+using System.Text.Json;
+
 namespace Brisko.Engine;
 
-/// <summary>Key-value preferences kept as one JSON file. (Stub: filled in by the data work.)</summary>
+/// <summary>
+/// Integer, float and string settings kept as one JSON file. The file is read on first use and
+/// written only by <see cref="Flush"/>, atomically. A broken file is moved aside as
+/// "&lt;name&gt;.corrupt" and the store starts empty; a failed write logs one error and keeps the
+/// values in memory. Nothing here throws into the game for a file problem.
+/// A key holds one type at a time: reading it as another type gives the default.
+/// </summary>
 public sealed class PreferenceStore
 {
-    public PreferenceStore(string path) { FilePath = path; }
+    private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
+    private bool _loaded;
+    private bool _dirty;
+    private bool _writeFailureReported;
+
+    /// <summary>Keeps preferences in <paramref name="filePath"/>; nothing is read until first use.</summary>
+    public PreferenceStore(string filePath) { FilePath = filePath; }
+
+    /// <summary>The JSON file.</summary>
     public string FilePath { get; }
-    public void Flush() { }
+
+    /// <summary>True when there are changes that <see cref="Flush"/> has not written yet.</summary>
+    public bool HasUnsavedChanges => _dirty;
+
+    /// <summary>The integer under <paramref name="key"/>, or <paramref name="defaultValue"/>.</summary>
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        EnsureLoaded();
+        return _ints.TryGetValue(key, out var value) ? value : defaultValue;
+    }
+
+    /// <summary>The float under <paramref name="key"/>, or <paramref name="defaultValue"/>.</summary>
+    public float GetFloat(string key, float defaultValue = 0f)
+    {
+        EnsureLoaded();
+        return _floats.TryGetValue(key, out var value) ? value : defaultValue;
+    }
+
+    /// <summary>The string under <paramref name="key"/>, or <paramref name="defaultValue"/>.</summary>
+    public string GetString(string key, string defaultValue = "")
+    {
+        EnsureLoaded();
+        return _strings.TryGetValue(key, out var value) ? value : defaultValue;
+    }
+
+    /// <summary>Stores an integer, replacing any value of the key.</summary>
+    public void SetInt(string key, int value)
+    {
+        EnsureLoaded();
+        if (_ints.TryGetValue(key, out var old) && old == value) return;
+        RemoveEverywhere(key);
+        _ints[key] = value;
+        _dirty = true;
+    }
+
+    /// <summary>Stores a float, replacing any value of the key.</summary>
+    public void SetFloat(string key, float value)
+    {
+        EnsureLoaded();
+        if (_floats.TryGetValue(key, out var old) && old.Equals(value)) return;
+        RemoveEverywhere(key);
+        _floats[key] = value;
+        _dirty = true;
+    }
+
+    /// <summary>Stores a string, replacing any value of the key.</summary>
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        EnsureLoaded();
+        if (_strings.TryGetValue(key, out var old) && old == value) return;
+        RemoveEverywhere(key);
+        _strings[key] = value;
+        _dirty = true;
+    }
+
+    /// <summary>Whether the key holds a value of any type.</summary>
+    public bool HasKey(string key)
+    {
+        EnsureLoaded();
+        return _ints.ContainsKey(key) || _floats.ContainsKey(key) || _strings.ContainsKey(key);
+    }
+
+    /// <summary>Removes one key.</summary>
+    public void DeleteKey(string key)
+    {
+        EnsureLoaded();
+        if (RemoveEverywhere(key)) _dirty = true;
+    }
+
+    /// <summary>Removes every key.</summary>
+    public void DeleteAll()
+    {
+        EnsureLoaded();
+        if (_ints.Count + _floats.Count + _strings.Count == 0) return;
+        _ints.Clear();
+        _floats.Clear();
+        _strings.Clear();
+        _dirty = true;
+    }
+
+    /// <summary>Writes pending changes to the file; on failure logs once and keeps them for the next try.</summary>
+    public void Flush()
+    {
+        if (!_dirty) return;
+        var file = new PreferenceFile
+        {
+            ints = new SortedDictionary<string, int>(_ints, StringComparer.Ordinal),
+            floats = new SortedDictionary<string, float>(_floats, StringComparer.Ordinal),
+            strings = new SortedDictionary<string, string>(_strings, StringComparer.Ordinal),
+        };
+        try
+        {
+            Json.WriteTextFileAtomic(FilePath, Json.Serialize(file), withBom: false);
+            _dirty = false;
+            _writeFailureReported = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (_writeFailureReported) return;
+            _writeFailureReported = true;
+            Log.Error($"could not save preferences to {FilePath} ({e.Message}); changes are kept for this session only");
+        }
+    }
+
+    private bool RemoveEverywhere(string key) => _ints.Remove(key) | _floats.Remove(key) | _strings.Remove(key);
+
+    private void EnsureLoaded()
+    {
+        if (_loaded) return;
+        _loaded = true;
+        string text;
+        try
+        {
+            if (!File.Exists(FilePath)) return;
+            text = Json.ReadTextFile(FilePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"could not read preferences from {FilePath} ({e.Message}); starting with defaults");
+            return;
+        }
+
+        PreferenceFile file;
+        try
+        {
+            file = Json.Deserialize<PreferenceFile>(text);
+        }
+        catch (JsonException)
+        {
+            MoveAsideCorrupt();
+            return;
+        }
+        Copy(file.ints, _ints);
+        Copy(file.floats, _floats);
+        Copy(file.strings, _strings);
+    }
+
+    private void MoveAsideCorrupt()
+    {
+        var aside = FilePath + ".corrupt";
+        try
+        {
+            File.Move(FilePath, aside, overwrite: true);
+            Log.Warning($"preferences file {FilePath} is damaged; moved it to {aside} and started with defaults");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"preferences file {FilePath} is damaged and could not be moved aside ({e.Message}); starting with defaults");
+        }
+    }
+
+    private static void Copy<T>(IDictionary<string, T>? from, Dictionary<string, T> to)
+    {
+        if (from == null) return;
+        foreach (var pair in from)
+            if (pair.Value != null) to[pair.Key] = pair.Value;
+    }
+
+    /// <summary>The file's layout: one object per value type; the field names are the JSON keys.</summary>
+    private sealed class PreferenceFile
+    {
+        public IDictionary<string, int>? ints;
+        public IDictionary<string, float>? floats;
+        public IDictionary<string, string>? strings;
+    }
 }

@@ -1,0 +1,4 @@
+namespace Brisko.Engine;
+
+/// <summary>What a host reports for a mouse button or a touch point.</summary>
+public enum PointerPhase { Down, Move, Up }
