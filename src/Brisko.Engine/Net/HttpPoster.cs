@@ -1,0 +1,123 @@
+using System.Net.Http.Headers;
+using System.Text;
+
+namespace Brisko.Engine;
+
+/// <summary>
+/// Posts over HTTPS with one shared client: 10 s timeout, redirects not followed (so an
+/// Authorization header never travels to another host), the system's certificate checks.
+/// Plain http:// is refused with a warning.
+/// </summary>
+public sealed class HttpPoster : IHttpPoster
+{
+    /// <summary>How long one request may take.</summary>
+    public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(10);
+
+    private static readonly Lazy<HttpClient> SharedClient = new(() => CreateClient(new SocketsHttpHandler
+    {
+        AllowAutoRedirect = false,
+        ConnectTimeout = Timeout,
+        PooledConnectionLifetime = TimeSpan.FromMinutes(5),
+    }));
+
+    private readonly HttpClient _client;
+    private int _pending;
+    private int _failed;
+    private int _refused;
+
+    /// <summary>Posts through the process-wide client.</summary>
+    public HttpPoster() : this(SharedClient.Value) { }
+
+    /// <summary>Posts through <paramref name="handler"/>, for tests and tools that stand in for the network.</summary>
+    public HttpPoster(HttpMessageHandler handler) : this(CreateClient(handler)) { }
+
+    private HttpPoster(HttpClient client) { _client = client; }
+
+    /// <summary>Requests sent and not yet answered.</summary>
+    public int PendingCount => Volatile.Read(ref _pending);
+
+    /// <summary>Requests that failed: no answer, or an answer other than 2xx.</summary>
+    public int FailedCount => Volatile.Read(ref _failed);
+
+    /// <summary>Requests refused before sending (not an absolute https:// URL).</summary>
+    public int RefusedCount => Volatile.Read(ref _refused);
+
+    /// <inheritdoc />
+    public void Post(string url, string body, IReadOnlyList<KeyValuePair<string, string>> headers)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.Scheme != Uri.UriSchemeHttps)
+        {
+            Interlocked.Increment(ref _refused);
+            Log.Warning($"refused to post to {SafePath(url)}: only https:// addresses are allowed");
+            return;
+        }
+
+        HttpRequestMessage request;
+        try
+        {
+            request = BuildRequest(uri, body, headers);
+        }
+        catch (Exception)
+        {
+            Interlocked.Increment(ref _refused);
+            Log.Warning($"refused to post to {uri.AbsolutePath}: the body or a header is malformed");
+            return;
+        }
+
+        Interlocked.Increment(ref _pending);
+        // Run off the caller's thread: even the synchronous start of a send (DNS, TLS setup) must not stall a frame.
+        _ = Task.Run(() => SendAsync(request, uri.AbsolutePath));
+    }
+
+    /// <summary>Waits until every sent request is answered or <paramref name="timeout"/> passes; for the host at exit.</summary>
+    public bool WaitForPending(TimeSpan timeout) => SpinWait.SpinUntil(() => PendingCount == 0, timeout);
+
+    private async Task SendAsync(HttpRequestMessage request, string path)
+    {
+        try
+        {
+            using (request)
+            using (var response = await _client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead).ConfigureAwait(false))
+            {
+                if (!response.IsSuccessStatusCode)
+                {
+                    Interlocked.Increment(ref _failed);
+                    Log.Warning($"post to {path} was answered {(int)response.StatusCode}");
+                }
+            }
+        }
+        catch (Exception e)
+        {
+            // The exception text may quote the host or headers; the type is enough to tell what happened.
+            Interlocked.Increment(ref _failed);
+            Log.Warning($"post to {path} failed: {(e is TaskCanceledException ? "timed out" : e.GetType().Name)}");
+        }
+        finally
+        {
+            Interlocked.Decrement(ref _pending);
+        }
+    }
+
+    private static HttpRequestMessage BuildRequest(Uri uri, string body, IReadOnlyList<KeyValuePair<string, string>> headers)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        ArgumentNullException.ThrowIfNull(headers);
+        var content = new StringContent(body, Encoding.UTF8, "application/json");
+        var request = new HttpRequestMessage(HttpMethod.Post, uri) { Content = content };
+        for (int i = 0; i < headers.Count; i++)
+        {
+            var (name, value) = headers[i];
+            if (name.Equals("Content-Type", StringComparison.OrdinalIgnoreCase))
+                content.Headers.ContentType = MediaTypeHeaderValue.Parse(value);
+            else if (!request.Headers.TryAddWithoutValidation(name, value) && !content.Headers.TryAddWithoutValidation(name, value))
+                throw new FormatException("Header not accepted.");
+        }
+        return request;
+    }
+
+    private static HttpClient CreateClient(HttpMessageHandler handler) => new(handler) { Timeout = Timeout };
+
+    /// <summary>The path of a URL for logs; never its query, which may carry keys.</summary>
+    private static string SafePath(string url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var uri) ? uri.AbsolutePath : "a malformed address";
+}
