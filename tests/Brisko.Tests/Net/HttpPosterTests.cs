@@ -1,0 +1,134 @@
+using System.Net;
+using Brisko.Engine;
+using Brisko.Tests.Data;
+
+namespace Brisko.Tests.Net;
+
+[Collection(ProcessLogCollection.Name)]
+public class HttpPosterTests
+{
+    private const string Secret = "Bearer s3cr3t-token";
+    private static readonly KeyValuePair<string, string>[] Headers =
+    {
+        new("Authorization", Secret),
+        new("Content-Type", "application/json; charset=utf-8"),
+        new("X-Game", "brisko"),
+    };
+
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+
+    /// <summary>Answers every request itself; can hold requests until released.</summary>
+    private sealed class FakeNetwork : HttpMessageHandler
+    {
+        public readonly List<(HttpRequestMessage Request, string Body)> Received = new();
+        public readonly ManualResetEventSlim Release = new(initialState: true);
+        public HttpStatusCode Status = HttpStatusCode.OK;
+        public Exception? Failure;
+
+        protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
+        {
+            var body = request.Content == null ? "" : await request.Content.ReadAsStringAsync(cancellationToken);
+            lock (Received) Received.Add((request, body));
+            Release.Wait(cancellationToken);
+            if (Failure != null) throw Failure;
+            return new HttpResponseMessage(Status);
+        }
+    }
+
+    [Theory]
+    [InlineData("http://collect.example.com/v1/events?key=abc")]
+    [InlineData("ftp://collect.example.com/v1/events")]
+    [InlineData("/v1/events")]
+    [InlineData("not an address")]
+    public void Anything_but_https_is_refused_with_a_warning_and_never_sent(string url)
+    {
+        var network = new FakeNetwork();
+        var poster = new HttpPoster(network);
+        using var log = new LogCapture();
+
+        poster.Post(url, "{}", Headers);
+
+        Assert.True(poster.WaitForPending(Patience));
+        Assert.Empty(network.Received);
+        Assert.Equal(1, poster.RefusedCount);
+        var warning = Assert.Single(log.Lines(LogLevel.Warning, "refused"));
+        Assert.DoesNotContain("key=abc", warning);
+        Assert.DoesNotContain(Secret, warning);
+    }
+
+    [Fact]
+    public void An_https_post_carries_the_body_and_headers_and_does_not_wait_for_the_answer()
+    {
+        var network = new FakeNetwork();
+        network.Release.Reset(); // the network holds the request: Post must still return
+        var poster = new HttpPoster(network);
+
+        poster.Post("https://collect.example.com/v1/events", "{\"event\":\"start\"}", Headers);
+        Assert.Equal(1, poster.PendingCount);
+
+        network.Release.Set();
+        Assert.True(poster.WaitForPending(Patience));
+        var (request, body) = Assert.Single(network.Received);
+        Assert.Equal(HttpMethod.Post, request.Method);
+        Assert.Equal("{\"event\":\"start\"}", body);
+        Assert.Equal(Secret, string.Join(",", request.Headers.GetValues("Authorization")));
+        Assert.Equal("brisko", string.Join(",", request.Headers.GetValues("X-Game")));
+        Assert.Equal("application/json; charset=utf-8", request.Content!.Headers.ContentType!.ToString());
+        Assert.Equal(0, poster.FailedCount);
+    }
+
+    public static TheoryData<string, HttpStatusCode, Exception?> Failures => new()
+    {
+        { "server error", HttpStatusCode.InternalServerError, null },
+        { "redirect", HttpStatusCode.Found, null },
+        { "no connection", HttpStatusCode.OK, new HttpRequestException("collect.example.com refused " + Secret) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Failures))]
+    public void A_failure_is_logged_with_the_path_only(string what, HttpStatusCode status, Exception? failure)
+    {
+        var network = new FakeNetwork { Status = status, Failure = failure };
+        var poster = new HttpPoster(network);
+        using var log = new LogCapture();
+
+        poster.Post("https://collect.example.com/v1/events?key=abc", "{}", Headers);
+
+        Assert.True(poster.WaitForPending(Patience), what);
+        Assert.Equal(1, poster.FailedCount);
+        var line = Assert.Single(log.Lines(LogLevel.Warning, "/v1/events"));
+        Assert.DoesNotContain(Secret, line);
+        Assert.DoesNotContain("key=abc", line);
+        Assert.DoesNotContain("collect.example.com", line);
+    }
+
+    [Fact]
+    public void A_malformed_header_is_refused_without_throwing()
+    {
+        var network = new FakeNetwork();
+        var poster = new HttpPoster(network);
+        using var log = new LogCapture();
+
+        poster.Post("https://collect.example.com/v1/events", "{}", new[] { new KeyValuePair<string, string>("Content-Type", "not a media type") });
+
+        Assert.Equal(1, poster.RefusedCount);
+        Assert.Empty(network.Received);
+        Assert.Single(log.Lines(LogLevel.Warning, "malformed"));
+    }
+
+    [Fact]
+    public void The_recording_poster_keeps_posts_in_order_with_a_copy_of_the_headers()
+    {
+        var poster = new RecordingHttpPoster();
+        var headers = new List<KeyValuePair<string, string>> { new("Authorization", "a") };
+        poster.Post("https://one.example/a", "1", headers);
+        headers[0] = new("Authorization", "changed");
+        poster.Post("https://two.example/b", "2", headers);
+
+        Assert.Equal(new[] { "https://one.example/a", "https://two.example/b" }, poster.Posts.Select(p => p.Url));
+        Assert.Equal("a", poster.Posts[0].Headers[0].Value);
+        Assert.Equal("2", poster.Posts[1].Body);
+        poster.Clear();
+        Assert.Empty(poster.Posts);
+    }
+}
