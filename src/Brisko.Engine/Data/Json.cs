@@ -44,7 +44,10 @@ public static partial class Json
         return options;
     }
 
-    /// <summary>Sorts an object's members base type first, then fields before properties, each in source order.</summary>
+    /// <summary>
+    /// Sorts an object's members base type first, then fields before properties, each in source order.
+    /// Left alone, System.Text.Json writes a derived type's members before its base's, and properties before fields.
+    /// </summary>
     private static void OrderByDeclaration(JsonTypeInfo info)
     {
         if (info.Kind != JsonTypeInfoKind.Object) return;

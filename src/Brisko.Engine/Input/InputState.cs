@@ -46,11 +46,11 @@ public sealed class InputState
 
     /// <summary>Queues an event of one touch point; <paramref name="id"/> tells touch points apart.</summary>
     public void QueueTouch(int id, PointerPhase phase, float x, float y) =>
-        _pending.Add(new QueuedInput(id, phase, new Vector2(x, y), default, false));
+        _pending.Add(new QueuedInput(false, id, phase, new Vector2(x, y), default, false));
 
     /// <summary>Queues a key going down or up.</summary>
     public void SetKey(Key key, bool down) =>
-        _pending.Add(new QueuedInput(0, default, default, key, down) { IsKey = true });
+        _pending.Add(new QueuedInput(true, 0, default, default, key, down));
 
     /// <summary>Whether the key is down.</summary>
     public bool IsKeyHeld(Key key) => _held[(int)key];
@@ -166,9 +166,6 @@ public sealed class InputState
         _active.Insert(at, finger);
     }
 
-    /// <summary>One queued host event: a pointer event, or a key when <see cref="IsKey"/>.</summary>
-    private readonly record struct QueuedInput(int SourceId, PointerPhase Phase, Vector2 Position, Key Key, bool Down)
-    {
-        public bool IsKey { get; init; }
-    }
+    /// <summary>One queued host event: a key when <c>IsKey</c>, else a pointer event.</summary>
+    private readonly record struct QueuedInput(bool IsKey, int SourceId, PointerPhase Phase, Vector2 Position, Key Key, bool Down);
 }
