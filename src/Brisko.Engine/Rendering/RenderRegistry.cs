@@ -1,6 +1,74 @@
 namespace Brisko.Engine;
 
-/// <summary>What the host draws this frame. (Stub: filled in by the rendering work.)</summary>
+/// <summary>
+/// What the host draws for one scene: the enabled shapes, labels, cameras, lights and interface
+/// canvases, plus the scene's look. Components add themselves when enabled and leave when disabled.
+/// </summary>
 public sealed class RenderRegistry
 {
+    private readonly List<ShapeRenderer> _shapes = new();
+    private readonly List<WorldLabel> _labels = new();
+    private readonly List<CameraView> _cameras = new();
+    private readonly List<DirectionalLight> _lights = new();
+
+    /// <summary>Sky, ambient light and fog.</summary>
+    public RenderSettings Settings { get; } = new();
+
+    /// <summary>Interface canvases, hit testing and buttons of this scene.</summary>
+    public UiEventSystem Ui { get; } = new();
+
+    /// <summary>Enabled interface canvases in the order they were enabled (the draw order is by sort order).</summary>
+    public IReadOnlyList<UiCanvas> Canvases => Ui.Canvases;
+
+    /// <summary>Enabled shapes, in no particular order.</summary>
+    public IReadOnlyList<ShapeRenderer> Shapes => _shapes;
+
+    /// <summary>Enabled world labels in the order they were enabled.</summary>
+    public IReadOnlyList<WorldLabel> Labels => _labels;
+
+    /// <summary>Enabled cameras in the order they were enabled.</summary>
+    public IReadOnlyList<CameraView> Cameras => _cameras;
+
+    /// <summary>Enabled directional lights in the order they were enabled.</summary>
+    public IReadOnlyList<DirectionalLight> Lights => _lights;
+
+    /// <summary>The camera to draw from: the first marked main, else the first one, else null.</summary>
+    public CameraView? MainCamera
+    {
+        get
+        {
+            for (int i = 0; i < _cameras.Count; i++) if (_cameras[i].IsMain) return _cameras[i];
+            return _cameras.Count > 0 ? _cameras[0] : null;
+        }
+    }
+
+    /// <summary>The light that lights the scene: the first enabled one, or null.</summary>
+    public DirectionalLight? MainLight => _lights.Count > 0 ? _lights[0] : null;
+
+    // Shapes are many and come and go with the track: swap-remove keeps removal O(1).
+    internal void AddShape(ShapeRenderer shape)
+    {
+        if (shape.RenderSlot >= 0) return;
+        shape.RenderSlot = _shapes.Count;
+        _shapes.Add(shape);
+    }
+
+    internal void RemoveShape(ShapeRenderer shape)
+    {
+        int slot = shape.RenderSlot;
+        if (slot < 0) return;
+        int last = _shapes.Count - 1;
+        var moved = _shapes[last];
+        _shapes[slot] = moved;
+        moved.RenderSlot = slot;
+        _shapes.RemoveAt(last);
+        shape.RenderSlot = -1;
+    }
+
+    internal void AddLabel(WorldLabel label) => _labels.Add(label);
+    internal void RemoveLabel(WorldLabel label) => _labels.Remove(label);
+    internal void AddCamera(CameraView camera) => _cameras.Add(camera);
+    internal void RemoveCamera(CameraView camera) => _cameras.Remove(camera);
+    internal void AddLight(DirectionalLight light) => _lights.Add(light);
+    internal void RemoveLight(DirectionalLight light) => _lights.Remove(light);
 }

@@ -1,0 +1,18 @@
+namespace Brisko.Engine;
+
+/// <summary>The primitive meshes the host can draw; each is unit sized and centred on its origin.</summary>
+public enum ShapeKind
+{
+    /// <summary>1 x 1 x 1 cube.</summary>
+    Box,
+    /// <summary>Radius 0.5, height 1 along y.</summary>
+    Cylinder,
+    /// <summary>Radius 0.5.</summary>
+    Sphere,
+    /// <summary>Base radius 0.5 at y = -0.5, tip at y = 0.5.</summary>
+    Cone,
+    /// <summary>Radius 0.5, total height 1 along y (ends are half spheres).</summary>
+    Capsule,
+    /// <summary>1 x 1 in xz, facing +y.</summary>
+    Plane,
+}
