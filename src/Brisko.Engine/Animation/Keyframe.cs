@@ -1,0 +1,7 @@
+namespace Brisko.Engine;
+
+/// <summary>
+/// One key of an <see cref="AnimationCurve"/>: a value at a time, with the slopes arriving at and
+/// leaving the key. An infinite slope holds the value as a step.
+/// </summary>
+public readonly record struct Keyframe(float Time, float Value, float InTangent = 0f, float OutTangent = 0f);

@@ -1,0 +1,27 @@
+using System.Numerics;
+
+namespace Brisko.Engine;
+
+/// <summary>A punch: swings out along a vector, back and forth vibrato times with a fading swing, and settles.</summary>
+internal sealed class PunchTween : TransformOffsetTween
+{
+    private readonly Vector3 _punch;
+    private readonly int _vibrato;
+    private readonly float _elasticity;
+
+    public PunchTween(TweenRunner runner, Transform transform, TransformChannel channel, Vector3 punch, float duration, int vibrato, float elasticity)
+        : base(runner, transform, channel, duration)
+    {
+        _punch = punch;
+        _vibrato = Math.Max(1, vibrato);
+        _elasticity = Math.Clamp(elasticity, 0f, 1f);
+    }
+
+    private protected override Vector3 OffsetAt(float t)
+    {
+        float swing = MathF.Sin(t * _vibrato * MathF.PI);
+        // Elasticity 0 never crosses behind the start; 1 swings as far back as forward.
+        if (swing < 0f) swing *= _elasticity;
+        return _punch * (swing * (1f - t));
+    }
+}
