@@ -1,0 +1,124 @@
+using System.Numerics;
+
+namespace Brisko.Engine;
+
+public sealed partial class PhysicsWorld
+{
+    private sealed class HitDistanceOrder : IComparer<RaycastHit>
+    {
+        public static readonly HitDistanceOrder Instance = new();
+        public int Compare(RaycastHit a, RaycastHit b) => a.Distance.CompareTo(b.Distance);
+    }
+
+    /// <summary>The nearest hit of a ray on the default raycast layers, triggers included.</summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity) =>
+        Raycast(origin, direction, out hit, maxDistance, LayerMask.DefaultRaycastLayers);
+
+    /// <summary>
+    /// The nearest hit of a ray from <paramref name="origin"/> along <paramref name="direction"/> (any length) within
+    /// <paramref name="maxDistance"/>, on colliders whose object's layer is in <paramref name="mask"/>.
+    /// A ray that starts inside a collider does not hit that collider.
+    /// </summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, LayerMask mask, bool hitTriggers = true)
+    {
+        hit = default;
+        if (!TryUnit(direction, out var dir) || !(maxDistance >= 0f)) return false;
+        bool found = false;
+        for (int i = 0; i < _colliderCount; i++)
+        {
+            var c = _colliders[i];
+            if (!Accepts(c, mask, hitTriggers)) continue;
+            c.RefreshShape();
+            if (!c.CastRay(origin, dir, maxDistance, out var h)) continue;
+            if (!found || h.Distance < hit.Distance) { hit = h; found = true; }
+        }
+        return found;
+    }
+
+    /// <summary>Every hit of a ray, nearest first, into <paramref name="results"/> (cleared first); returns how many.</summary>
+    public int RaycastAll(Vector3 origin, Vector3 direction, List<RaycastHit> results, float maxDistance, LayerMask mask, bool hitTriggers = true)
+    {
+        results.Clear();
+        if (!TryUnit(direction, out var dir) || !(maxDistance >= 0f)) return 0;
+        for (int i = 0; i < _colliderCount; i++)
+        {
+            var c = _colliders[i];
+            if (!Accepts(c, mask, hitTriggers)) continue;
+            c.RefreshShape();
+            if (c.CastRay(origin, dir, maxDistance, out var h)) results.Add(h);
+        }
+        results.Sort(HitDistanceOrder.Instance);
+        return results.Count;
+    }
+
+    /// <summary>
+    /// The first collider a sphere of <paramref name="radius"/> touches when moved from <paramref name="origin"/>
+    /// along <paramref name="direction"/>. <see cref="RaycastHit.Distance"/> is how far the sphere's centre moved,
+    /// <see cref="RaycastHit.Point"/> the contact on the collider. Colliders the sphere touches at the start are skipped.
+    /// </summary>
+    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance, LayerMask mask, bool hitTriggers = true)
+    {
+        hit = default;
+        if (!TryUnit(direction, out var dir) || !(maxDistance >= 0f) || !(radius >= 0f)) return false;
+        bool found = false;
+        for (int i = 0; i < _colliderCount; i++)
+        {
+            var c = _colliders[i];
+            if (!Accepts(c, mask, hitTriggers)) continue;
+            c.RefreshShape();
+            // Bounds grown by the radius must meet the ray at all before the exact sweep.
+            if (!RayMeetsBounds(origin, dir, c.CachedBounds.Expanded(radius), maxDistance)) continue;
+            if (!c.CastSphere(origin, radius, dir, maxDistance, out var h)) continue;
+            if (!found || h.Distance < hit.Distance) { hit = h; found = true; }
+        }
+        return found;
+    }
+
+    /// <summary>Colliders that overlap a sphere, in order along the track, into <paramref name="results"/> (cleared first); returns how many.</summary>
+    public int OverlapSphere(Vector3 center, float radius, List<Collider> results, LayerMask mask, bool hitTriggers = true)
+    {
+        results.Clear();
+        var probe = Aabb.FromCenterExtents(center, new Vector3(radius));
+        for (int i = 0; i < _colliderCount; i++)
+        {
+            var c = _colliders[i];
+            if (!Accepts(c, mask, hitTriggers)) continue;
+            c.RefreshShape();
+            if (c.CachedBounds.Intersects(probe) && c.OverlapsSphere(center, radius)) results.Add(c);
+        }
+        return results.Count;
+    }
+
+    /// <summary>Whether any collider on the mask's layers overlaps a sphere.</summary>
+    public bool CheckSphere(Vector3 center, float radius, LayerMask mask, bool hitTriggers = true)
+    {
+        var probe = Aabb.FromCenterExtents(center, new Vector3(radius));
+        for (int i = 0; i < _colliderCount; i++)
+        {
+            var c = _colliders[i];
+            if (!Accepts(c, mask, hitTriggers)) continue;
+            c.RefreshShape();
+            if (c.CachedBounds.Intersects(probe) && c.OverlapsSphere(center, radius)) return true;
+        }
+        return false;
+    }
+
+    private static bool Accepts(Collider c, LayerMask mask, bool hitTriggers) =>
+        c.IsLive && (hitTriggers || !c.IsTrigger) && mask.Contains(c.SceneObject.Layer);
+
+    private static bool TryUnit(Vector3 direction, out Vector3 unit)
+    {
+        float len = direction.Length();
+        if (!(len > 1e-12f) || float.IsInfinity(len)) { unit = default; return false; }
+        unit = direction / len;
+        return true;
+    }
+
+    /// <summary>Whether a ray meets a box, counting an origin inside it.</summary>
+    private static bool RayMeetsBounds(Vector3 origin, Vector3 dir, in Aabb box, float maxDistance)
+    {
+        if (box.Contains(origin)) return true;
+        var center = box.Center;
+        return ShapeMath.RayBoxLocal(origin - center, dir, box.Extents, maxDistance, out _, out _, out _);
+    }
+}
