@@ -1,0 +1,50 @@
+using Brisko.Engine;
+using Raylib_cs;
+
+namespace Brisko.Desktop;
+
+/// <summary>
+/// Draws one frame of a scene: sky, shapes and labels from the main camera, then the interface.
+/// Everything GPU-side (meshes, shader, fonts) is made once here and reused.
+/// </summary>
+internal sealed class FrameRenderer : IDisposable
+{
+    private readonly ShapePass _shapes = new();
+    private readonly TextPainter _text = new();
+    private readonly LabelPass _labels;
+    private readonly UiPainter _ui;
+
+    public FrameRenderer()
+    {
+        _labels = new LabelPass(_text);
+        _ui = new UiPainter(_text);
+    }
+
+    /// <summary>Draws the scene into the current frame; call between BeginDrawing and EndDrawing.</summary>
+    public void Draw(Scene scene, int width, int height)
+    {
+        var registry = scene.Renderables;
+        var view = registry.MainCamera;
+        if (view == null)
+        {
+            Raylib.ClearBackground(RaylibColor.From(registry.Settings.SkyHorizonColor));
+        }
+        else
+        {
+            var camera = GameToRaylib.Camera(view);
+            SkyBackdrop.Draw(registry.Settings, camera, view, width, height);
+            Rlgl.SetClipPlanes(view.Near, view.Far);
+            Raylib.BeginMode3D(camera);
+            _shapes.Draw(registry, view.Transform.Position);
+            _labels.Draw(registry, view, height);
+            Raylib.EndMode3D();
+        }
+        _ui.Draw(registry.Ui.Layout(width, height));
+    }
+
+    public void Dispose()
+    {
+        _shapes.Dispose();
+        _text.Dispose();
+    }
+}

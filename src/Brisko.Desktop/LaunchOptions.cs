@@ -1,0 +1,20 @@
+namespace Brisko.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+public sealed class LaunchOptions
+{
+    /// <summary>Where saves and preferences go; null uses the standard user folder.</summary>
+    public string? DataDir { get; set; }
+
+    /// <summary>Run without a window and without raylib, at a fixed 1/60 s per frame.</summary>
+    public bool Headless { get; set; }
+
+    /// <summary>Quit after this many frames; 0 runs until the game or the window closes.</summary>
+    public int Frames { get; set; }
+
+    /// <summary>Absolute path of a PNG of the last frame (windowed runs only), or null.</summary>
+    public string? ScreenshotPath { get; set; }
+
+    /// <summary>Seed of the game's random generator; null keeps the engine's default.</summary>
+    public int? Seed { get; set; }
+}
