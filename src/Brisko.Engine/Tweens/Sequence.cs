@@ -114,8 +114,6 @@ public sealed class Sequence : Tween
                 if (!IsActive) return;
                 if (LoopType != LoopType.Yoyo) RewindAll();
             }
-            bool forward = LoopType != LoopType.Yoyo || (loop & 1) == 0;
-            if (forward) ResetCallbacks();
             _loop = loop;
         }
         MoveTo(target);
@@ -152,10 +150,13 @@ public sealed class Sequence : Tween
         {
             for (int i = _entries.Count - 1; i >= 0; i--)
             {
-                var tween = _entries[i].Tween;
-                if (tween == null || !tween.IsActive || !tween.HasStarted) continue;
+                var e = _entries[i];
+                // A callback the timeline moves back over fires again when it is passed forwards.
+                if (e.Tween == null) { if (e.Start >= time) e.Fired = false; continue; }
+                var tween = e.Tween;
+                if (!tween.IsActive || !tween.HasStarted) continue;
                 if (tween.IsTargetDestroyed) { tween.KillSilently(); continue; }
-                float local = time - _entries[i].Start;
+                float local = time - e.Start;
                 if (local <= 0f) tween.Rewind();
                 else tween.Seek(MathF.Min(local, tween.FullDuration));
                 if (!IsActive) return;
@@ -164,19 +165,16 @@ public sealed class Sequence : Tween
         _time = time;
     }
 
+    // Back to the start for a restarting loop: start values again, callbacks armed again.
     private void RewindAll()
     {
         for (int i = _entries.Count - 1; i >= 0; i--)
         {
-            var tween = _entries[i].Tween;
-            if (tween != null && tween.IsActive) tween.Rewind();
+            var e = _entries[i];
+            e.Fired = false;
+            if (e.Tween != null && e.Tween.IsActive) e.Tween.Rewind();
         }
         _time = 0f;
-    }
-
-    private void ResetCallbacks()
-    {
-        for (int i = 0; i < _entries.Count; i++) _entries[i].Fired = false;
     }
 
     private protected override void OnDeactivated(bool silent)

@@ -193,6 +193,23 @@ public class SequenceTests
         Assert.False(outer.IsActive);
     }
 
+    [Fact]
+    public void A_sequence_inside_a_restarting_sequence_replays_its_tweens_and_callbacks()
+    {
+        using var t = new TestRuntime();
+        var x = new Probe();
+        int calls = 0;
+        var tweens = t.Runtime.Tweens;
+        var inner = tweens.Sequence().AppendCallback(() => calls++).Append(Linear(x, t, 1f, 0.5f));
+        tweens.Sequence().Append(inner).SetLoops(3);
+        t.Step(45);
+        Assert.Equal(2, calls);
+        Assert.Equal(0.5f, x.Value, 1e-3f);
+        t.Step(45);
+        Assert.Equal(3, calls);
+        Assert.Equal(1f, x.Value);
+    }
+
     public static TheoryData<string, Action<TestRuntime, Sequence>> Misuses() => new()
     {
         { "already in a sequence", (t, s) => { var tw = t.Runtime.Tweens.Value(0, 1, 1, _ => { }); t.Runtime.Tweens.Sequence().Append(tw); s.Append(tw); } },
