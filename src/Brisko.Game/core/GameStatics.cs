@@ -1,0 +1,24 @@
+using BriskoCore.Analytics;
+using BriskoCore.Managers;
+
+namespace BriskoCore;
+
+/// <summary>
+/// The game's process-wide state in one place. A real run never needs this; tests that boot the
+/// game call <see cref="ResetAll"/> so each starts as a fresh process would.
+/// </summary>
+public static class GameStatics
+{
+    public static void ResetAll()
+    {
+        Singleton.Reset();
+        GameStateHandler.ResetInstance();
+        LoadingStateHandler.Reset();
+        PublisherExtension.Reset();
+        PublisherKit.Reset();
+        StudioLevelEvents.Reset();
+        SettingsAssets.Clear();
+        BriskoGame.Utility.InGameTime.Reset();
+        EngineContext.Detach();
+    }
+}

@@ -1,0 +1,51 @@
+using System.Globalization;
+using Brisko.Engine;
+using BriskoCore.Analytics;
+using BriskoCore.Managers;
+using static BriskoCore.Bindings.BindingsHelper;
+
+namespace BriskoCore.Bindings;
+
+/// <summary>Reactions to the game manager's start, win and fail events.</summary>
+public sealed class GameManagerEventBindings : BaseEventBindings
+{
+    private GameManager? _gameManager;
+
+    public override void BindEvents()
+    {
+        _gameManager = Singleton.Get<GameManager>();
+        if (!_gameManager.IsAlive()) return;
+        _gameManager!.OnGameInitialized += GameInitialized;
+        _gameManager.OnLevelWinStarted += LevelWinStarted;
+        _gameManager.OnLevelWinEnded += LevelWinEnded;
+        _gameManager.OnLevelFailStarted += LevelFailStarted;
+        _gameManager.OnLevelFailEnded += LevelFailEnded;
+        _gameManager.OnLevelComplete += LevelComplete;
+    }
+
+    private void GameInitialized()
+    {
+        With<ScoreManager>(s => s.SetScore(GetCoreSaveData().Score));
+        With<UIManager>(ui => ui.SetGameScoreText(GetCoreSaveData().Score.ToString(CultureInfo.InvariantCulture)));
+        With<UIManager>(ui => ui.SwitchHapticColor());
+        With<LevelManager>(lm => lm.LoadLevel(lm.PlaySpecificLevel ? lm.LevelToPlay : GetCoreSaveData().LevelIndex));
+    }
+
+    private void LevelWinStarted()
+    {
+        With<PublisherEventManager>(p => p.LevelWinCase());
+        With<GameManager>(g => g.ExecuteWinCaseSaveActions());
+    }
+
+    private void LevelWinEnded() => With<UIManager>(ui => ui.ShowWinCase());
+
+    private void LevelFailStarted()
+    {
+        With<GameManager>(g => g.ExecuteFailCaseSaveActions());
+        With<PublisherEventManager>(p => p.LevelFailCase());
+    }
+
+    private void LevelFailEnded() => With<UIManager>(ui => ui.ShowFailCase());
+
+    private void LevelComplete() { }
+}

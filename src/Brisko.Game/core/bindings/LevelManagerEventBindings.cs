@@ -1,0 +1,39 @@
+using System.Globalization;
+using BriskoCore.Managers;
+using Brisko.Engine;
+using static BriskoCore.Bindings.BindingsHelper;
+
+namespace BriskoCore.Bindings;
+
+/// <summary>Reactions to the level manager's load steps.</summary>
+public sealed class LevelManagerEventBindings : BaseEventBindings
+{
+    public override void BindEvents()
+    {
+        var levelManager = Singleton.Get<LevelManager>();
+        if (!levelManager.IsAlive()) return;
+        levelManager!.OnBeforeLevelLoad += BeforeLevelLoad;
+        levelManager.OnAfterLevelLoad += AfterLevelLoad;
+        levelManager.OnDestroyedLevel += DestroyedLevel;
+    }
+
+    private static void BeforeLevelLoad()
+    {
+        With<UIManager>(ui => ui.SetLevelText((GetCoreSaveData().LevelNumber + 1).ToString(CultureInfo.InvariantCulture)));
+        var ui = Singleton.Get<UIManager>();
+        var score = Singleton.Get<ScoreManager>();
+        if (ui.IsAlive() && score.IsAlive()) ui!.SetGameScoreText(score!.GameScore.Value.ToString(CultureInfo.InvariantCulture));
+        With<ScoreManager>(s => s.SetScore(GetCoreSaveData().Score));
+        With<ScoreManager>(s => s.ResetLevelScore());
+        Singleton.Remove<Level>();
+    }
+
+    private static void AfterLevelLoad()
+    {
+        With<UIManager>(ui => ui.ShowInGameUI());
+        With<GameManager>(g => g.LevelLoadFadeOut());
+        Singleton.Get<Level>();
+    }
+
+    private static void DestroyedLevel() => ChangeState(GameState.Init);
+}

@@ -1,0 +1,15 @@
+namespace BriskoGame.Content;
+
+/// <summary>Where the authored content files are: next to the program, or an override for tools and tests.</summary>
+public static class ContentFolder
+{
+    private static string? _override;
+
+    /// <summary>The folder holding "levels/", "game-scene.json" and the catalogues.</summary>
+    public static string Path => _override ?? System.IO.Path.Combine(AppContext.BaseDirectory, "content");
+
+    public static void Override(string? path) => _override = path;
+
+    /// <summary>The full path of a content file given relative to the folder.</summary>
+    public static string File(string relative) => System.IO.Path.Combine(Path, relative);
+}

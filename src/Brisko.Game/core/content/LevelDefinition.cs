@@ -1,0 +1,32 @@
+namespace BriskoGame.Content;
+
+/// <summary>The kinds of track section a level is made of.</summary>
+public enum SectionKind { Road, Gap, Finish }
+
+/// <summary>One authored object on a section: a template placed at a lane position.</summary>
+public sealed record PlacedObject(string Template, float X, float Z, IReadOnlyDictionary<string, System.Text.Json.JsonElement> Values);
+
+/// <summary>One stretch of track along +z.</summary>
+public sealed record SectionDefinition(SectionKind Kind, float Length, IReadOnlyList<PlacedObject> Objects);
+
+/// <summary>A level as authored in its file.</summary>
+public sealed class LevelDefinition
+{
+    public required string Id { get; init; }
+    public required string Name { get; init; }
+    public float StartBubbleMoney { get; init; } = 1f;
+    public float BubbleMoneyIncrement { get; init; } = 0.5f;
+    public required IReadOnlyList<SectionDefinition> Sections { get; init; }
+
+    /// <summary>Sum of the section lengths.</summary>
+    public float Length => Sections.Sum(s => s.Length);
+}
+
+/// <summary>The authored level order.</summary>
+public sealed class LevelOrder
+{
+    public required IReadOnlyList<LevelDefinition> Levels { get; init; }
+    public required IReadOnlyList<LevelDefinition> RandomLevels { get; init; }
+    public int TutorialLevelCount { get; init; }
+    public int PreviousLevelCount { get; init; }
+}

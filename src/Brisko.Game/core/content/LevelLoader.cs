@@ -1,0 +1,106 @@
+using System.Text.Json;
+
+namespace BriskoGame.Content;
+
+/// <summary>
+/// Reads "levels/order.json" and every level file it names, checking each value. A template named
+/// on the track must be known to the given check.
+/// </summary>
+public static class LevelLoader
+{
+    public const string OrderFile = "levels/order.json";
+
+    public static LevelOrder LoadOrder(string contentFolder, Func<string, bool> templateExists)
+    {
+        var order = ContentReader.Load(Path.Combine(contentFolder, OrderFile), OrderFile);
+        var root = order.Root;
+        order.AllowOnly(root, "$", "levels", "randomLevels", "tutorialLevelCount", "previousLevelCount");
+        var cache = new Dictionary<string, LevelDefinition>(StringComparer.Ordinal);
+        var levels = LoadList(order, root, "levels", contentFolder, templateExists, cache, required: true);
+        if (levels.Count == 0) throw order.Error("$.levels", "must name at least one level");
+        var random = LoadList(order, root, "randomLevels", contentFolder, templateExists, cache, required: false);
+        int tutorial = order.Int(root, "tutorialLevelCount", "$", 0, 0, Math.Max(0, levels.Count - 1));
+        int previous = order.Int(root, "previousLevelCount", "$", 0, 0, 100);
+        return new LevelOrder { Levels = levels, RandomLevels = random, TutorialLevelCount = tutorial, PreviousLevelCount = previous };
+    }
+
+    private static List<LevelDefinition> LoadList(ContentReader order, JsonElement root, string key, string folder,
+        Func<string, bool> templateExists, Dictionary<string, LevelDefinition> cache, bool required)
+    {
+        var list = new List<LevelDefinition>();
+        var ids = order.Strings(root, key, "$", required);
+        for (int i = 0; i < ids.Count; i++)
+        {
+            var id = ids[i];
+            if (!cache.TryGetValue(id, out var level))
+            {
+                var relative = $"levels/{id}.json";
+                var path = Path.Combine(folder, relative);
+                if (!File.Exists(path)) throw order.Error($"$.{key}[{i}]", $"names '{id}', but {relative} does not exist");
+                level = LoadLevel(path, relative, id, templateExists);
+                cache[id] = level;
+            }
+            list.Add(level);
+        }
+        return list;
+    }
+
+    public static LevelDefinition LoadLevel(string path, string displayName, string id, Func<string, bool> templateExists)
+    {
+        var r = ContentReader.Load(path, displayName);
+        var root = r.Root;
+        if (root.ValueKind != JsonValueKind.Object) throw r.Error("$", "must be an object");
+        r.AllowOnly(root, "$", "name", "startBubbleMoney", "bubbleMoneyIncrement", "sections");
+        var sections = new List<SectionDefinition>();
+        var array = r.Array(root, "sections", "$");
+        int i = 0;
+        foreach (var s in array.EnumerateArray())
+        {
+            var at = $"$.sections[{i}]";
+            if (s.ValueKind != JsonValueKind.Object) throw r.Error(at, "must be an object");
+            r.AllowOnly(s, at, "kind", "length", "objects");
+            var kindText = r.String(s, "kind", at);
+            SectionKind kind = kindText switch
+            {
+                "road" => SectionKind.Road,
+                "gap" => SectionKind.Gap,
+                "finish" => SectionKind.Finish,
+                _ => throw r.Error($"{at}.kind", $"'{kindText}' is not a section kind (road, gap, finish)"),
+            };
+            float length = r.RequiredNumber(s, "length", at, 1f, 2000f);
+            var objects = new List<PlacedObject>();
+            if (r.TryArray(s, "objects", at, out var objs))
+            {
+                int j = 0;
+                foreach (var o in objs.EnumerateArray())
+                {
+                    var oat = $"{at}.objects[{j}]";
+                    if (o.ValueKind != JsonValueKind.Object) throw r.Error(oat, "must be an object");
+                    var template = r.String(o, "template", oat);
+                    if (!templateExists(template)) throw r.Error($"{oat}.template", $"no template named '{template}'");
+                    float x = r.Number(o, "x", oat, 0f, -4f, 4f);
+                    float z = r.Number(o, "z", oat, 0f, 0f, length);
+                    var values = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
+                    foreach (var p in o.EnumerateObject())
+                        if (p.Name is not ("template" or "x" or "z")) values[p.Name] = p.Value.Clone();
+                    objects.Add(new PlacedObject(template, x, z, values));
+                    j++;
+                }
+            }
+            sections.Add(new SectionDefinition(kind, length, objects));
+            i++;
+        }
+        if (sections.Count == 0) throw r.Error("$.sections", "must hold at least one section");
+        if (sections[0].Kind == SectionKind.Gap) throw r.Error("$.sections[0].kind", "a level cannot start with a gap");
+        if (sections.Count(s => s.Kind == SectionKind.Finish) != 1) throw r.Error("$.sections", "must hold exactly one finish section");
+        if (sections[^1].Kind != SectionKind.Finish) throw r.Error($"$.sections[{sections.Count - 1}].kind", "the last section must be the finish");
+        return new LevelDefinition
+        {
+            Id = id,
+            Name = r.String(root, "name", "$", id),
+            StartBubbleMoney = r.Number(root, "startBubbleMoney", "$", 1f, 0f, 10000f),
+            BubbleMoneyIncrement = r.Number(root, "bubbleMoneyIncrement", "$", 0.5f, 0f, 10000f),
+            Sections = sections,
+        };
+    }
+}

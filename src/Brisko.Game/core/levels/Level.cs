@@ -1,0 +1,77 @@
+using System.Numerics;
+using Brisko.Engine;
+using BriskoCore.Analytics;
+
+namespace BriskoCore.Managers;
+
+/// <summary>
+/// The game's level: carries the level's authored values, reports the level start, and starts the
+/// run on the first press outside the interface.
+/// </summary>
+public sealed class Level : LevelMono
+{
+    public bool overridePopUpValues;
+    public int cupPopUpLevel;
+    public int pitcherPopUpLevel;
+    public int bonusGunPopUpLevel;
+    public float startBubbleMoney = 1f;
+    public float bubbleMoneyIncrement = 0.5f;
+
+    /// <summary>Length of the track in world units, from the start line to the end of the last section.</summary>
+    public float trackLength;
+
+    private int _fruitDoorTriggerCount;
+
+    public bool OverridePopUpValues => overridePopUpValues;
+    public int CupPopUpLevel => cupPopUpLevel;
+    public int PitcherPopUpLevel => pitcherPopUpLevel;
+    public int BonusGunPopUpLevel => bonusGunPopUpLevel;
+    public float StartBubbleMoney => startBubbleMoney;
+    public float BubbleMoneyIncrement => bubbleMoneyIncrement;
+    public int FruitDoorTriggerCount => _fruitDoorTriggerCount;
+
+    /// <summary>Raised by fruit doors.</summary>
+    public event Action? OnAnyFruitDoorTriggered;
+
+    private int _pressFrame = -1;
+    private Vector2 _pressPosition;
+
+    protected override void OnCreate()
+    {
+        OnAnyFruitDoorTriggered += ExecuteAnyFruitDoorTriggered;
+        var publisher = Singleton.Get<PublisherEventManager>();
+        if (publisher.IsAlive()) publisher!.LevelStarted();
+    }
+
+    protected override void OnEnable() => Runtime.Input.FingerDown += PrimaryDown;
+
+    protected override void OnDisable()
+    {
+        OnAnyFruitDoorTriggered -= ExecuteAnyFruitDoorTriggered;
+        Runtime.Input.FingerDown -= PrimaryDown;
+    }
+
+    // Finger events arrive at the start of the frame, before the ticks that read them.
+    private void PrimaryDown(Finger finger)
+    {
+        if (finger.Index != 0) return;
+        _pressFrame = Time.FrameCount;
+        _pressPosition = finger.ScreenPosition;
+    }
+
+    /// <summary>Raises the fruit-door event.</summary>
+    public void FireAnyFruitDoorTriggered() => OnAnyFruitDoorTriggered?.Invoke();
+
+    public void ExecuteAnyFruitDoorTriggered() => _fruitDoorTriggerCount++;
+
+    protected override void OnTick()
+    {
+        if (_pressFrame != Time.FrameCount) return;
+        if (IsRaycastHittingUIObject(_pressPosition)) return;
+        var handler = GameStateHandler.Instance;
+        if (handler != null && handler.CurrentState == GameState.Init) handler.ChangeGameState(GameState.InGame);
+    }
+
+    /// <summary>Whether a screen point lies on an interface element.</summary>
+    public bool IsRaycastHittingUIObject(Vector2 position) => Scene.Renderables.Ui.IsPointerOverUi(position);
+}

@@ -1,0 +1,152 @@
+using System.Numerics;
+using Brisko.Engine;
+using BriskoCore.Managers;
+using BriskoGame.Content;
+
+namespace BriskoGame;
+
+/// <summary>
+/// Turns authored level definitions into level templates: road slabs with side walls and lane
+/// marks, gaps with their loss trigger, and the finish with its arch.
+/// </summary>
+public static class LevelTemplates
+{
+    public const float RoadWidth = 8f;
+    public const float WallX = 4f;
+    private const float SlabThickness = 1f;
+
+    /// <summary>A level manager holding the authored order as templates.</summary>
+    public static LevelManager CreateManager(LevelOrder order, int? specificLevel = null)
+    {
+        var manager = new LevelManager
+        {
+            playSpecificLevel = specificLevel.HasValue,
+            levelToPlay = specificLevel ?? 0,
+            tutorialLevelCount = order.TutorialLevelCount,
+            previousLevelCount = order.PreviousLevelCount,
+        };
+        var cache = new Dictionary<string, Template>(StringComparer.Ordinal);
+        foreach (var d in order.Levels) manager.levelList.Add(TemplateFor(d, cache));
+        foreach (var d in order.RandomLevels) manager.randomLevelList.Add(TemplateFor(d, cache));
+        return manager;
+    }
+
+    private static Template TemplateFor(LevelDefinition d, Dictionary<string, Template> cache)
+    {
+        if (!cache.TryGetValue(d.Id, out var t))
+        {
+            t = new Template("Level " + d.Id, () => Build(d));
+            cache[d.Id] = t;
+        }
+        return t;
+    }
+
+    /// <summary>Builds one level's object tree; sections follow each other along +z from 0.</summary>
+    public static SceneObject Build(LevelDefinition d)
+    {
+        var root = new SceneObject("Level " + d.Id);
+        var level = new Level
+        {
+            startBubbleMoney = d.StartBubbleMoney,
+            bubbleMoneyIncrement = d.BubbleMoneyIncrement,
+            trackLength = d.Length,
+        };
+        float z = 0f;
+        int index = 0;
+        foreach (var section in d.Sections)
+        {
+            var obj = new SceneObject($"{section.Kind} {index}");
+            obj.Transform.SetParent(root.Transform, false);
+            obj.Transform.LocalPosition = new Vector3(0f, 0f, z);
+            switch (section.Kind)
+            {
+                case SectionKind.Road: AddRoad(obj, section.Length, index); break;
+                case SectionKind.Gap: AddGap(obj, section.Length); break;
+                case SectionKind.Finish: AddRoad(obj, section.Length, index); AddFinish(obj); break;
+            }
+            z += section.Length;
+            index++;
+        }
+        // The run-up behind the start line, so the camera never looks over an edge.
+        var runUp = new SceneObject("Run-up");
+        runUp.Transform.SetParent(root.Transform, false);
+        runUp.Transform.LocalPosition = new Vector3(0f, 0f, -20f);
+        AddRoad(runUp, 20f, 1);
+        root.AddComponent(level);
+        return root;
+    }
+
+    private static void AddRoad(SceneObject section, float length, int index)
+    {
+        var slab = Child(section, "Road", new Vector3(0f, -SlabThickness / 2f, length / 2f));
+        slab.Layer = Layers.Road;
+        slab.AddComponent(new ShapeRenderer { Shape = ShapeKind.Box, Size = new Vector3(RoadWidth, SlabThickness, length), Color = index % 2 == 0 ? Palette.Cream : Palette.CreamDark });
+        slab.AddComponent(new BoxCollider { Size = new Vector3(RoadWidth, SlabThickness, length) });
+
+        foreach (float side in new[] { -1f, 1f })
+        {
+            var wall = Child(section, side < 0 ? "Left Wall" : "Right Wall", new Vector3(side * (WallX + 0.25f), 0.3f, length / 2f));
+            wall.AddComponent(new ShapeRenderer { Shape = ShapeKind.Box, Size = new Vector3(0.5f, 0.6f, length), Color = Palette.Taro });
+            var trim = Child(section, "Trim", new Vector3(side * (WallX + 0.25f), 0.62f, length / 2f));
+            trim.AddComponent(new ShapeRenderer { Shape = ShapeKind.Box, Size = new Vector3(0.56f, 0.06f, length), Color = Palette.Strawberry });
+        }
+
+        // Lane marks every few units give the eye a sense of speed.
+        for (float mz = 2f; mz < length - 1f; mz += 6f)
+        {
+            foreach (float lane in new[] { -RoadWidth / 6f, RoadWidth / 6f })
+            {
+                var mark = Child(section, "Lane Mark", new Vector3(lane, 0.01f, mz));
+                mark.AddComponent(new ShapeRenderer { Shape = ShapeKind.Box, Size = new Vector3(0.16f, 0.02f, 2.2f), Color = ColorRgba.White });
+            }
+        }
+    }
+
+    private static void AddGap(SceneObject section, float length)
+    {
+        // The trigger lies below the surface: only a player who drops into the gap touches it.
+        var trigger = Child(section, "Gap Trigger", new Vector3(0f, -10.3f, length / 2f));
+        var collider = trigger.AddComponent(new BoxCollider { Size = new Vector3(RoadWidth + 4f, 20f, length), IsTrigger = true });
+        trigger.AddComponent(new EmptyRoad { myCollider = collider });
+
+        // Warning stripes on both lips of the gap.
+        foreach (float edge in new[] { 0.25f, length - 0.25f })
+        {
+            var lip = Child(section, "Gap Lip", new Vector3(0f, 0.02f, edge + (edge < 1f ? -0.5f : 0.5f)));
+            lip.AddComponent(new ShapeRenderer { Shape = ShapeKind.Box, Size = new Vector3(RoadWidth, 0.04f, 0.5f), Color = Palette.Coral });
+        }
+    }
+
+    private static void AddFinish(SceneObject section)
+    {
+        var trigger = Child(section, "Finish Trigger", new Vector3(0f, 1.5f, 1f));
+        trigger.AddComponent(new BoxCollider { Size = new Vector3(RoadWidth, 3f, 1f), IsTrigger = true });
+        trigger.AddComponent(new LevelFinish());
+
+        // A checkered band on the road and an arch over it.
+        for (int i = 0; i < 8; i++)
+        {
+            for (int row = 0; row < 2; row++)
+            {
+                var tile = Child(section, "Finish Tile", new Vector3(-3.5f + i, 0.015f, 0.5f + row));
+                tile.AddComponent(new ShapeRenderer { Shape = ShapeKind.Box, Size = new Vector3(1f, 0.03f, 1f), Color = (i + row) % 2 == 0 ? Palette.Tapioca : ColorRgba.White });
+            }
+        }
+        foreach (float side in new[] { -1f, 1f })
+        {
+            var post = Child(section, "Arch Post", new Vector3(side * 4.3f, 2.5f, 1f));
+            post.AddComponent(new ShapeRenderer { Shape = ShapeKind.Cylinder, Size = new Vector3(0.5f, 5f, 0.5f), Color = Palette.Mango });
+        }
+        var beam = Child(section, "Arch Beam", new Vector3(0f, 5.2f, 1f));
+        beam.AddComponent(new ShapeRenderer { Shape = ShapeKind.Box, Size = new Vector3(9.2f, 0.8f, 0.6f), Color = Palette.Strawberry });
+        beam.AddComponent(new WorldLabel { Text = "FINISH", Color = ColorRgba.White, OutlineColor = Palette.Tapioca, Height = 0.8f, Offset = new Vector3(0f, 0f, -0.4f) });
+    }
+
+    private static SceneObject Child(SceneObject parent, string name, Vector3 localPosition)
+    {
+        var obj = new SceneObject(name);
+        obj.Transform.SetParent(parent.Transform, false);
+        obj.Transform.LocalPosition = localPosition;
+        return obj;
+    }
+}

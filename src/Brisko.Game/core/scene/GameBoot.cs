@@ -1,0 +1,22 @@
+using Brisko.Engine;
+using BriskoCore;
+using BriskoCore.Analytics;
+using BriskoGame.Content;
+
+namespace BriskoGame;
+
+/// <summary>Attaches the game to a runtime and registers its scenes; the same for the window and headless.</summary>
+public static class GameBoot
+{
+    /// <summary>
+    /// Reads the content and registers the game scene. A content error is thrown with the file,
+    /// the JSON path and the reason, before anything runs.
+    /// </summary>
+    public static void Register(Runtime runtime, GameOptions options, IPublisherKit? publisherKit = null)
+    {
+        EngineContext.Attach(runtime);
+        PublisherKit.Install(publisherKit ?? new FilePublisherKit(runtime.DataFolder.Path));
+        var game = GameScene.Load(ContentFolder.Path, options);
+        runtime.Scenes.Register(GameScene.Name, game.Populate);
+    }
+}

@@ -1,0 +1,34 @@
+using BriskoGame.Content;
+
+namespace BriskoGame;
+
+/// <summary>What content/game-scene.json says: the two manager groups and the bindings, by name.</summary>
+public sealed class GameSceneDefinition
+{
+    public const string File = "game-scene.json";
+
+    public required IReadOnlyList<string> InitialManagers { get; init; }
+    public required IReadOnlyList<string> SecondaryManagers { get; init; }
+    public required IReadOnlyList<string> Bindings { get; init; }
+
+    public static GameSceneDefinition Load(string contentFolder, Func<string, bool> isManager, Func<string, bool> isBinding)
+    {
+        var r = ContentReader.Load(Path.Combine(contentFolder, File), File);
+        r.AllowOnly(r.Root, "$", "initialManagers", "secondaryManagers", "bindings");
+        var initial = r.Strings(r.Root, "initialManagers", "$");
+        var secondary = r.Strings(r.Root, "secondaryManagers", "$", required: false);
+        var bindings = r.Strings(r.Root, "bindings", "$");
+        Check(r, "initialManagers", initial, isManager, "manager template");
+        Check(r, "secondaryManagers", secondary, isManager, "manager template");
+        Check(r, "bindings", bindings, isBinding, "binding");
+        if (!initial.Contains("GameManager") && !secondary.Contains("GameManager"))
+            throw r.Error("$.initialManagers", "the game needs a GameManager in one of the manager groups");
+        return new GameSceneDefinition { InitialManagers = initial, SecondaryManagers = secondary, Bindings = bindings };
+    }
+
+    private static void Check(ContentReader r, string key, List<string> names, Func<string, bool> known, string what)
+    {
+        for (int i = 0; i < names.Count; i++)
+            if (!known(names[i])) throw r.Error($"$.{key}[{i}]", $"no {what} named '{names[i]}'");
+    }
+}

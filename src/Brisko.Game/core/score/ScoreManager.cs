@@ -1,0 +1,63 @@
+using Brisko.Engine;
+using BriskoCore.EventSystemHandler;
+
+namespace BriskoCore.Managers;
+
+/// <summary>The only place that adds and subtracts money; also counts the money of the current level.</summary>
+public sealed class ScoreManager : ManagerBase
+{
+    /// <summary>The player's total money; the same variable the game manager and the interface read.</summary>
+    public FloatVariable gameScore = new();
+
+    /// <summary>Money gained in the current level.</summary>
+    public FloatVariable levelScore = new();
+
+    private CoreSaveData? _coreSaveData;
+
+    public event Action? OnScoreIncreased;
+    public event Action? OnScoreDecreased;
+
+    public FloatVariable GameScore => gameScore;
+    public FloatVariable LevelScore => levelScore;
+
+    public override void Construct()
+    {
+        base.Construct();
+        MakeSingleton<ScoreManager>();
+    }
+
+    public override void StartInitialization()
+    {
+        base.StartInitialization();
+        var gameManager = Singleton.Get<GameManager>();
+        if (!gameManager.IsAlive()) return;
+        _coreSaveData = gameManager!.CoreSaveData;
+        gameScore.Value = _coreSaveData.Score;
+    }
+
+    public void SetScore(float valueToSet) => gameScore.Value = valueToSet;
+
+    public void ResetLevelScore() => levelScore.Value = 0;
+
+    public void IncreaseScore(float valueToIncrease)
+    {
+        levelScore.Value += valueToIncrease;
+        gameScore.Value += valueToIncrease;
+        OnScoreIncreased?.Invoke();
+    }
+
+    /// <summary>Takes money away; the level score stops at 0, the total does not.</summary>
+    public void DecreaseScore(float valueToDecrease)
+    {
+        levelScore.Value -= valueToDecrease;
+        gameScore.Value -= valueToDecrease;
+        if (levelScore.Value < 0) levelScore.Value = 0;
+        OnScoreDecreased?.Invoke();
+    }
+
+    protected override void OnDisable()
+    {
+        OnScoreIncreased = null;
+        OnScoreDecreased = null;
+    }
+}

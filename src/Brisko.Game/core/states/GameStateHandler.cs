@@ -1,0 +1,41 @@
+using Brisko.Engine;
+
+namespace BriskoCore.Managers;
+
+/// <summary>Holds the current and previous game state and announces every real change.</summary>
+public sealed class GameStateHandler : Component
+{
+    private static GameStateHandler? _instance;
+
+    public GameState CurrentState { get; set; } = GameState.GameStarted;
+    public GameState PreviousState { get; set; } = GameState.GameStarted;
+
+    /// <summary>Raised with the new state after both states are updated.</summary>
+    public event Action<GameState>? OnGameStateChanged;
+
+    /// <summary>The registered handler; searches the scene when none is registered.</summary>
+    public static GameStateHandler? Instance
+    {
+        get
+        {
+            if (_instance.IsAlive()) return _instance;
+            var found = EngineContext.ActiveScene?.FindFirst<GameStateHandler>();
+            if (found != null) _instance = found;
+            return found;
+        }
+    }
+
+    protected override void OnCreate() => _instance = this;
+
+    /// <summary>Moves to a new state; a request for the current state is ignored.</summary>
+    public void ChangeGameState(GameState toState)
+    {
+        if (toState == CurrentState) return;
+        PreviousState = CurrentState;
+        CurrentState = toState;
+        OnGameStateChanged?.Invoke(toState);
+    }
+
+    /// <summary>Forgets the registered handler; used between tests.</summary>
+    public static void ResetInstance() => _instance = null;
+}

@@ -1,0 +1,130 @@
+using System.Globalization;
+using Brisko.Engine;
+using BriskoCore.EventSystemHandler;
+
+namespace BriskoCore.Managers;
+
+/// <summary>
+/// The game scene's interface: the in-game panel with level and money, the win and fail panels with
+/// their buttons, and the fader. It follows the money through its variables and reports presses
+/// through its events.
+/// </summary>
+public abstract class BaseUIManager : ManagerBase
+{
+    public string prefixLevelText = "LEVEL ";
+    public UiText? levelNumberText;
+    public UiText? gameScoreText;
+    public UiText? levelScoreText;
+    public SceneObject? InGameUI;
+    public SceneObject? winPanel;
+    public SceneObject? gameOverPanel;
+    public SceneObject? tutorialObj;
+    public UiButton? nextLevelButton;
+    public UiButton? restartButton;
+    public UiButton? settingsButton;
+    public UiButton? hapticButton;
+    public FloatVariable gameScore = new();
+    public FloatVariable levelScore = new();
+
+    private Fader? _fader;
+    public Fader? fader { get => _fader; set => _fader = value; }
+
+    public event Action? OnNextButtonClicked;
+    public event Action? OnRestartButtonClicked;
+    public event Action? OnWinCase;
+    public event Action? OnFailCase;
+    public event Action? OnSettingOpen;
+    public event Action? OnHapticButtonClicked;
+
+    /// <summary>The fader between levels.</summary>
+    public Fader Fader => _fader ?? throw new InvalidOperationException("Fader not found! From UIManager!");
+
+    public override void Construct()
+    {
+        base.Construct();
+        _fader ??= GetComponent<Fader>();
+        if (_fader == null) Log.Error("Fader not found! From UIManager!");
+        if (nextLevelButton != null) nextLevelButton.Clicked += NextLevelButtonAction;
+        if (restartButton != null) restartButton.Clicked += RestartButtonAction;
+        if (settingsButton != null) settingsButton.Clicked += OpenSettings;
+        if (hapticButton != null) hapticButton.Clicked += SwitchHaptic;
+        gameScore.OnValueChanged += GameScoreOnValueChanged;
+        levelScore.OnValueChanged += LevelScoreOnValueChanged;
+    }
+
+    protected override void OnDisable()
+    {
+        gameScore.OnValueChanged -= GameScoreOnValueChanged;
+        levelScore.OnValueChanged -= LevelScoreOnValueChanged;
+        OnNextButtonClicked = null;
+        OnRestartButtonClicked = null;
+        OnWinCase = null;
+        OnFailCase = null;
+        OnSettingOpen = null;
+        OnHapticButtonClicked = null;
+    }
+
+    public virtual void ShowInGameUI()
+    {
+        InGameUI?.SetActive(true);
+        winPanel?.SetActive(false);
+        gameOverPanel?.SetActive(false);
+    }
+
+    public void HideInGameUI() => InGameUI?.SetActive(false);
+
+    public void ShowWinCase()
+    {
+        OnWinCase?.Invoke();
+        HideInGameUI();
+        winPanel?.SetActive(true);
+        gameOverPanel?.SetActive(false);
+    }
+
+    public void ShowFailCase()
+    {
+        OnFailCase?.Invoke();
+        gameOverPanel?.SetActive(true);
+        winPanel?.SetActive(false);
+    }
+
+    public virtual void OpenSettings() => FireOnSettingOpen();
+
+    public void FireOnSettingOpen() => OnSettingOpen?.Invoke();
+
+    public void NextLevelButtonAction() => OnNextButtonClicked?.Invoke();
+
+    public void RestartButtonAction() => OnRestartButtonClicked?.Invoke();
+
+    public void SwitchHaptic()
+    {
+        OnHapticButtonClicked?.Invoke();
+        SwitchHapticColor();
+    }
+
+    public virtual void SwitchHapticColor() { }
+
+    public void SetTutorialStatus(bool visible) => tutorialObj?.SetActive(visible);
+
+    public void SetLevelText(string text)
+    {
+        if (levelNumberText != null) levelNumberText.Text = prefixLevelText + text;
+    }
+
+    public virtual void SetGameScoreText(string text)
+    {
+        if (gameScoreText != null) gameScoreText.Text = text;
+    }
+
+    public virtual void SetLevelScoreText(string text)
+    {
+        if (levelScoreText != null) levelScoreText.Text = text;
+    }
+
+    /// <summary>A money value as the texts show it: general format, invariant culture (12.5, 100).</summary>
+    public static string FormatMoney(float value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private void GameScoreOnValueChanged() => SetGameScoreText(FormatMoney(gameScore.Value));
+
+    private void LevelScoreOnValueChanged() => SetLevelScoreText(FormatMoney(levelScore.Value));
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Brisko.Engine;
+using BriskoCore.EventSystemHandler;
+using BriskoCore.Managers;
+
+namespace BriskoGame;
+
+/// <summary>Builds the interface manager with its panels: in-game bar, win and fail panels, fader.</summary>
+public static class GameUiTemplate
+{
+    public const string Name = "UIManager";
+
+    public static Template Create(FloatVariable gameScore, FloatVariable levelScore) => new(Name, () => Build(gameScore, levelScore));
+
+    private static SceneObject Build(FloatVariable gameScore, FloatVariable levelScore)
+    {
+        var root = new SceneObject("UIManager") { Layer = 5 };
+        root.AddComponent(new UiCanvas { SortOrder = 10 });
+        var ui = new UIManager { gameScore = gameScore, levelScore = levelScore };
+        var canvas = root.Transform;
+
+        // In-game bar: level in the middle, money at the top right.
+        var inGame = UiBuild.Fill("InGameUI", canvas);
+        var level = UiBuild.Node("Level", inGame.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 28f), new Vector2(260f, 64f));
+        UiBuild.Panel(level, ColorRgba.White.WithAlpha(0.82f), 32f, catchesPointer: false);
+        var levelText = UiBuild.Fill("Level Text", level.Transform);
+        ui.levelNumberText = UiBuild.Text(levelText, "LEVEL 1", 34f, Palette.Tapioca);
+
+        var money = UiBuild.Node("Money", inGame.Transform, new Vector2(1f, 0f), new Vector2(-18f, 32f), new Vector2(150f, 56f));
+        UiBuild.Panel(money, ColorRgba.White.WithAlpha(0.82f), 28f, catchesPointer: false);
+        var coin = UiBuild.Node("Coin", money.Transform, new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(40f, 40f));
+        coin.AddComponent(new UiImage { Color = Palette.Gold, Shape = UiShape.Circle, RaycastTarget = false });
+        var coinMark = UiBuild.Fill("Coin Mark", coin.Transform);
+        UiBuild.Text(coinMark, "$", 26f, ColorRgba.FromHex("#B8860B"));
+        var moneyText = UiBuild.Node("Money Text", money.Transform, new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(92f, 56f));
+        ui.gameScoreText = UiBuild.Text(moneyText, "0", 32f, Palette.Tapioca, align: UiTextAlignment.Right);
+
+        var hint = UiBuild.Node("Tutorial", inGame.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(480f, 60f));
+        UiBuild.Text(hint, "DRAG TO STEER", 40f, ColorRgba.White, Palette.Tapioca, 3f);
+        ui.tutorialObj = hint;
+        ui.upgradeButtonParent = hint;
+
+        ui.InGameUI = inGame;
+        ui.winPanel = ResultPanel(canvas, "WinPanel", "LEVEL COMPLETE!", Palette.Mint, "NEXT", out ui.nextLevelButton);
+        ui.gameOverPanel = ResultPanel(canvas, "FailPanel", "OOPS!", Palette.Coral, "TRY AGAIN", out ui.restartButton);
+
+        // The fader covers everything and catches the pointer while it is visible.
+        var fade = UiBuild.Fill("Fader", canvas);
+        fade.AddComponent(new UiImage { Color = Palette.Cream, RaycastTarget = true });
+        fade.AddComponent(new UiGroup());
+        ui.fader = fade.AddComponent(new Fader());
+
+        root.AddComponent(ui);
+        return root;
+    }
+
+    private static SceneObject ResultPanel(Transform canvas, string name, string title, ColorRgba accent, string buttonCaption, out UiButton? button)
+    {
+        var panel = UiBuild.Fill(name, canvas);
+        UiBuild.Panel(panel, Palette.Tapioca.WithAlpha(0.35f), 0f);
+        var card = UiBuild.Node("Card", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(440f, 360f));
+        UiBuild.Panel(card, Palette.Cream, 36f);
+        var band = UiBuild.Node("Band", card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(380f, 96f));
+        UiBuild.Panel(band, accent, 30f, catchesPointer: false);
+        var titleText = UiBuild.Fill("Title", band.Transform);
+        UiBuild.Text(titleText, title, 40f, ColorRgba.White, Palette.Tapioca.WithAlpha(0.5f), 3f);
+        button = UiBuild.Button(name + " Button", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(300f, 96f), accent, buttonCaption, 40f);
+        panel.SetActive(false);
+        return panel;
+    }
+}

@@ -1,0 +1,34 @@
+using Brisko.Engine;
+
+namespace BriskoCore.Managers;
+
+/// <summary>The game's interface manager: the base shell plus the upgrade-button area shown before the run.</summary>
+public sealed class UIManager : BaseUIManager
+{
+    public SceneObject? upgradeButtonParent;
+    private GameStateHandler? _stateHandler;
+
+    public override void Construct()
+    {
+        base.Construct();
+        MakeSingleton<UIManager>();
+    }
+
+    protected override void OnFirstFrame()
+    {
+        _stateHandler = GameStateHandler.Instance;
+        if (_stateHandler != null) _stateHandler.OnGameStateChanged += GameStateChanged;
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        if (_stateHandler != null) _stateHandler.OnGameStateChanged -= GameStateChanged;
+    }
+
+    public void GameStateChanged(GameState state)
+    {
+        if (state == GameState.Init) upgradeButtonParent?.SetActive(true);
+        else if (state == GameState.InGame) upgradeButtonParent?.SetActive(false);
+    }
+}

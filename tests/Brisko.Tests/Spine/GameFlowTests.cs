@@ -1,0 +1,42 @@
+using Brisko.Engine;
+using BriskoCore.Managers;
+using BriskoGame;
+using Brisko.Tests.Support;
+
+namespace Brisko.Tests.Spine;
+
+[Collection("GameStatics")]
+public class GameFlowTests
+{
+    [Fact]
+    public void A_first_start_loads_the_first_level_and_waits_for_a_press()
+    {
+        using var f = GameFixture.Boot();
+        Assert.Equal(GameState.Init, f.State);
+        Assert.NotNull(Singleton.Get<Level>());
+        f.Step(30);
+        Assert.Equal(GameState.Init, f.State);
+        f.Tap(270, 700);
+        Assert.Equal(GameState.InGame, f.State);
+        f.Step(60);
+        Assert.True(f.Player.Transform.Position.Z > 3f);
+    }
+
+    [Fact]
+    public void Reaching_the_finish_wins_saves_and_the_next_button_loads_the_next_level()
+    {
+        using var f = GameFixture.Boot();
+        f.Tap(270, 700);
+        f.StepUntil(() => f.State == GameState.Finished, 60 * 60, "the finish");
+        Assert.Equal(1, f.GameManager.CoreSaveData.LevelNumber);
+        Assert.Equal(1, f.GameManager.CoreSaveData.LevelIndex);
+        Assert.True(f.Ui.winPanel!.ActiveSelf);
+        Assert.Contains("completed 1", f.Kit.Reports);
+
+        f.Tap(f.Ui.nextLevelButton!);
+        f.StepUntil(() => f.State == GameState.Init, 120, "the next level");
+        Assert.Equal(1, f.LevelManager.CurrentLevelIndex);
+        Assert.Equal("LEVEL 2", f.Ui.levelNumberText!.Text);
+        Assert.True(f.Player.Transform.Position.Z < 1f);
+    }
+}

@@ -1,0 +1,106 @@
+using Brisko.Engine;
+using BriskoCore;
+using BriskoCore.Analytics;
+using BriskoCore.Managers;
+using BriskoGame;
+using BriskoGame.Player;
+
+namespace Brisko.Tests.Support;
+
+/// <summary>
+/// A headless game on a throw-away data folder, with the process-wide state reset. Boot the real
+/// game scene, or take a bare scene for tests of single pieces. Tests using it belong to the
+/// "GameStatics" collection, which does not run in parallel.
+/// </summary>
+public sealed class GameFixture : IDisposable
+{
+    private GameFixture(int seed, string? dataPath)
+    {
+        GameStatics.ResetAll();
+        DataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "brisko-game-" + Guid.NewGuid().ToString("N"));
+        Runtime = new Runtime(new RuntimeOptions { Seed = seed, DataFolder = DataPath });
+        Kit = new InMemoryPublisherKit();
+    }
+
+    public Runtime Runtime { get; }
+    public string DataPath { get; }
+    public InMemoryPublisherKit Kit { get; }
+    public Scene Scene => Runtime.ActiveScene;
+
+    /// <summary>A runtime with one empty scene and the game attached to it.</summary>
+    public static GameFixture Bare(int seed = 1)
+    {
+        var f = new GameFixture(seed, null);
+        EngineContext.Attach(f.Runtime);
+        PublisherKit.Install(f.Kit);
+        f.Runtime.Scenes.Register("Test", _ => { });
+        f.Runtime.Scenes.LoadNow("Test");
+        return f;
+    }
+
+    /// <summary>The real game scene; an existing data folder can be given to continue a save.</summary>
+    public static GameFixture Boot(GameOptions? options = null, string? dataPath = null, int seed = 1, Action<string>? beforeStart = null)
+    {
+        var f = new GameFixture(seed, dataPath);
+        Directory.CreateDirectory(f.DataPath);
+        beforeStart?.Invoke(f.DataPath);
+        GameBoot.Register(f.Runtime, options ?? new GameOptions(), f.Kit);
+        f.Runtime.Scenes.LoadNow(GameScene.Name);
+        return f;
+    }
+
+    public GameStateHandler Handler => GameStateHandler.Instance!;
+    public GameState State => Handler.CurrentState;
+    public GameManager GameManager => Singleton.Get<GameManager>()!;
+    public LevelManager LevelManager => Singleton.Get<LevelManager>()!;
+    public ScoreManager ScoreManager => Singleton.Get<ScoreManager>()!;
+    public UIManager Ui => Singleton.Get<UIManager>()!;
+    public PlayerManager Player => Singleton.Get<PlayerManager>()!;
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) Runtime.Step(1f / 60f);
+    }
+
+    /// <summary>Steps until the condition holds; fails after a number of frames.</summary>
+    public void StepUntil(Func<bool> condition, int maxFrames = 6000, string what = "the condition")
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return;
+            Step();
+        }
+        if (!condition()) throw new Xunit.Sdk.XunitException($"{what} did not happen within {maxFrames} frames");
+    }
+
+    /// <summary>A tap at a window point: down in one frame, up in the next.</summary>
+    public void Tap(float x, float y)
+    {
+        Runtime.Input.QueuePointer(PointerPhase.Down, x, y);
+        Step();
+        Runtime.Input.QueuePointer(PointerPhase.Up, x, y);
+        Step();
+    }
+
+    /// <summary>Taps the middle of an interface element.</summary>
+    public void Tap(UiButton button)
+    {
+        Scene.Renderables.Ui.Layout();
+        var c = button.GetComponent<UiRect>()!.ScreenRect.Center;
+        Tap(c.X, c.Y);
+    }
+
+    /// <summary>Presses and holds at a window point.</summary>
+    public void Press(float x, float y) { Runtime.Input.QueuePointer(PointerPhase.Down, x, y); Step(); }
+    public void MoveTo(float x, float y) { Runtime.Input.QueuePointer(PointerPhase.Move, x, y); Step(); }
+    public void Release(float x, float y) { Runtime.Input.QueuePointer(PointerPhase.Up, x, y); Step(); }
+
+    /// <summary>The bytes of a file in the data folder.</summary>
+    public byte[] ReadData(string name) => File.ReadAllBytes(Path.Combine(DataPath, name.TrimStart('/')));
+
+    public void Dispose()
+    {
+        GameStatics.ResetAll();
+        try { if (Directory.Exists(DataPath)) Directory.Delete(DataPath, true); } catch (IOException) { }
+    }
+}
