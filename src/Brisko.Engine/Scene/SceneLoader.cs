@@ -107,6 +107,8 @@ public sealed class SceneLoader
     private void Activate(SceneDefinition def)
     {
         Active.Unload();
+        // Nothing of the old scene may keep animating once it is gone.
+        _runtime.Tweens.KillAll();
         Active = new Scene(_runtime, def.Name, _build.IndexOf(def));
         def.Populate(Active);
         SceneLoaded?.Invoke(Active);
