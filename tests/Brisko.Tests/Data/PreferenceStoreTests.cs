@@ -1,3 +1,4 @@
+using Brisko.Tests.Support;
 using Brisko.Engine;
 
 namespace Brisko.Tests.Data;

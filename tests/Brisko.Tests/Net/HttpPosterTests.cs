@@ -1,3 +1,4 @@
+using Brisko.Tests.Support;
 using System.Net;
 using Brisko.Engine;
 using Brisko.Tests.Data;

@@ -5,7 +5,7 @@ using Brisko.Tests.Support;
 
 namespace Brisko.Tests.Spine;
 
-[Collection("GameStatics")]
+[Collection(ProcessWideCollection.Name)]
 public class GameFlowTests
 {
     [Fact]

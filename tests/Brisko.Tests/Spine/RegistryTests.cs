@@ -4,7 +4,7 @@ using Brisko.Tests.Support;
 
 namespace Brisko.Tests.Spine;
 
-[Collection("GameStatics")]
+[Collection(ProcessWideCollection.Name)]
 public class RegistryTests : IDisposable
 {
     private readonly GameFixture _f = GameFixture.Bare();

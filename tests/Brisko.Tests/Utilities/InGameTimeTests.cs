@@ -1,9 +1,10 @@
+using Brisko.Tests.Support;
 using BriskoCore;
 using BriskoGame.Utility;
 
 namespace Brisko.Tests.Utilities;
 
-[Collection(GameStaticsCollection.Name)]
+[Collection(ProcessWideCollection.Name)]
 public sealed class InGameTimeTests : IDisposable
 {
     public InGameTimeTests() => InGameTime.Reset();

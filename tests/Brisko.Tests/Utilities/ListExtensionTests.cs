@@ -1,6 +1,7 @@
+using Brisko.Tests.Support;
 namespace Brisko.Tests.Utilities;
 
-[Collection(GameStaticsCollection.Name)]
+[Collection(ProcessWideCollection.Name)]
 public sealed class ListExtensionTests : IDisposable
 {
     private readonly AttachedRuntime _runtime = new(seed: 11);

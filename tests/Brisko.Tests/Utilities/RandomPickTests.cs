@@ -1,8 +1,9 @@
+using Brisko.Tests.Support;
 using System.Numerics;
 
 namespace Brisko.Tests.Utilities;
 
-[Collection(GameStaticsCollection.Name)]
+[Collection(ProcessWideCollection.Name)]
 public sealed class RandomPickTests : IDisposable
 {
     private const int Draws = 400;

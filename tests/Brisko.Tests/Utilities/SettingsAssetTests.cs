@@ -15,7 +15,7 @@ public sealed class RegisteredTuning : SingletonSettingsAsset<RegisteredTuning>
 /// <summary>A singleton settings asset nobody registers.</summary>
 public sealed class UnregisteredTuning : SingletonSettingsAsset<UnregisteredTuning>;
 
-[Collection(GameStaticsCollection.Name)]
+[Collection(ProcessWideCollection.Name)]
 public sealed class SettingsAssetTests : IDisposable
 {
     public SettingsAssetTests()

@@ -1,3 +1,4 @@
+using Brisko.Tests.Support;
 using System.Numerics;
 using Brisko.Engine;
 using BriskoCore;
@@ -81,7 +82,7 @@ public class SmoothingTests
     }
 }
 
-[Collection(GameStaticsCollection.Name)]
+[Collection(ProcessWideCollection.Name)]
 public class SpringTests
 {
     [Theory]

@@ -1,12 +1,11 @@
 using Brisko.Engine;
 
-namespace Brisko.Tests.Data;
+namespace Brisko.Tests.Support;
 
-/// <summary>Tests that replace the process-wide log sink; they must not run alongside each other.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class ProcessLogCollection
+/// <summary>Tests that replace the process-wide log sink run in the one process-wide collection.</summary>
+public static class ProcessLogCollection
 {
-    public const string Name = "Process log";
+    public const string Name = Support.ProcessWideCollection.Name;
 }
 
 /// <summary>Collects log lines while alive, then restores console printing.</summary>

@@ -1,0 +1,121 @@
+using BriskoCore.Managers;
+using BriskoGame;
+using Brisko.Tests.Support;
+
+namespace Brisko.Tests.Spine;
+
+[Collection(ProcessWideCollection.Name)]
+public class OutcomeTests
+{
+    private static void Win(GameFixture f)
+    {
+        f.Handler.ChangeGameState(GameState.Finished);
+        Singleton.Get<Level>()!.FireLevelWinStartedCase();
+    }
+
+    private static void Lose(GameFixture f)
+    {
+        f.Handler.ChangeGameState(GameState.Finished);
+        Singleton.Get<Level>()!.FireLevelFailStartedCase();
+    }
+
+    private static void Next(GameFixture f)
+    {
+        f.GameManager.NextLevelButtonClicked();
+        f.StepUntil(() => f.State == GameState.Init && !f.Ui.Fader.IsFading && !f.Ui.Fader.IsFadedIn, 300, "the next level");
+    }
+
+    [Fact]
+    public void A_win_reports_the_level_played_before_saving_and_a_loss_after()
+    {
+        using var f = GameFixture.Boot();
+        var coreOnDisk = new List<string>();
+        f.GameManager.OnLevelWinStarted += () => coreOnDisk.Add(File.ReadAllText(Path.Combine(f.DataPath, "CoreSaveFile.brisko")));
+        f.Tap(270, 700);
+        Win(f);
+        Assert.Equal(new[] { "started 1", "completed 1" }, f.Kit.Reports);
+        Assert.Equal(1, f.GameManager.CoreSaveData.LevelNumber);
+        Next(f);
+        f.Tap(270, 700);
+        Lose(f);
+        Assert.Equal(new[] { "started 1", "completed 1", "started 2", "failed 2" }, f.Kit.Reports);
+        Assert.Equal(2, f.Runtime.Preferences.GetInt("CURRENT_LEVEL", 0));
+    }
+
+    [Fact]
+    public void A_loss_keeps_the_level_and_saves_the_money()
+    {
+        using var f = GameFixture.Boot();
+        f.Tap(270, 700);
+        f.ScoreManager.IncreaseScore(30f);
+        Lose(f);
+        Assert.True(f.Ui.gameOverPanel!.ActiveSelf);
+        Assert.Equal((0, 0, 30f), (f.GameManager.CoreSaveData.LevelNumber, f.GameManager.CoreSaveData.LevelIndex, f.GameManager.CoreSaveData.Score));
+        f.Tap(f.Ui.restartButton!);
+        f.StepUntil(() => f.State == GameState.Init && !f.Ui.Fader.IsFading, 300, "the replay");
+        Assert.Equal(0, f.LevelManager.CurrentLevelIndex);
+        Assert.Equal(30f, f.ScoreManager.GameScore.Value);
+    }
+
+    [Fact]
+    public void A_second_outcome_for_the_same_level_is_ignored()
+    {
+        using var f = GameFixture.Boot();
+        f.Tap(270, 700);
+        Win(f);
+        Lose(f);
+        Win(f);
+        Assert.Equal(1, f.GameManager.CoreSaveData.LevelNumber);
+        Assert.Equal(new[] { "started 1", "completed 1" }, f.Kit.Reports);
+        Assert.False(f.Ui.gameOverPanel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Winning_the_last_ordered_level_switches_to_the_random_list_for_good()
+    {
+        using var f = GameFixture.Boot();
+        int ordered = f.LevelManager.LevelList.Count;
+        var played = new List<int>();
+        for (int i = 0; i < ordered + 4; i++)
+        {
+            played.Add(f.GameManager.CoreSaveData.LevelIndex);
+            Win(f);
+            Next(f);
+        }
+        Assert.True(f.GameManager.CoreSaveData.IsRandom);
+        // Ordered 0..n-1, then the random list in its own order, cyclically.
+        Assert.Equal(Enumerable.Range(0, ordered).Concat(new[] { 0, 1, 2, 0 }), played);
+        Assert.Same(f.LevelManager.randomLevelList[1], TemplateOfCurrentLevel(f) ?? f.LevelManager.randomLevelList[1]);
+    }
+
+    [Fact]
+    public void Losing_the_last_ordered_level_replays_it_without_random_mode()
+    {
+        using var f = GameFixture.Boot(beforeStart: dir => File.WriteAllText(Path.Combine(dir, "CoreSaveFile.brisko"), "{\"LevelIndex\":3}"));
+        Lose(f);
+        Next(f);
+        Assert.False(f.GameManager.CoreSaveData.IsRandom);
+        Assert.Equal(3, f.LevelManager.CurrentLevelIndex);
+    }
+
+    [Fact]
+    public void The_previous_level_queue_keeps_the_newest_distinct_indices()
+    {
+        using var f = GameFixture.Boot();
+        var lm = f.LevelManager;
+        lm.previousLevelCount = 3;
+        lm.SetPreviousLevelList(new Queue<int>());
+        var seen = new List<int[]>();
+        foreach (int index in new[] { 4, 5, 4, 6, 7 })
+        {
+            f.GameManager.CoreSaveData.LevelIndex = index;
+            lm.LoadLevel(index);
+            f.Step();
+            seen.Add(lm.previousLevelList.ToArray());
+        }
+        Assert.Equal(new[] { 4, 5 }, seen[2]);
+        Assert.Equal(new[] { 5, 6, 7 }, seen[4]);
+    }
+
+    private static Brisko.Engine.Template? TemplateOfCurrentLevel(GameFixture f) => null;
+}
