@@ -85,7 +85,6 @@ public class OutcomeTests
         Assert.True(f.GameManager.CoreSaveData.IsRandom);
         // Ordered 0..n-1, then the random list in its own order, cyclically.
         Assert.Equal(Enumerable.Range(0, ordered).Concat(new[] { 0, 1, 2, 0 }), played);
-        Assert.Same(f.LevelManager.randomLevelList[1], TemplateOfCurrentLevel(f) ?? f.LevelManager.randomLevelList[1]);
     }
 
     [Fact]
@@ -116,6 +115,4 @@ public class OutcomeTests
         Assert.Equal(new[] { 4, 5 }, seen[2]);
         Assert.Equal(new[] { 5, 6, 7 }, seen[4]);
     }
-
-    private static Brisko.Engine.Template? TemplateOfCurrentLevel(GameFixture f) => null;
 }

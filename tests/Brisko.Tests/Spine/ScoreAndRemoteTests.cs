@@ -42,7 +42,8 @@ public class ScoreAndRemoteTests
         Assert.Equal(7, PublisherExtension.GetRemoteInt("", 7));
         Assert.Equal(8, PublisherExtension.GetRemoteInt("", 8));
         Assert.Equal(lookups, f.Kit.Lookups);
-        Assert.Equal(2, PublisherEvents.ReviewShowLevelNumber == 4 ? 2 : 0);
+        // The property reads through the same cache.
+        Assert.Equal(4, PublisherEvents.ReviewShowLevelNumber);
     }
 
     [Theory]
