@@ -65,7 +65,8 @@ public static class CommandLine
             ? n : throw new FormatException($"'{v}' is not a whole number");
 
     private static int PositiveInt(string v) =>
-        AnyInt(v) is var n && n > 0 ? n : throw new FormatException($"'{v}' is not a positive whole number");
+        int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0
+            ? n : throw new FormatException($"'{v}' is not a positive whole number");
 
     private static string FullPath(string v)
     {

@@ -1,0 +1,56 @@
+using Brisko.Desktop;
+
+namespace Brisko.Tests.Desktop;
+
+public class CommandLineTests
+{
+    [Fact]
+    public void No_arguments_give_a_windowed_endless_run_with_defaults()
+    {
+        Assert.True(CommandLine.TryParse(Array.Empty<string>(), out var o, out _));
+
+        Assert.False(o.Headless);
+        Assert.Equal(0, o.Frames);
+        Assert.Null(o.DataDir);
+        Assert.Null(o.ScreenshotPath);
+        Assert.Null(o.Seed);
+    }
+
+    [Fact]
+    public void Every_option_is_read_in_either_form()
+    {
+        var args = new[] { "--headless", "--frames", "600", "--seed=-3", "--data-dir", "saves", "--screenshot=shots/last.png" };
+
+        Assert.True(CommandLine.TryParse(args, out var o, out var error), error);
+
+        Assert.True(o.Headless);
+        Assert.Equal(600, o.Frames);
+        Assert.Equal(-3, o.Seed);
+        Assert.Equal(Path.GetFullPath("saves"), o.DataDir);
+        Assert.Equal(Path.GetFullPath("shots/last.png"), o.ScreenshotPath);
+    }
+
+    [Theory]
+    [InlineData("unknown option '--bogus'", "--bogus")]
+    [InlineData("unknown option 'frames'", "frames", "10")]
+    [InlineData("--frames needs a value N", "--frames")]
+    [InlineData("'ten' is not a positive whole number", "--frames", "ten")]
+    [InlineData("'0' is not a positive whole number", "--frames", "0")]
+    [InlineData("'-5' is not a positive whole number", "--frames=-5")]
+    [InlineData("'1.5' is not a whole number", "--seed", "1.5")]
+    [InlineData("--headless takes no value", "--headless=yes")]
+    [InlineData("the path is empty", "--data-dir", "")]
+    public void A_malformed_command_line_is_refused_with_the_reason(string reason, params string[] args)
+    {
+        Assert.False(CommandLine.TryParse(args, out _, out var error));
+
+        Assert.Contains(reason, error);
+    }
+
+    [Fact]
+    public void The_usage_line_lists_every_option()
+    {
+        foreach (var flag in new[] { "--data-dir DIR", "--headless", "--frames N", "--screenshot FILE", "--seed N" })
+            Assert.Contains(flag, CommandLine.Usage);
+    }
+}
