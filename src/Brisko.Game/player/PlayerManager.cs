@@ -72,7 +72,9 @@ public sealed class PlayerManager : Component
         _targetX = startPosition.X;
         _verticalVelocity = 0f;
         _falling = false;
-        _dragging = false;
+        // A finger already down keeps steering from here.
+        _dragStartX = _targetX;
+        _dragStartScreenX = Runtime.Input.PrimaryPointer.Position.X;
     }
 
     private bool Running
