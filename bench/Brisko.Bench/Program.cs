@@ -1,6 +1,31 @@
 namespace Brisko.Bench;
 
+/// <summary>Runs the benchmarks named on the command line, or lists them.</summary>
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    private static readonly (string Name, string Summary, Action Run)[] Benchmarks =
+    {
+        ("physics", "600 static trigger boxes and 200 moving bullets: ns and bytes per physics step", PhysicsBench.Run),
+    };
+
+    public static int Main(string[] args)
+    {
+        if (args.Length == 0)
+        {
+            Console.WriteLine("usage: Brisko.Bench <name>...   (build with -c Release)");
+            foreach (var b in Benchmarks) Console.WriteLine($"  {b.Name,-10} {b.Summary}");
+            return 0;
+        }
+        foreach (var name in args)
+        {
+            int index = Array.FindIndex(Benchmarks, b => b.Name == name);
+            if (index < 0)
+            {
+                Console.Error.WriteLine($"unknown benchmark '{name}'");
+                return 1;
+            }
+            Benchmarks[index].Run();
+        }
+        return 0;
+    }
 }

@@ -17,9 +17,6 @@ public abstract class Collider : Component
     /// <summary>The world this collider is registered with, or null while it is off.</summary>
     internal PhysicsWorld? World;
 
-    /// <summary>Cached min z of the bounds: the key the broad phase sorts on.</summary>
-    internal float SortMinZ;
-
     private Aabb _bounds;
     private int _shapeVersion;
     private int _cachedShapeVersion = -1;
@@ -46,8 +43,8 @@ public abstract class Collider : Component
         {
             var world = World;
             var t = Transform;
-            _ = t.LocalToWorld; // settle the chain so a later reparent up the tree bumps our version
             if (world != null && _bodyStamp == world.BodyStamp && _bodyTransformVersion == t.Version) return _body;
+            _ = t.LocalToWorld; // settle the chain so a later reparent up the tree bumps our version
             _body = FindBody(t);
             _bodyStamp = world?.BodyStamp ?? -1;
             _bodyTransformVersion = t.Version;

@@ -16,7 +16,7 @@ public sealed partial class PhysicsWorld
         _ground.Clear();
         for (int i = 0; i < _colliderCount; i++)
         {
-            var c = _colliders[i];
+            var c = _entries[i].Collider;
             if (c.IsTrigger || !c.IsLive) continue;
             var body = c.AttachedBody;
             if (body != null && !body.IsKinematic)

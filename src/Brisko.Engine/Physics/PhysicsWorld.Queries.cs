@@ -24,13 +24,15 @@ public sealed partial class PhysicsWorld
         hit = default;
         if (!TryUnit(direction, out var dir) || !(maxDistance >= 0f)) return false;
         bool found = false;
+        float reach = maxDistance;
         for (int i = 0; i < _colliderCount; i++)
         {
-            var c = _colliders[i];
+            var c = _entries[i].Collider;
             if (!Accepts(c, mask, hitTriggers)) continue;
             c.RefreshShape();
-            if (!c.CastRay(origin, dir, maxDistance, out var h)) continue;
-            if (!found || h.Distance < hit.Distance) { hit = h; found = true; }
+            if (!SpansZ(c.CachedBounds, origin.Z, dir.Z, reach, 0f)) continue;
+            if (!c.CastRay(origin, dir, reach, out var h)) continue;
+            if (!found || h.Distance < hit.Distance) { hit = h; found = true; reach = h.Distance; }
         }
         return found;
     }
@@ -42,10 +44,10 @@ public sealed partial class PhysicsWorld
         if (!TryUnit(direction, out var dir) || !(maxDistance >= 0f)) return 0;
         for (int i = 0; i < _colliderCount; i++)
         {
-            var c = _colliders[i];
+            var c = _entries[i].Collider;
             if (!Accepts(c, mask, hitTriggers)) continue;
             c.RefreshShape();
-            if (c.CastRay(origin, dir, maxDistance, out var h)) results.Add(h);
+            if (SpansZ(c.CachedBounds, origin.Z, dir.Z, maxDistance, 0f) && c.CastRay(origin, dir, maxDistance, out var h)) results.Add(h);
         }
         results.Sort(HitDistanceOrder.Instance);
         return results.Count;
@@ -61,15 +63,17 @@ public sealed partial class PhysicsWorld
         hit = default;
         if (!TryUnit(direction, out var dir) || !(maxDistance >= 0f) || !(radius >= 0f)) return false;
         bool found = false;
+        float reach = maxDistance;
         for (int i = 0; i < _colliderCount; i++)
         {
-            var c = _colliders[i];
+            var c = _entries[i].Collider;
             if (!Accepts(c, mask, hitTriggers)) continue;
             c.RefreshShape();
+            if (!SpansZ(c.CachedBounds, origin.Z, dir.Z, reach, radius)) continue;
             // Bounds grown by the radius must meet the ray at all before the exact sweep.
-            if (!RayMeetsBounds(origin, dir, c.CachedBounds.Expanded(radius), maxDistance)) continue;
-            if (!c.CastSphere(origin, radius, dir, maxDistance, out var h)) continue;
-            if (!found || h.Distance < hit.Distance) { hit = h; found = true; }
+            if (!RayMeetsBounds(origin, dir, c.CachedBounds.Expanded(radius), reach)) continue;
+            if (!c.CastSphere(origin, radius, dir, reach, out var h)) continue;
+            if (!found || h.Distance < hit.Distance) { hit = h; found = true; reach = h.Distance; }
         }
         return found;
     }
@@ -81,7 +85,7 @@ public sealed partial class PhysicsWorld
         var probe = Aabb.FromCenterExtents(center, new Vector3(radius));
         for (int i = 0; i < _colliderCount; i++)
         {
-            var c = _colliders[i];
+            var c = _entries[i].Collider;
             if (!Accepts(c, mask, hitTriggers)) continue;
             c.RefreshShape();
             if (c.CachedBounds.Intersects(probe) && c.OverlapsSphere(center, radius)) results.Add(c);
@@ -95,7 +99,7 @@ public sealed partial class PhysicsWorld
         var probe = Aabb.FromCenterExtents(center, new Vector3(radius));
         for (int i = 0; i < _colliderCount; i++)
         {
-            var c = _colliders[i];
+            var c = _entries[i].Collider;
             if (!Accepts(c, mask, hitTriggers)) continue;
             c.RefreshShape();
             if (c.CachedBounds.Intersects(probe) && c.OverlapsSphere(center, radius)) return true;
@@ -105,6 +109,17 @@ public sealed partial class PhysicsWorld
 
     private static bool Accepts(Collider c, LayerMask mask, bool hitTriggers) =>
         c.IsLive && (hitTriggers || !c.IsTrigger) && mask.Contains(c.SceneObject.Layer);
+
+    /// <summary>
+    /// Whether a box's z range meets the z range a cast covers, grown by <paramref name="pad"/>: the cheap
+    /// first cut on a track that runs along z.
+    /// </summary>
+    private static bool SpansZ(in Aabb box, float originZ, float dirZ, float maxDistance, float pad)
+    {
+        float endZ = dirZ == 0f ? originZ : originZ + dirZ * maxDistance;
+        float lo = MathF.Min(originZ, endZ) - pad, hi = MathF.Max(originZ, endZ) + pad;
+        return box.Max.Z >= lo && box.Min.Z <= hi;
+    }
 
     private static bool TryUnit(Vector3 direction, out Vector3 unit)
     {

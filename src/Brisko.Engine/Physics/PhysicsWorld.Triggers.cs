@@ -44,28 +44,24 @@ public sealed partial class PhysicsWorld
     /// <summary>Sweeps the z-sorted colliders and records every overlapping pair that can report.</summary>
     private void FindTriggerPairs()
     {
-        var colliders = _colliders;
+        var entries = _entries;
         int n = _colliderCount;
         for (int i = 0; i < n; i++)
         {
-            var a = colliders[i];
-            if (!a.IsLive) continue;
-            ref readonly var ab = ref a.CachedBounds;
-            float maxZ = ab.Max.Z;
-            var bodyA = a.AttachedBody;
+            ref readonly var a = ref entries[i];
+            if (!a.Live) continue;
+            float maxZ = a.Bounds.Max.Z;
             for (int j = i + 1; j < n; j++)
             {
-                var b = colliders[j];
-                if (b.SortMinZ > maxZ) break;
-                if (!a.IsTrigger && !b.IsTrigger) continue;
-                if (!b.IsLive) continue;
-                var bodyB = b.AttachedBody;
-                if (bodyA == bodyB) continue; // no body at all, or two colliders of the same body
-                ref readonly var bb = ref b.CachedBounds;
-                if (ab.Min.X > bb.Max.X || ab.Max.X < bb.Min.X || ab.Min.Y > bb.Max.Y || ab.Max.Y < bb.Min.Y) continue;
-                if (!_layerMatrix.Touches(a.SceneObject.Layer, b.SceneObject.Layer)) continue;
-                if (!NarrowPhase.Overlaps(a, b)) continue;
-                var pair = a.IsTrigger || !b.IsTrigger ? new ContactPair(a, b) : new ContactPair(b, a);
+                ref readonly var b = ref entries[j];
+                if (b.Bounds.Min.Z > maxZ) break;
+                if (!a.Trigger && !b.Trigger) continue;
+                if (a.Body == b.Body || !b.Live) continue; // no body at all, or two colliders of the same body
+                if (a.Bounds.Min.X > b.Bounds.Max.X || a.Bounds.Max.X < b.Bounds.Min.X ||
+                    a.Bounds.Min.Y > b.Bounds.Max.Y || a.Bounds.Max.Y < b.Bounds.Min.Y) continue;
+                if (!_layerMatrix.Touches(a.Layer, b.Layer)) continue;
+                if (!NarrowPhase.Overlaps(a.Collider, b.Collider)) continue;
+                var pair = a.Trigger || !b.Trigger ? new ContactPair(a.Collider, b.Collider) : new ContactPair(b.Collider, a.Collider);
                 if (_foundKeys.Add(pair.Key)) _found.Add(pair);
             }
         }

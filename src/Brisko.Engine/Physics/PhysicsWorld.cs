@@ -5,9 +5,10 @@ namespace Brisko.Engine;
 /// <summary>
 /// Trigger volumes, rigid bodies and casts of one scene.
 /// <para>Each fixed step (after the physics ticks): pending MovePosition/MoveRotation are applied; dynamic bodies
-/// integrate by semi-implicit Euler (gravity, forces, drag, constraints) and rest on non-trigger colliders of the
-/// "Road" layer under their centre (friction damps their sliding; with no road below they fall); then trigger
-/// contacts are found and their enter and exit callbacks run.</para>
+/// integrate by semi-implicit Euler (gravity, forces, drag, constraints) and rest on static or kinematic non-trigger
+/// colliders of the "Road" layer under their centre (friction damps their sliding; with no road below they fall);
+/// then trigger contacts are found and their enter and exit callbacks run. Dynamic bodies do not push each other
+/// or walls: only road holds them.</para>
 /// <para>Broad phase: colliders are kept in an array sorted by the min z of their bounds (insertion sort, cheap on
 /// a long thin track where order barely changes), swept along z, then bounds and exact shapes are tested. World
 /// shapes are recomputed only when a transform or shape setting changed.</para>
@@ -15,7 +16,8 @@ namespace Brisko.Engine;
 /// are not of the same body and their layers touch. Both sides' objects, and each side's body object when it
 /// differs, get OnTriggerEnter/OnTriggerExit with the other collider. Detection is discrete: something that
 /// crosses a thin volume within one step is never seen in it. Disabling or destroying a collider ends its
-/// contacts with exits. Events run in broad-phase order; destroyed objects get no further callbacks.</para>
+/// contacts with exits. Each step runs its exits, then its enters, in order along z; objects already destroyed get no
+/// further callbacks, and a contact whose side died before its enter ran never starts.</para>
 /// <para>Casts and overlaps look at every live collider's current pose and ignore the layer matrix.
 /// Nothing here allocates per step once buffers have grown.</para>
 /// </summary>
@@ -23,8 +25,22 @@ public sealed partial class PhysicsWorld
 {
     private readonly LayerCollisionMatrix _layerMatrix = new();
     private readonly List<Rigidbody> _bodies = new();
-    private Collider[] _colliders = new Collider[64];
+    private SweepEntry[] _entries = new SweepEntry[64];
     private int _colliderCount;
+
+    /// <summary>
+    /// A registered collider with what the sweep reads, copied in once per step so the sweep walks one
+    /// array instead of chasing objects. Kept sorted by the min z of the bounds.
+    /// </summary>
+    private struct SweepEntry
+    {
+        public Collider Collider;
+        public Rigidbody? Body;
+        public Aabb Bounds;
+        public int Layer;
+        public bool Live;
+        public bool Trigger;
+    }
 
     internal PhysicsWorld(Scene scene) { Scene = scene; }
 
@@ -60,17 +76,18 @@ public sealed partial class PhysicsWorld
         if (collider.World == this) return;
         collider.World?.Unregister(collider);
         collider.World = this;
-        if (_colliderCount == _colliders.Length) Array.Resize(ref _colliders, _colliders.Length * 2);
-        // The next step's sort moves it into place.
-        _colliders[_colliderCount++] = collider;
+        if (_colliderCount == _entries.Length) Array.Resize(ref _entries, _entries.Length * 2);
+        // The next step fills in the rest and sorts it into place.
+        _entries[_colliderCount++] = new SweepEntry { Collider = collider, Bounds = new Aabb(new Vector3(float.MaxValue), new Vector3(float.MaxValue)) };
     }
 
     internal void Unregister(Collider collider)
     {
         if (collider.World != this) return;
-        int index = Array.IndexOf(_colliders, collider, 0, _colliderCount);
-        Array.Copy(_colliders, index + 1, _colliders, index, _colliderCount - index - 1);
-        _colliders[--_colliderCount] = null!;
+        int index = 0;
+        while (_entries[index].Collider != collider) index++;
+        Array.Copy(_entries, index + 1, _entries, index, _colliderCount - index - 1);
+        _entries[--_colliderCount] = default;
         collider.World = null;
         EndContactsOf(collider);
     }
@@ -104,30 +121,35 @@ public sealed partial class PhysicsWorld
         ReportContactChanges();
     }
 
-    /// <summary>Refreshes every collider's world shape and restores the order by min z.</summary>
+    /// <summary>Refreshes every collider's world shape, copies what the sweep needs, and restores the order by min z.</summary>
     private void RefreshAndSort()
     {
-        var colliders = _colliders;
+        var entries = _entries;
         for (int i = 0; i < _colliderCount; i++)
         {
-            var c = colliders[i];
+            ref var e = ref entries[i];
+            var c = e.Collider;
             c.RefreshShape();
-            c.SortMinZ = c.CachedBounds.Min.Z;
+            e.Bounds = c.CachedBounds;
+            e.Live = c.IsLive;
+            e.Trigger = c.IsTrigger;
+            e.Layer = c.SceneObject.Layer;
+            e.Body = e.Live ? c.AttachedBody : null;
         }
         SortByMinZ();
     }
 
-    /// <summary>Insertion sort on the cached keys; stable, so equal keys keep registration order.</summary>
+    /// <summary>Insertion sort on min z; stable, so equal keys keep registration order.</summary>
     private void SortByMinZ()
     {
-        var a = _colliders;
+        var a = _entries;
         for (int i = 1; i < _colliderCount; i++)
         {
+            float key = a[i].Bounds.Min.Z;
+            if (a[i - 1].Bounds.Min.Z <= key) continue;
             var item = a[i];
-            float key = item.SortMinZ;
             int j = i - 1;
-            if (a[j].SortMinZ <= key) continue;
-            while (j >= 0 && a[j].SortMinZ > key) { a[j + 1] = a[j]; j--; }
+            while (j >= 0 && a[j].Bounds.Min.Z > key) { a[j + 1] = a[j]; j--; }
             a[j + 1] = item;
         }
     }

@@ -24,31 +24,25 @@ internal static class ShapeMath
     /// <summary>Separating-axis test of two turned boxes: the three face axes of each and their nine cross products.</summary>
     public static bool BoxesOverlap(in OrientedBox a, in OrientedBox b)
     {
-        Span<Vector3> aAxes = stackalloc Vector3[3] { a.AxisX, a.AxisY, a.AxisZ };
-        Span<Vector3> bAxes = stackalloc Vector3[3] { b.AxisX, b.AxisY, b.AxisZ };
         Span<float> r = stackalloc float[9];
         Span<float> absR = stackalloc float[9];
-        for (int i = 0; i < 3; i++)
-            for (int j = 0; j < 3; j++)
-            {
-                float v = Vector3.Dot(aAxes[i], bAxes[j]);
-                r[i * 3 + j] = v;
-                // The epsilon keeps near-parallel edge pairs from making a zero axis look separating.
-                absR[i * 3 + j] = MathF.Abs(v) + ParallelEpsilon;
-            }
-        var ae = a.HalfExtents;
-        var be = b.HalfExtents;
-        var t = a.DirectionToLocal(b.Center - a.Center);
+        Span<float> ae = stackalloc float[3] { a.HalfExtents.X, a.HalfExtents.Y, a.HalfExtents.Z };
+        Span<float> be = stackalloc float[3] { b.HalfExtents.X, b.HalfExtents.Y, b.HalfExtents.Z };
+        var d = a.DirectionToLocal(b.Center - a.Center);
+        Span<float> t = stackalloc float[3] { d.X, d.Y, d.Z };
+        FillRow(r, absR, 0, a.AxisX, b);
+        FillRow(r, absR, 1, a.AxisY, b);
+        FillRow(r, absR, 2, a.AxisZ, b);
 
         for (int i = 0; i < 3; i++)
         {
-            float rb = be.X * absR[i * 3] + be.Y * absR[i * 3 + 1] + be.Z * absR[i * 3 + 2];
+            float rb = be[0] * absR[i * 3] + be[1] * absR[i * 3 + 1] + be[2] * absR[i * 3 + 2];
             if (MathF.Abs(t[i]) > ae[i] + rb) return false;
         }
         for (int j = 0; j < 3; j++)
         {
-            float ra = ae.X * absR[j] + ae.Y * absR[3 + j] + ae.Z * absR[6 + j];
-            float tj = t.X * r[j] + t.Y * r[3 + j] + t.Z * r[6 + j];
+            float ra = ae[0] * absR[j] + ae[1] * absR[3 + j] + ae[2] * absR[6 + j];
+            float tj = t[0] * r[j] + t[1] * r[3 + j] + t[2] * r[6 + j];
             if (MathF.Abs(tj) > ra + be[j]) return false;
         }
         for (int i = 0; i < 3; i++)
@@ -59,11 +53,21 @@ internal static class ShapeMath
                 int j1 = (j + 1) % 3, j2 = (j + 2) % 3;
                 float ra = ae[i1] * absR[i2 * 3 + j] + ae[i2] * absR[i1 * 3 + j];
                 float rb = be[j1] * absR[i * 3 + j2] + be[j2] * absR[i * 3 + j1];
-                float d = t[i2] * r[i1 * 3 + j] - t[i1] * r[i2 * 3 + j];
-                if (MathF.Abs(d) > ra + rb) return false;
+                float dist = t[i2] * r[i1 * 3 + j] - t[i1] * r[i2 * 3 + j];
+                if (MathF.Abs(dist) > ra + rb) return false;
             }
         }
         return true;
+    }
+
+    /// <summary>Row i of the rotation from b's frame to a's: how a's axis i lines up with each of b's axes.</summary>
+    private static void FillRow(Span<float> r, Span<float> absR, int i, Vector3 axis, in OrientedBox b)
+    {
+        r[i * 3] = Vector3.Dot(axis, b.AxisX);
+        r[i * 3 + 1] = Vector3.Dot(axis, b.AxisY);
+        r[i * 3 + 2] = Vector3.Dot(axis, b.AxisZ);
+        // The epsilon keeps near-parallel edge pairs from making a zero axis look separating.
+        for (int j = i * 3; j < i * 3 + 3; j++) absR[j] = MathF.Abs(r[j]) + ParallelEpsilon;
     }
 
     /// <summary>First hit of a ray (unit direction) on a sphere within <paramref name="maxDistance"/>.</summary>
@@ -95,22 +99,10 @@ internal static class ShapeMath
         normal = Vector3.Zero;
         int entryAxis = -1;
         float entrySign = 0f;
-        for (int i = 0; i < 3; i++)
-        {
-            float o = origin[i], d = dir[i], h = half[i];
-            if (MathF.Abs(d) < 1e-12f)
-            {
-                if (o < -h || o > h) return false;
-                continue;
-            }
-            float inv = 1f / d;
-            float t1 = (-h - o) * inv, t2 = (h - o) * inv;
-            float sign = -1f; // entering through the low face
-            if (t1 > t2) { (t1, t2) = (t2, t1); sign = 1f; }
-            if (t1 > entry) { entry = t1; entryAxis = i; entrySign = sign; }
-            if (t2 < exit) exit = t2;
-            if (entry > exit) return false;
-        }
+        // Unrolled per axis: this runs for every candidate of every cast.
+        if (!Slab(origin.X, dir.X, half.X, 0, ref entry, ref exit, ref entryAxis, ref entrySign)) return false;
+        if (!Slab(origin.Y, dir.Y, half.Y, 1, ref entry, ref exit, ref entryAxis, ref entrySign)) return false;
+        if (!Slab(origin.Z, dir.Z, half.Z, 2, ref entry, ref exit, ref entryAxis, ref entrySign)) return false;
         if (entryAxis < 0 || entry < 0f || entry > maxDistance) return false; // inside, behind, or too far
         normal = entryAxis switch
         {
@@ -119,6 +111,18 @@ internal static class ShapeMath
             _ => new Vector3(0, 0, entrySign),
         };
         return true;
+    }
+
+    private static bool Slab(float o, float d, float h, int axis, ref float entry, ref float exit, ref int entryAxis, ref float entrySign)
+    {
+        if (MathF.Abs(d) < 1e-12f) return o >= -h && o <= h;
+        float inv = 1f / d;
+        float t1 = (-h - o) * inv, t2 = (h - o) * inv;
+        float sign = -1f; // entering through the low face
+        if (t1 > t2) { (t1, t2) = (t2, t1); sign = 1f; }
+        if (t1 > entry) { entry = t1; entryAxis = axis; entrySign = sign; }
+        if (t2 < exit) exit = t2;
+        return entry <= exit;
     }
 
     /// <summary>First hit of a ray (unit direction) on a turned box, with the world normal of the face it enters.</summary>
