@@ -72,6 +72,11 @@ public static class PlaceholderScene
             Shape(scene, "Wall", ShapeKind.Box, new Vector3(x, 0.35f, midZ), new Vector3(0.5f, 1f, RoadLength), Taro);
             Shape(scene, "Wall Top", ShapeKind.Box, new Vector3(x, 0.9f, midZ), new Vector3(0.6f, 0.1f, RoadLength), Strawberry);
         }
+        // Painted on the road: a label lying in its object's plane, turned flat and read from above.
+        var start = scene.CreateObject("Start Marking");
+        start.Transform.Position = new Vector3(0f, 0.02f, 14f);
+        start.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        start.AddComponent(new WorldLabel { Text = "GO!", Color = Coral, OutlineColor = ColorRgba.White, Height = 2.2f, Billboard = false });
         for (int i = 0; i < 20; i++)
             Shape(scene, "Lane Dash", ShapeKind.Box, new Vector3(0f, 0.005f, i * 10f), new Vector3(0.18f, 0.02f, 3f), Mango.WithAlpha(0.8f));
     }
@@ -81,14 +86,17 @@ public static class PlaceholderScene
         var cup = scene.CreateObject("Cup");
         cup.Transform.Position = at;
         var t = cup.Transform;
-        Child(scene, t, "Tea", ShapeKind.Cylinder, new Vector3(0f, 0.75f, 0f), new Vector3(1.05f, 1.4f, 1.05f), MilkTea);
+        Child(scene, t, "Tea", ShapeKind.Cylinder, new Vector3(0f, 0.75f, 0f), new Vector3(1.05f, 1.4f, 1.05f), MilkTea).GetComponent<ShapeRenderer>()!.Emission = 0.2f;
         for (int i = 0; i < 5; i++)
         {
             float a = i * MathF.Tau / 5f;
             Child(scene, t, "Pearl", ShapeKind.Sphere, new Vector3(MathF.Cos(a) * 0.32f, 0.25f, MathF.Sin(a) * 0.32f), new Vector3(0.3f), Tapioca);
         }
-        Child(scene, t, "Glass", ShapeKind.Cylinder, new Vector3(0f, 0.85f, 0f), new Vector3(1.2f, 1.7f, 1.2f), ColorRgba.White.WithAlpha(0.35f));
-        Child(scene, t, "Lid", ShapeKind.Sphere, new Vector3(0f, 1.7f, 0f), new Vector3(1.22f, 0.45f, 1.22f), ColorRgba.White.WithAlpha(0.5f));
+        // Clear plastic picks up light from everywhere: a little glow keeps it from reading grey.
+        var glass = Child(scene, t, "Glass", ShapeKind.Cylinder, new Vector3(0f, 0.85f, 0f), new Vector3(1.2f, 1.7f, 1.2f), ColorRgba.White.WithAlpha(0.3f));
+        glass.GetComponent<ShapeRenderer>()!.Emission = 0.4f;
+        var lid = Child(scene, t, "Lid", ShapeKind.Sphere, new Vector3(0f, 1.7f, 0f), new Vector3(1.22f, 0.45f, 1.22f), ColorRgba.White.WithAlpha(0.5f));
+        lid.GetComponent<ShapeRenderer>()!.Emission = 0.4f;
         var straw = Child(scene, t, "Straw", ShapeKind.Capsule, new Vector3(0.2f, 2.1f, 0f), new Vector3(0.16f, 1.6f, 0.16f), Strawberry);
         straw.Transform.LocalEulerAngles = new Vector3(0f, 0f, 350f);
     }
