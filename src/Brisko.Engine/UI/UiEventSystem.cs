@@ -15,7 +15,6 @@ public sealed class UiEventSystem
     private bool[] _overPressed = new bool[4];
     private Runtime? _runtime;
     private int _enableSequence;
-    private bool _orderDirty;
 
     /// <summary>Enabled canvases in the order they were enabled.</summary>
     public IReadOnlyList<UiCanvas> Canvases => _canvases;
@@ -36,7 +35,7 @@ public sealed class UiEventSystem
     /// <summary>Lays out every canvas for a window size in pixels and refills <see cref="DrawList"/>.</summary>
     public UiDrawList Layout(int width, int height)
     {
-        if (_orderDirty) SortCanvases();
+        SortCanvases();
         _pass.Run(_sorted, width, height);
         return _pass.DrawList;
     }
@@ -64,19 +63,18 @@ public sealed class UiEventSystem
         if (_canvases.Count == 0) Subscribe(runtime);
         canvas.EnableSequence = ++_enableSequence;
         _canvases.Add(canvas);
-        _orderDirty = true;
     }
 
     internal void RemoveCanvas(UiCanvas canvas)
     {
         if (!_canvases.Remove(canvas)) return;
-        _orderDirty = true;
         if (_canvases.Count == 0) Unsubscribe();
     }
 
     private void SortCanvases()
     {
-        // Insertion sort: few canvases, stable, no comparer allocation.
+        // Every pass, so a changed sort order needs no notice. Insertion sort: few canvases,
+        // stable, no comparer allocation.
         _sorted.Clear();
         for (int i = 0; i < _canvases.Count; i++)
         {
@@ -85,14 +83,10 @@ public sealed class UiEventSystem
             while (at > 0 && Before(c, _sorted[at - 1])) at--;
             _sorted.Insert(at, c);
         }
-        _orderDirty = false;
     }
 
     private static bool Before(UiCanvas a, UiCanvas b) =>
         a.SortOrder != b.SortOrder ? a.SortOrder < b.SortOrder : a.EnableSequence < b.EnableSequence;
-
-    /// <summary>Re-sorts canvases before the next pass; call after changing a canvas's sort order.</summary>
-    public void SortOrderChanged() => _orderDirty = true;
 
     private UiButton? TopButtonAt(Vector2 p)
     {

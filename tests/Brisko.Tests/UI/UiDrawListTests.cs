@@ -29,7 +29,6 @@ public class UiDrawListTests
         Assert.Equal(new[] { "Main", "Overlay" }, Names(ui));
 
         overlay.SortOrder = -1;
-        ui.Ui.SortOrderChanged();
 
         Assert.Equal(new[] { "Overlay", "Main" }, Names(ui));
     }
