@@ -78,13 +78,16 @@ public sealed class Runtime
     {
         Clock.BeginFrame(unscaledDelta);
         var scene = Scenes.Active;
+        var kept = Scenes.Persistent;
         Input.BeginFrame(Clock.FrameCount, Clock.UnscaledTime);
 
         int steps = Clock.TakePhysicsSteps();
         for (int i = 0; i < steps; i++)
         {
             Clock.InPhysicsStep = true;
+            kept.RunFirstFrames();
             scene.RunFirstFrames();
+            kept.RunPhysicsTicks();
             scene.RunPhysicsTicks();
             scene.Physics.Step(Clock.FixedDeltaTime);
             Clock.AdvanceFixedTime();
@@ -92,13 +95,17 @@ public sealed class Runtime
             Clock.InPhysicsStep = false;
         }
 
+        kept.RunFirstFrames();
         scene.RunFirstFrames();
+        kept.RunFrameTicks();
         scene.RunFrameTicks();
         Routines.ResumeFrame();
         DelayedCalls.Run();
         Tweens.Update(Clock.FrameDeltaTime, Clock.UnscaledDeltaTime);
+        kept.RunLateTicks();
         scene.RunLateTicks();
         Routines.ResumeEndOfFrame();
+        kept.FinishFrame();
         scene.FinishFrame();
         Scenes.ApplyPending();
         Audio.Update();
@@ -112,6 +119,7 @@ public sealed class Runtime
     {
         if (HasFocus == focused) return;
         HasFocus = focused;
+        Scenes.Persistent.NotifyFocus(focused);
         Scenes.Active.NotifyFocus(focused);
     }
 
@@ -121,6 +129,7 @@ public sealed class Runtime
     /// <summary>Runs the quit callbacks and flushes preferences; the host calls this once on exit.</summary>
     public void Shutdown()
     {
+        Scenes.Persistent.NotifyQuit();
         Scenes.Active.NotifyQuit();
         Preferences.Flush();
         Audio.Shutdown();

@@ -294,6 +294,26 @@ public sealed class Scene
         _objectHoles = true;
     }
 
+    /// <summary>Hands a live root object and its children to another scene, keeping their state.</summary>
+    internal void MoveTo(SceneObject root, Scene target)
+    {
+        foreach (var child in root.Transform.Children) MoveTo(child.SceneObject, target);
+        foreach (var c in root.ComponentList)
+        {
+            if (c.EnabledState)
+            {
+                var ticks = ComponentTypeInfo.For(c.GetType());
+                if ((ticks & ComponentTypeInfo.Ticks.Frame) != 0) { _frameTicks.Remove(c); target._frameTicks.Add(c); }
+                if ((ticks & ComponentTypeInfo.Ticks.Physics) != 0) { _physicsTicks.Remove(c); target._physicsTicks.Add(c); }
+                if ((ticks & ComponentTypeInfo.Ticks.Late) != 0) { _lateTicks.Remove(c); target._lateTicks.Add(c); }
+            }
+            if (_pendingFirstFrame.Remove(c)) target._pendingFirstFrame.Add(c);
+        }
+        root.Scene = target;
+        target._objects.Add(root);
+        _objectHoles = true;
+    }
+
     /// <summary>Destroys everything at once; used when another scene replaces this one.</summary>
     internal void Unload()
     {

@@ -41,10 +41,26 @@ public sealed class SceneLoader
     {
         _runtime = runtime;
         Active = new Scene(runtime, "Empty", -1);
+        Persistent = new Scene(runtime, "Kept across loads", -1);
     }
 
     /// <summary>The scene that runs now.</summary>
     public Scene Active { get; private set; }
+
+    /// <summary>Objects that outlive scene loads; they tick with the active scene.</summary>
+    public Scene Persistent { get; }
+
+    /// <summary>
+    /// Moves a root object out of its scene so that loads do not destroy it. Its components keep
+    /// running without a disable or enable. Meant for plain service objects: colliders and renderers
+    /// stay with the scene they were enabled in.
+    /// </summary>
+    public void KeepAcrossLoads(SceneObject root)
+    {
+        if (root.Transform.Parent != null) throw new InvalidOperationException("Only a root object can be kept across loads.");
+        if (root.Scene == null || root.Scene == Persistent) return;
+        root.Scene.MoveTo(root, Persistent);
+    }
 
     /// <summary>Scenes in build order.</summary>
     public IReadOnlyList<SceneDefinition> BuildList => _build;

@@ -250,3 +250,30 @@ public class LifeCycleTests
         Assert.Equal(new[] { "first", "late" }, calls);
     }
 }
+
+public class KeptAcrossLoadsTests
+{
+    private sealed class Counter : Component
+    {
+        public int Ticks, Disables, Destroys;
+        protected override void OnTick() => Ticks++;
+        protected override void OnDisable() => Disables++;
+        protected override void OnDestroy() => Destroys++;
+    }
+
+    [Fact]
+    public void A_kept_object_survives_a_scene_load_and_keeps_ticking_without_a_disable()
+    {
+        using var t = new TestRuntime();
+        t.Runtime.Scenes.Register("Other", _ => { });
+        var counter = t.Scene.CreateObject("kept").AddComponent<Counter>();
+        t.Runtime.Scenes.KeepAcrossLoads(counter.SceneObject);
+        t.Step();
+        t.Runtime.Scenes.Load("Other");
+        t.Step(3);
+        Assert.Equal("Other", t.Runtime.ActiveScene.Name);
+        Assert.True(counter.SceneObject.IsAlive);
+        Assert.Equal((4, 0, 0), (counter.Ticks, counter.Disables, counter.Destroys));
+        Assert.Null(t.Runtime.ActiveScene.FindFirst<Counter>());
+    }
+}
