@@ -228,19 +228,23 @@ public class TriggerTests
         Assert.Equal(new[] { "Cup.enter:Bullet" }, journal);
     }
 
-    public static TheoryData<string, Vector3, Vector3, Vector3, bool> TurnedBoxes => new()
+    public static TheoryData<string, Vector3, Vector3, Vector3, Vector3, bool> TurnedBoxes => new()
     {
+        // zone turn, other box position, other box size, other box turn, touching?
         // A 2-unit box turned 45° about y reaches 1.41 along z at its corner, but only 0.71 halfway along a face.
-        { "near the corner, inside the bounds only", new Vector3(0, 45, 0), new Vector3(1.1f, 0, -1.1f), new Vector3(0.2f), false },
-        { "touching the corner", new Vector3(0, 45, 0), new Vector3(0, 0, -1.5f), new Vector3(0.2f), true },
-        { "pitched box, bounds overlap only", new Vector3(45, 0, 0), new Vector3(0, 1.1f, 1.1f), new Vector3(0.2f), false },
-        { "pitched box, face overlap", new Vector3(45, 0, 0), new Vector3(0, 0.7f, 0.7f), new Vector3(0.2f), true },
-        { "corner edge inside the other box", new Vector3(0, 45, 0), new Vector3(1.2f, 0, 0), new Vector3(0.6f, 2f, 0.6f), true },
+        { "near the corner, inside the bounds only", new Vector3(0, 45, 0), new Vector3(1.1f, 0, -1.1f), new Vector3(0.2f), Vector3.Zero, false },
+        { "touching the corner", new Vector3(0, 45, 0), new Vector3(0, 0, -1.5f), new Vector3(0.2f), Vector3.Zero, true },
+        { "pitched box, bounds overlap only", new Vector3(45, 0, 0), new Vector3(0, 1.1f, 1.1f), new Vector3(0.2f), Vector3.Zero, false },
+        { "pitched box, face overlap", new Vector3(45, 0, 0), new Vector3(0, 0.7f, 0.7f), new Vector3(0.2f), Vector3.Zero, true },
+        { "corner edge inside the other box", new Vector3(0, 45, 0), new Vector3(1.2f, 0, 0), new Vector3(0.6f, 2f, 0.6f), Vector3.Zero, true },
+        // Both turned: every face axis sees overlap, only an edge-by-edge axis separates them (by 0.33).
+        { "skew edges apart", new Vector3(0, 45, 0), new Vector3(2.1f, 2.1f, 1.2f), new Vector3(2f), new Vector3(45, 0, 0), false },
+        { "skew edges crossed", new Vector3(0, 45, 0), new Vector3(1.7f, 1.7f, 1f), new Vector3(2f), new Vector3(45, 0, 0), true },
     };
 
     [Theory]
     [MemberData(nameof(TurnedBoxes))]
-    public void Turned_boxes_touch_only_where_their_shapes_meet(string name, Vector3 euler, Vector3 otherPosition, Vector3 otherSize, bool touches)
+    public void Turned_boxes_touch_only_where_their_shapes_meet(string name, Vector3 euler, Vector3 otherPosition, Vector3 otherSize, Vector3 otherEuler, bool touches)
     {
         using var t = new TestRuntime();
         var journal = new List<string>();
@@ -249,6 +253,7 @@ public class TriggerTests
         zone.Probe(journal);
         var mover = new SceneObject("Mover");
         mover.Transform.LocalPosition = otherPosition;
+        mover.Transform.LocalEulerAngles = otherEuler;
         mover.AddComponent(new BoxCollider { Size = otherSize });
         mover.AddComponent(new Rigidbody { IsKinematic = true });
         t.Scene.Add(mover);
