@@ -19,6 +19,11 @@ public static class CommandLine
         new("--frames", "N", (o, v) => o.Frames = PositiveInt(v)),
         new("--screenshot", "FILE", (o, v) => o.ScreenshotPath = FullPath(v)),
         new("--seed", "N", (o, v) => o.Seed = AnyInt(v)),
+        new("--level", "N", (o, v) => o.Level = NonNegativeInt(v)),
+        new("--input", "FILE", (o, v) => o.InputPath = FullPath(v)),
+        new("--record-input", "FILE", (o, v) => o.RecordInputPath = FullPath(v)),
+        new("--trace", "FILE", (o, v) => o.TracePath = FullPath(v)),
+        new("--no-intro", null, (o, _) => o.SkipIntro = true),
     };
 
     /// <summary>The one-line summary of every option.</summary>
@@ -63,6 +68,10 @@ public static class CommandLine
     private static int AnyInt(string v) =>
         int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)
             ? n : throw new FormatException($"'{v}' is not a whole number");
+
+    private static int NonNegativeInt(string v) =>
+        int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n)
+            ? n : throw new FormatException($"'{v}' is not a whole number of 0 or more");
 
     private static int PositiveInt(string v) =>
         int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0

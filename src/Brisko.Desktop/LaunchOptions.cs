@@ -17,4 +17,19 @@ public sealed class LaunchOptions
 
     /// <summary>Seed of the game's random generator; null keeps the engine's default.</summary>
     public int? Seed { get; set; }
+
+    /// <summary>Every level load plays the ordered level at this index (0 is the first).</summary>
+    public int? Level { get; set; }
+
+    /// <summary>Pointer events to replay, one JSON object a line.</summary>
+    public string? InputPath { get; set; }
+
+    /// <summary>Where to write the player's pointer events in the replay form.</summary>
+    public string? RecordInputPath { get; set; }
+
+    /// <summary>Where to write one JSON line of game state per frame.</summary>
+    public string? TracePath { get; set; }
+
+    /// <summary>Start in the game scene, without the logo and loading screens.</summary>
+    public bool SkipIntro { get; set; }
 }

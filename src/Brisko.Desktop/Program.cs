@@ -1,12 +1,13 @@
 using Brisko.Engine;
 using BriskoGame;
+using BriskoGame.Content;
 
 namespace Brisko.Desktop;
 
 /// <summary>Entry point: reads the command line and runs the game in a window or headless.</summary>
 public static class Program
 {
-    /// <summary>Exit code for a bad command line.</summary>
+    /// <summary>Exit code for a bad command line, a malformed input file or broken content.</summary>
     public const int UsageExitCode = 2;
 
     public static int Main(string[] args)
@@ -17,7 +18,22 @@ public static class Program
             Console.Error.WriteLine(CommandLine.Usage);
             return UsageExitCode;
         }
-        return options.Headless ? RunHeadless(options) : WindowHost.Run(options);
+        InputScript? script = null;
+        if (options.InputPath != null)
+        {
+            try { script = InputScript.Load(options.InputPath); }
+            catch (InputScriptError e) { Console.Error.WriteLine($"brisko: {e.Message}"); return UsageExitCode; }
+            catch (IOException e) { Console.Error.WriteLine($"brisko: cannot read {options.InputPath}: {e.Message}"); return UsageExitCode; }
+        }
+        try
+        {
+            return options.Headless ? RunHeadless(options, script) : WindowHost.Run(options, script);
+        }
+        catch (ContentError e)
+        {
+            Console.Error.WriteLine($"brisko: broken content: {e.Message}");
+            return UsageExitCode;
+        }
     }
 
     /// <summary>Builds the runtime, registers the game's scenes and loads the first one.</summary>
@@ -32,16 +48,18 @@ public static class Program
         };
         if (options.Seed is int seed) runtimeOptions.Seed = seed;
         var runtime = new Runtime(runtimeOptions);
-        GameScenes.Register(runtime);
-        runtime.Scenes.LoadNow(runtime.Scenes.BuildList[0].Name);
+        var game = new GameOptions { Level = options.Level, SkipIntro = options.SkipIntro };
+        GameScenes.Register(runtime, game);
+        runtime.Scenes.LoadNow(GameScenes.FirstScene(game));
         return runtime;
     }
 
-    private static int RunHeadless(LaunchOptions options)
+    private static int RunHeadless(LaunchOptions options, InputScript? script)
     {
         if (options.ScreenshotPath != null) Log.Warning("--screenshot needs a window; ignored in a headless run");
         var runtime = StartGame(options, null, (int)UiScaler.ReferenceWidth, (int)UiScaler.ReferenceHeight);
-        HeadlessHost.Run(runtime, options.Frames);
+        using var session = new GameSession(runtime, options, script);
+        HeadlessHost.Run(runtime, options.Frames, _ => session.BeforeStep());
         return 0;
     }
 }

@@ -10,7 +10,7 @@ public static class WindowHost
     public const float MaxFrameDelta = 0.1f;
 
     /// <summary>Opens the window and runs until the game quits, the window closes or the frame limit.</summary>
-    public static int Run(LaunchOptions options)
+    public static int Run(LaunchOptions options, InputScript? script = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
@@ -27,6 +27,7 @@ public static class WindowHost
         int targetFps = runtime.TargetFrameRate;
         Raylib.SetTargetFPS(targetFps);
         var input = new InputPump(runtime.Input);
+        using var session = new GameSession(runtime, options, script);
         var renderer = new FrameRenderer();
         try
         {
@@ -37,6 +38,7 @@ public static class WindowHost
                 runtime.Screen.Resize(width, height);
                 runtime.NotifyFocus(Raylib.IsWindowFocused());
                 input.Poll();
+                session.BeforeStep();
                 runtime.Step(MathF.Min(Raylib.GetFrameTime(), MaxFrameDelta));
                 frames++;
                 bool last = runtime.QuitRequested || (options.Frames > 0 && frames >= options.Frames);

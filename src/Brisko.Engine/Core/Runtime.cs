@@ -38,7 +38,7 @@ public sealed class Runtime
         DataFolder = new DataFolder(options.DataFolder);
         Preferences = new PreferenceStore(DataFolder.Combine("preferences.json"));
         Audio = new AudioSystem(options.Audio ?? new SilentAudioBackend());
-        Scenes = new SceneLoader(this);
+        Scenes = new SceneDirector(this);
         Templates = new TemplateLibrary();
     }
 
@@ -52,7 +52,8 @@ public sealed class Runtime
     public DataFolder DataFolder { get; }
     public PreferenceStore Preferences { get; }
     public AudioSystem Audio { get; }
-    public SceneLoader Scenes { get; }
+    public Haptics Haptics { get; } = new();
+    public SceneDirector Scenes { get; }
     public TemplateLibrary Templates { get; }
 
     /// <summary>The scene that ticks and draws.</summary>
@@ -109,6 +110,7 @@ public sealed class Runtime
         scene.FinishFrame();
         Scenes.ApplyPending();
         Audio.Update();
+        Haptics.Update(Clock.UnscaledDeltaTime);
         Input.EndFrame();
         Clock.FrameCount++;
         FrameEnded?.Invoke();

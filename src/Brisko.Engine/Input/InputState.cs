@@ -42,7 +42,14 @@ public sealed class InputState
     public PrimaryPointer PrimaryPointer => new(_pointerPosition, _active.Count > 0 && _active[0].Index == 0);
 
     /// <summary>Queues a mouse button or mouse move event in window pixels, origin at the top left.</summary>
-    public void QueuePointer(PointerPhase phase, float x, float y) => QueueTouch(MouseSource, phase, x, y);
+    public void QueuePointer(PointerPhase phase, float x, float y)
+    {
+        PointerQueued?.Invoke(phase, x, y);
+        QueueTouch(MouseSource, phase, x, y);
+    }
+
+    /// <summary>Raised for every queued mouse event, so a recorder can write a person's play.</summary>
+    public event Action<PointerPhase, float, float>? PointerQueued;
 
     /// <summary>Queues an event of one touch point; <paramref name="id"/> tells touch points apart.</summary>
     public void QueueTouch(int id, PointerPhase phase, float x, float y) =>

@@ -30,14 +30,14 @@ public sealed class SceneLoadOperation
 /// Scenes in build order. Loading replaces the active scene at the end of the frame: the old scene's
 /// objects get their disable and destroy callbacks, then the new scene is populated.
 /// </summary>
-public sealed class SceneLoader
+public sealed class SceneDirector
 {
     private readonly Runtime _runtime;
     private readonly List<SceneDefinition> _build = new();
     private SceneDefinition? _pending;
     private SceneLoadOperation? _async;
 
-    internal SceneLoader(Runtime runtime)
+    internal SceneDirector(Runtime runtime)
     {
         _runtime = runtime;
         Active = new Scene(runtime, "Empty", -1);

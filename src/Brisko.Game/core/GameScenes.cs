@@ -1,15 +1,21 @@
 using Brisko.Engine;
-using BriskoCore;
 
 namespace BriskoGame;
 
-/// <summary>The scenes the program can load, in build order; the first one loads at start.</summary>
+/// <summary>The scenes the program can load, in build order: logo, loading screen, game.</summary>
 public static class GameScenes
 {
-    /// <summary>Attaches the game to the runtime and registers its scenes.</summary>
-    public static void Register(Runtime runtime)
+    /// <summary>
+    /// Attaches the game to the runtime and registers its scenes. Content errors surface here, with
+    /// the file, the JSON path and the reason.
+    /// </summary>
+    public static void Register(Runtime runtime, GameOptions options)
     {
-        EngineContext.Attach(runtime);
-        runtime.Scenes.Register(PlaceholderScene.Name, PlaceholderScene.Populate);
+        runtime.Scenes.Register(IntroScenes.LogoName, IntroScenes.PopulateLogo);
+        runtime.Scenes.Register(IntroScenes.LoadingName, IntroScenes.PopulateLoading);
+        GameBoot.Register(runtime, options);
     }
+
+    /// <summary>The scene a run starts in: the logo, or the game itself when the intro is skipped.</summary>
+    public static string FirstScene(GameOptions options) => options.SkipIntro ? GameScene.Name : IntroScenes.LogoName;
 }

@@ -13,6 +13,7 @@ public static class GameStatics
     {
         Singleton.Reset();
         GameStateHandler.ResetInstance();
+        BetweenScenesValueSetter.ResetInstance();
         LoadingStateHandler.Reset();
         PublisherExtension.Reset();
         PublisherKit.Reset();

@@ -80,7 +80,7 @@ public static class LevelTemplates
     {
         var slab = Child(section, "Road", new Vector3(0f, -SlabThickness / 2f, length / 2f));
         slab.Layer = Layers.Road;
-        slab.AddComponent(new ShapeRenderer { Shape = ShapeKind.Box, Size = new Vector3(RoadWidth, SlabThickness, length), Color = index % 2 == 0 ? Palette.Cream : Palette.CreamDark });
+        slab.AddComponent(new ShapeRenderer { Shape = ShapeKind.Box, Size = new Vector3(RoadWidth, SlabThickness, length), Color = index % 2 == 0 ? Palette.Road : Palette.RoadAlt });
         slab.AddComponent(new BoxCollider { Size = new Vector3(RoadWidth, SlabThickness, length) });
 
         foreach (float side in new[] { -1f, 1f })
@@ -97,7 +97,7 @@ public static class LevelTemplates
             foreach (float lane in new[] { -RoadWidth / 6f, RoadWidth / 6f })
             {
                 var mark = Child(section, "Lane Mark", new Vector3(lane, 0.01f, mz));
-                mark.AddComponent(new ShapeRenderer { Shape = ShapeKind.Box, Size = new Vector3(0.16f, 0.02f, 2.2f), Color = ColorRgba.White });
+                mark.AddComponent(new ShapeRenderer { Shape = ShapeKind.Box, Size = new Vector3(0.16f, 0.02f, 2.2f), Color = ColorRgba.FromHex("#FFF8EC") });
             }
         }
     }

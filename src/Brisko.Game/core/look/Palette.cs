@@ -6,6 +6,8 @@ namespace BriskoGame;
 public static class Palette
 {
     public static readonly ColorRgba Cream = ColorRgba.FromHex("#F3E6CF");
+    public static readonly ColorRgba Road = ColorRgba.FromHex("#EBD5B0");
+    public static readonly ColorRgba RoadAlt = ColorRgba.FromHex("#E3C9A0");
     public static readonly ColorRgba CreamDark = ColorRgba.FromHex("#E8D6B8");
     public static readonly ColorRgba MilkTea = ColorRgba.FromHex("#D9BFA0");
     public static readonly ColorRgba Taro = ColorRgba.FromHex("#B9A2D8");

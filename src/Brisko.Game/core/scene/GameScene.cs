@@ -43,7 +43,7 @@ public sealed class GameScene
 
         var sun = scene.CreateObject("Sun");
         sun.Transform.LocalEulerAngles = new Vector3(50f, -30f, 0f);
-        sun.AddComponent(new DirectionalLight { Color = new ColorRgba(1f, 0.96f, 0.9f), Intensity = 1f });
+        sun.AddComponent(new DirectionalLight { Color = new ColorRgba(1f, 0.96f, 0.9f), Intensity = 0.62f });
 
         var camera = new SceneObject("Main Camera");
         camera.Transform.Position = new Vector3(0f, 8.5f, -9.5f);
@@ -71,7 +71,7 @@ public sealed class GameScene
         look.FogColor = Palette.Horizon;
         look.FogStart = 35f;
         look.FogEnd = 140f;
-        look.AmbientColor = new ColorRgba(0.52f, 0.5f, 0.56f);
+        look.AmbientColor = new ColorRgba(0.44f, 0.42f, 0.48f);
     }
 }
 
@@ -80,4 +80,7 @@ public sealed class GameOptions
 {
     /// <summary>When set, every load plays the ordered level at this index (0 is the first level).</summary>
     public int? Level { get; init; }
+
+    /// <summary>Start in the game scene without the logo and loading screens.</summary>
+    public bool SkipIntro { get; init; }
 }

@@ -21,18 +21,18 @@ public static class GameUiTemplate
 
         // In-game bar: level in the middle, money at the top right.
         var inGame = UiBuild.Fill("InGameUI", canvas);
-        var level = UiBuild.Node("Level", inGame.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 28f), new Vector2(260f, 64f));
-        UiBuild.Panel(level, ColorRgba.White.WithAlpha(0.82f), 32f, catchesPointer: false);
+        var level = UiBuild.Node("Level", inGame.Transform, new Vector2(0.5f, 0f), new Vector2(-20f, 30f), new Vector2(200f, 60f));
+        UiBuild.Panel(level, ColorRgba.White.WithAlpha(0.82f), 30f, catchesPointer: false);
         var levelText = UiBuild.Fill("Level Text", level.Transform);
-        ui.levelNumberText = UiBuild.Text(levelText, "LEVEL 1", 34f, Palette.Tapioca);
+        ui.levelNumberText = UiBuild.Text(levelText, "LEVEL 1", 32f, Palette.Tapioca);
 
-        var money = UiBuild.Node("Money", inGame.Transform, new Vector2(1f, 0f), new Vector2(-18f, 32f), new Vector2(150f, 56f));
+        var money = UiBuild.Node("Money", inGame.Transform, new Vector2(1f, 0f), new Vector2(-16f, 32f), new Vector2(140f, 56f));
         UiBuild.Panel(money, ColorRgba.White.WithAlpha(0.82f), 28f, catchesPointer: false);
         var coin = UiBuild.Node("Coin", money.Transform, new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(40f, 40f));
         coin.AddComponent(new UiImage { Color = Palette.Gold, Shape = UiShape.Circle, RaycastTarget = false });
         var coinMark = UiBuild.Fill("Coin Mark", coin.Transform);
         UiBuild.Text(coinMark, "$", 26f, ColorRgba.FromHex("#B8860B"));
-        var moneyText = UiBuild.Node("Money Text", money.Transform, new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(92f, 56f));
+        var moneyText = UiBuild.Node("Money Text", money.Transform, new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(84f, 56f));
         ui.gameScoreText = UiBuild.Text(moneyText, "0", 32f, Palette.Tapioca, align: UiTextAlignment.Right);
 
         var hint = UiBuild.Node("Tutorial", inGame.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(480f, 60f));

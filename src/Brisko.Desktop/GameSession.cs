@@ -1,0 +1,43 @@
+using Brisko.Engine;
+using BriskoCore.Diagnostics;
+
+namespace Brisko.Desktop;
+
+/// <summary>
+/// The development aids around one run: a replayed input file, a recording of the player's input,
+/// and the per-frame trace. Both hosts call <see cref="BeforeStep"/> before every frame.
+/// </summary>
+internal sealed class GameSession : IDisposable
+{
+    private readonly Runtime _runtime;
+    private readonly InputScript? _script;
+    private readonly InputRecorder? _recorder;
+    private readonly GameTrace? _trace;
+
+    public GameSession(Runtime runtime, LaunchOptions options, InputScript? script)
+    {
+        _runtime = runtime;
+        _script = script;
+        if (options.RecordInputPath != null)
+        {
+            _recorder = new InputRecorder(options.RecordInputPath);
+            runtime.Input.PointerQueued += Record;
+        }
+        if (options.TracePath != null) _trace = new GameTrace(runtime, options.TracePath);
+    }
+
+    /// <summary>Feeds the scripted events due in the coming frame.</summary>
+    public void BeforeStep() => _script?.Feed(_runtime.Input, _runtime.Clock.FrameCount);
+
+    private void Record(PointerPhase phase, float x, float y) => _recorder!.Record(_runtime.Clock.FrameCount, phase, x, y);
+
+    public void Dispose()
+    {
+        if (_recorder != null)
+        {
+            _runtime.Input.PointerQueued -= Record;
+            _recorder.Dispose();
+        }
+        _trace?.Dispose();
+    }
+}

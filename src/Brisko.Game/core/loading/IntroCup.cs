@@ -1,0 +1,43 @@
+using System.Numerics;
+using Brisko.Engine;
+
+namespace BriskoGame;
+
+/// <summary>A big cup of bubble tea: clear cup, milk tea, tapioca pearls, a dome lid and a straw.</summary>
+public static class IntroCup
+{
+    public static Template Create() => new("Intro Cup", Build);
+
+    private static SceneObject Build()
+    {
+        var root = new SceneObject("Intro Cup");
+        Part(root, "Tea", ShapeKind.Cylinder, new Vector3(0f, 1.25f, 0f), new Vector3(1.55f, 2.3f, 1.55f), Palette.MilkTea);
+        Part(root, "Cup", ShapeKind.Cylinder, new Vector3(0f, 1.4f, 0f), new Vector3(1.75f, 2.8f, 1.75f), ColorRgba.White.WithAlpha(0.35f));
+        Part(root, "Lid", ShapeKind.Sphere, new Vector3(0f, 2.8f, 0f), new Vector3(1.8f, 0.7f, 1.8f), ColorRgba.White.WithAlpha(0.45f));
+        Part(root, "Rim", ShapeKind.Cylinder, new Vector3(0f, 2.8f, 0f), new Vector3(1.85f, 0.08f, 1.85f), Palette.Strawberry);
+        var straw = Part(root, "Straw", ShapeKind.Cylinder, new Vector3(0.25f, 2.9f, 0.1f), new Vector3(0.2f, 2.6f, 0.2f), Palette.Strawberry);
+        straw.Transform.LocalEulerAngles = new Vector3(0f, 0f, -12f);
+        // Pearls settle at the bottom in two loose rings.
+        for (int ring = 0; ring < 2; ring++)
+        {
+            int count = ring == 0 ? 9 : 6;
+            float radius = ring == 0 ? 0.55f : 0.25f;
+            for (int i = 0; i < count; i++)
+            {
+                float a = i * MathF.Tau / count + ring * 0.4f;
+                var p = new Vector3(MathF.Cos(a) * radius, 0.28f + ring * 0.22f, MathF.Sin(a) * radius);
+                Part(root, "Pearl", ShapeKind.Sphere, p, new Vector3(0.3f), Palette.Tapioca);
+            }
+        }
+        return root;
+    }
+
+    private static SceneObject Part(SceneObject parent, string name, ShapeKind shape, Vector3 position, Vector3 size, ColorRgba color)
+    {
+        var obj = new SceneObject(name);
+        obj.Transform.SetParent(parent.Transform, false);
+        obj.Transform.LocalPosition = position;
+        obj.AddComponent(new ShapeRenderer { Shape = shape, Size = size, Color = color });
+        return obj;
+    }
+}
