@@ -20,6 +20,8 @@ public static class GameStatics
         StudioLevelEvents.Reset();
         SettingsAssets.Clear();
         BriskoGame.Utility.InGameTime.Reset();
+        BriskoCore.Helpers.BriskoObjectHelper.Reset();
+        BriskoCore.Essential.ObjectPooling.PoolParent.ResetInstance();
         EngineContext.Detach();
     }
 }

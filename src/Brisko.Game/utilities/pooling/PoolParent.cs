@@ -1,0 +1,27 @@
+using Brisko.Engine;
+using BriskoCore;
+
+namespace BriskoCore.Essential.ObjectPooling;
+
+/// <summary>
+/// Placed once in the scene; pools without a parent of their own keep their copies under it, so
+/// idle pooled objects stay out of the way in the scene tree.
+/// </summary>
+public sealed class PoolParent : Component
+{
+    private static PoolParent? _instance;
+
+    /// <summary>The scene's pool parent: the cached one while it lives, else the first found in the active scene.</summary>
+    public static PoolParent? Instance
+    {
+        get
+        {
+            if (_instance.IsAlive()) return _instance;
+            _instance = EngineContext.ActiveScene?.FindFirst<PoolParent>();
+            return _instance;
+        }
+    }
+
+    /// <summary>Forgets the cached instance; used between tests.</summary>
+    public static void ResetInstance() => _instance = null;
+}
