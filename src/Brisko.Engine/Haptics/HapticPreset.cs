@@ -1,0 +1,16 @@
+namespace Brisko.Engine;
+
+/// <summary>The vibration presets a phone offers; the numbers are what authored content stores.</summary>
+public enum HapticPreset
+{
+    None = -1,
+    Selection = 0,
+    Success = 1,
+    Warning = 2,
+    Failure = 3,
+    LightImpact = 4,
+    MediumImpact = 5,
+    HeavyImpact = 6,
+    RigidImpact = 7,
+    SoftImpact = 8,
+}
