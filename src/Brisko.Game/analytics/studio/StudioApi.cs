@@ -1,0 +1,103 @@
+using Brisko.Engine;
+
+namespace BriskoCore.Analytics.Studio;
+
+/// <summary>
+/// The studio's analytics service: one configured HTTPS host, the two fixed paths, the shared
+/// headers and the clock every studio time stamp reads. With no host configured posts are dropped
+/// and the game says so once.
+/// </summary>
+public static class StudioApi
+{
+    /// <summary>Where the in-game event batches go.</summary>
+    public const string LevelEventPath = "/api/installations/level_event_occured";
+
+    /// <summary>Where the foreground periods go.</summary>
+    public const string PlayTimePath = "/api/installations/player_play_time";
+
+    private static readonly Func<DateTime> SystemUtcNow = static () => DateTime.UtcNow;
+
+    private static IHttpPoster? _poster;
+    private static bool _hostProblemReported;
+
+    /// <summary>Sends the requests; the real HTTPS poster unless a test or tool puts another in.</summary>
+    public static IHttpPoster Poster
+    {
+        get => _poster ??= new HttpPoster();
+        set => _poster = value;
+    }
+
+    /// <summary>The current time in UTC; tests replace it to fix the time stamps.</summary>
+    public static Func<DateTime> UtcNow { get; set; } = SystemUtcNow;
+
+    /// <summary>The base address the paths are appended to, without a trailing slash; empty when none is configured.</summary>
+    public static string ApiHost { get; private set; } = "";
+
+    /// <summary>Whether requests are sent at all.</summary>
+    public static bool IsConfigured => ApiHost.Length > 0;
+
+    /// <summary>
+    /// Takes the host from the settings. Anything but an absolute https:// address without query or
+    /// fragment leaves the service unconfigured, reported in one log line per run.
+    /// </summary>
+    public static void Configure(string? apiHost)
+    {
+        ApiHost = "";
+        var host = apiHost?.Trim() ?? "";
+        if (host.Length == 0)
+        {
+            ReportOnce(LogLevel.Info, "studio analytics: no API host is configured (BRISKO_API_HOST or apiHost in platform-settings.json); events are not sent");
+            return;
+        }
+        if (!Uri.TryCreate(host, UriKind.Absolute, out var uri) || uri.Scheme != Uri.UriSchemeHttps
+            || uri.Query.Length > 0 || uri.Fragment.Length > 0)
+        {
+            // The address itself stays out of the log: it may carry credentials.
+            ReportOnce(LogLevel.Warning, "studio analytics: the API host is not an https:// base address; events are not sent");
+            return;
+        }
+        ApiHost = host.TrimEnd('/');
+    }
+
+    /// <summary>Posts a JSON body to a path of the host with the studio's headers; never waits and never throws.</summary>
+    public static void Post(string path, string body, string authorizationKey)
+    {
+        if (!IsConfigured) return;
+        var headers = new KeyValuePair<string, string>[]
+        {
+            new("Authorization", "Basic " + authorizationKey),
+            new("Content-Type", "application/json"),
+            new("Accept", "*/*"),
+        };
+        Poster.Post(ApiHost + path, body, headers);
+    }
+
+    /// <summary>The injected clock's time as UTC; a time of unspecified kind is taken to be UTC already.</summary>
+    public static DateTime Now()
+    {
+        var now = UtcNow();
+        return now.Kind switch
+        {
+            DateTimeKind.Utc => now,
+            DateTimeKind.Local => now.ToUniversalTime(),
+            _ => DateTime.SpecifyKind(now, DateTimeKind.Utc),
+        };
+    }
+
+    /// <summary>Back to no host, the real poster and the system clock; used between tests.</summary>
+    public static void Reset()
+    {
+        ApiHost = "";
+        _poster = null;
+        UtcNow = SystemUtcNow;
+        _hostProblemReported = false;
+    }
+
+    private static void ReportOnce(LogLevel level, string message)
+    {
+        if (_hostProblemReported) return;
+        _hostProblemReported = true;
+        if (level == LogLevel.Warning) Log.Warning(message);
+        else Log.Info(message);
+    }
+}
