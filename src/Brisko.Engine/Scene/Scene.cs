@@ -46,6 +46,12 @@ public sealed class Scene
     /// <summary>Adds a built tree to the scene under a parent (null: the root) and brings it to life.</summary>
     public SceneObject Add(SceneObject root, Transform? parent = null, bool keepWorldPose = false)
     {
+        if (root.Scene == this)
+        {
+            // Already joined, for example by being put under a live parent.
+            if (parent != null && root.Transform.Parent != parent) root.Transform.SetParent(parent, keepWorldPose);
+            return root;
+        }
         if (root.Scene != null) throw new InvalidOperationException($"'{root.Name}' is already in a scene.");
         if (parent != null && parent.SceneObject.Scene != this) throw new InvalidOperationException("The parent lives in another scene.");
         Adopt(root);
@@ -131,6 +137,12 @@ public sealed class Scene
     }
 
     // ---- life cycle plumbing ----
+
+    internal void AdoptUnder(SceneObject obj)
+    {
+        Adopt(obj);
+        obj.RefreshActive();
+    }
 
     private void Adopt(SceneObject obj)
     {

@@ -141,6 +141,13 @@ public sealed class SceneObject
 
     internal void OnParentChanged()
     {
+        // A new object put under a live parent joins the parent's scene.
+        var parentScene = Transform.Parent?.SceneObject.Scene;
+        if (Scene == null && parentScene != null && IsAlive)
+        {
+            parentScene.AdoptUnder(this);
+            return;
+        }
         if (Scene != null) RefreshActive();
     }
 

@@ -11,7 +11,8 @@ public static class IntroCup
     private static SceneObject Build()
     {
         var root = new SceneObject("Intro Cup");
-        Part(root, "Tea", ShapeKind.Cylinder, new Vector3(0f, 1.25f, 0f), new Vector3(1.55f, 2.3f, 1.55f), Palette.MilkTea);
+        // The tea is a little see-through so the pearls show at the bottom.
+        Part(root, "Tea", ShapeKind.Cylinder, new Vector3(0f, 1.3f, 0f), new Vector3(1.55f, 2.4f, 1.55f), Palette.MilkTea.WithAlpha(0.72f));
         Part(root, "Cup", ShapeKind.Cylinder, new Vector3(0f, 1.4f, 0f), new Vector3(1.75f, 2.8f, 1.75f), ColorRgba.White.WithAlpha(0.35f));
         Part(root, "Lid", ShapeKind.Sphere, new Vector3(0f, 2.8f, 0f), new Vector3(1.8f, 0.7f, 1.8f), ColorRgba.White.WithAlpha(0.45f));
         Part(root, "Rim", ShapeKind.Cylinder, new Vector3(0f, 2.8f, 0f), new Vector3(1.85f, 0.08f, 1.85f), Palette.Strawberry);
@@ -25,7 +26,7 @@ public static class IntroCup
             for (int i = 0; i < count; i++)
             {
                 float a = i * MathF.Tau / count + ring * 0.4f;
-                var p = new Vector3(MathF.Cos(a) * radius, 0.28f + ring * 0.22f, MathF.Sin(a) * radius);
+                var p = new Vector3(MathF.Cos(a) * radius, 0.2f + ring * 0.26f, MathF.Sin(a) * radius);
                 Part(root, "Pearl", ShapeKind.Sphere, p, new Vector3(0.3f), Palette.Tapioca);
             }
         }

@@ -38,19 +38,19 @@ public static class IntroScenes
         look.FogColor = Palette.Horizon;
         look.FogStart = 30f;
         look.FogEnd = 90f;
-        look.AmbientColor = new ColorRgba(0.55f, 0.52f, 0.58f);
+        look.AmbientColor = new ColorRgba(0.46f, 0.43f, 0.5f);
 
         var camera = scene.CreateObject("Camera");
-        camera.Transform.Position = new Vector3(0f, 2.6f, -7.5f);
-        camera.Transform.LookAt(new Vector3(0f, 1.3f, 0f));
-        camera.AddComponent(new CameraView { FieldOfView = 50f });
+        camera.Transform.Position = new Vector3(0f, 3.4f, -10.5f);
+        camera.Transform.LookAt(new Vector3(0f, 2.2f, 0f));
+        camera.AddComponent(new CameraView { FieldOfView = 42f });
         var sun = scene.CreateObject("Sun");
         sun.Transform.LocalEulerAngles = new Vector3(40f, -35f, 0f);
-        sun.AddComponent(new DirectionalLight { Color = new ColorRgba(1f, 0.97f, 0.92f) });
+        sun.AddComponent(new DirectionalLight { Color = new ColorRgba(1f, 0.97f, 0.92f), Intensity = 0.7f });
 
         var floor = scene.CreateObject("Floor");
         floor.Transform.Position = new Vector3(0f, -0.05f, 0f);
-        floor.AddComponent(new ShapeRenderer { Shape = ShapeKind.Cylinder, Size = new Vector3(6f, 0.1f, 6f), Color = Palette.Cream });
+        floor.AddComponent(new ShapeRenderer { Shape = ShapeKind.Cylinder, Size = new Vector3(5f, 0.1f, 5f), Color = Palette.Strawberry });
 
         var cup = scene.Instantiate(IntroCup.Create());
         float angle = 0f;
