@@ -20,6 +20,7 @@ public static class GameStatics
         StudioLevelEvents.Reset();
         SettingsAssets.Clear();
         BriskoGame.Utility.InGameTime.Reset();
+        BriskoGame.GameSounds.Reset();
         BriskoCore.Helpers.BriskoObjectHelper.Reset();
         BriskoCore.Essential.ObjectPooling.PoolParent.ResetInstance();
         EngineContext.Detach();

@@ -30,6 +30,7 @@ public sealed class LevelManagerEventBindings : BaseEventBindings
 
     private static void AfterLevelLoad()
     {
+        With<AudioManager>(a => a.ResetPitch());
         With<UIManager>(ui => ui.ShowInGameUI());
         With<GameManager>(g => g.LevelLoadFadeOut());
         Singleton.Get<Level>();

@@ -7,6 +7,9 @@ public abstract class LevelMono : Component
 {
     private bool _outcomeFired;
 
+    /// <summary>Played when the level is won; optional.</summary>
+    public SfxData? levelCompleteSfx;
+
     /// <summary>True once a win or a loss has been fired for this level instance.</summary>
     public bool OutcomeFired => _outcomeFired;
 
@@ -20,6 +23,7 @@ public abstract class LevelMono : Component
         _outcomeFired = true;
         var gameManager = Singleton.Get<GameManager>();
         if (gameManager.IsAlive()) gameManager!.RaiseLevelWinStarted();
+        levelCompleteSfx?.PlaySfx();
         FireLevelWinEndedCase();
     }
 

@@ -50,6 +50,7 @@ public static class LevelTemplates
             startBubbleMoney = d.StartBubbleMoney,
             bubbleMoneyIncrement = d.BubbleMoneyIncrement,
             trackLength = d.Length,
+            levelCompleteSfx = GameSounds.Win,
         };
         float z = 0f;
         int index = 0;

@@ -22,11 +22,14 @@ public sealed class ManagerCatalog
         Add(new Template("PublisherEventManager", () => Manager(new PublisherEventManager())));
         Add(new Template("LevelManager", () => Manager(LevelTemplates.CreateManager(levels, options.Level))));
         Add(GameUiTemplate.Create(gameScore, levelScore));
+        Add(AudioTemplates.AudioManager());
+        Add(AudioTemplates.HapticManager());
 
         _bindings["GameManagerEventBindings"] = () => new GameManagerEventBindings();
         _bindings["LevelManagerEventBindings"] = () => new LevelManagerEventBindings();
         _bindings["UIManagerEventBindings"] = () => new UIManagerEventBindings();
         _bindings["ScoreManagerEventBindings"] = () => new ScoreManagerEventBindings();
+        _bindings["AudioManagerEventBindings"] = () => new AudioManagerEventBindings();
         _bindings["HapticManagerEventBindings"] = () => new HapticManagerEventBindings();
     }
 

@@ -1,0 +1,88 @@
+using Brisko.Engine;
+using BriskoCore.Managers;
+using BriskoGame.Sounds;
+
+namespace BriskoGame;
+
+/// <summary>
+/// The game's sound assets by name, each with its channel and vibration. The clips are synthesised
+/// once per process (they never change); the assets are made on first use and again after a reset.
+/// </summary>
+public static class GameSounds
+{
+    private static readonly Lazy<ClipSet> Clips = new(ClipSet.Build);
+    private static readonly object Gate = new();
+    private static Dictionary<string, SfxData>? _byName;
+
+    /// <summary>Interface buttons.</summary>
+    public static SfxData Click => Get("Click");
+
+    /// <summary>One gun shot.</summary>
+    public static SfxData Shot => Get("Shot");
+
+    /// <summary>A fruit popping; repeats climb in pitch.</summary>
+    public static SfxData Pop => Get("Pop");
+
+    /// <summary>Tea pouring, looped on the continuous channel while a cup fills.</summary>
+    public static SfxData Pour => Get("Pour");
+
+    /// <summary>Money collected.</summary>
+    public static SfxData Coins => Get("Coins");
+
+    /// <summary>The level is won.</summary>
+    public static SfxData Win => Get("Win");
+
+    /// <summary>The level is lost.</summary>
+    public static SfxData Lose => Get("Lose");
+
+    /// <summary>The background music.</summary>
+    public static SfxData Soundtrack => Get("Soundtrack");
+
+    /// <summary>Every name <see cref="Get"/> knows.</summary>
+    public static IReadOnlyCollection<string> Names => Assets().Keys;
+
+    /// <summary>The sound asset of a name; an unknown name fails with the known ones listed.</summary>
+    public static SfxData Get(string name)
+    {
+        var assets = Assets();
+        if (assets.TryGetValue(name, out var data)) return data;
+        throw new KeyNotFoundException($"no sound named '{name}'; known sounds: {string.Join(", ", assets.Keys)}");
+    }
+
+    /// <summary>Forgets the assets (not the clips), so changes made to them by one run do not leak into the next.</summary>
+    public static void Reset()
+    {
+        lock (Gate) _byName = null;
+    }
+
+    private static Dictionary<string, SfxData> Assets()
+    {
+        lock (Gate) return _byName ??= Build(Clips.Value);
+    }
+
+    private static Dictionary<string, SfxData> Build(ClipSet c) => new(StringComparer.Ordinal)
+    {
+        ["Click"] = Asset("Click", c.Click, SfxClipData.SfxType.UI, HapticPreset.Selection),
+        ["Shot"] = Asset("Shot", c.Shot, SfxClipData.SfxType.InGameSfx, HapticPreset.LightImpact),
+        ["Pop"] = Asset("Pop", c.Pop, SfxClipData.SfxType.InGameSfxWithPitch, HapticPreset.SoftImpact),
+        ["Pour"] = Asset("Pour", c.Pour, SfxClipData.SfxType.Continuous, HapticPreset.None),
+        ["Coins"] = Asset("Coins", c.Coins, SfxClipData.SfxType.InGameSfx, HapticPreset.LightImpact),
+        ["Win"] = Asset("Win", c.Win, SfxClipData.SfxType.InGameSfx, HapticPreset.Success),
+        ["Lose"] = Asset("Lose", c.Lose, SfxClipData.SfxType.InGameSfx, HapticPreset.Failure),
+        ["Soundtrack"] = Asset("Soundtrack", c.Soundtrack, SfxClipData.SfxType.Soundtrack, HapticPreset.None),
+    };
+
+    private static SfxData Asset(string name, AudioClip clip, SfxClipData.SfxType type, HapticPreset haptic) => new()
+    {
+        Name = name,
+        clipData = new SfxClipData { sfxClip = clip, sfxType = type, hapticType = haptic },
+    };
+
+    private sealed record ClipSet(AudioClip Click, AudioClip Shot, AudioClip Pop, AudioClip Pour,
+        AudioClip Coins, AudioClip Win, AudioClip Lose, AudioClip Soundtrack)
+    {
+        public static ClipSet Build() => new(
+            InterfaceSounds.Click(), ShotSound.Pew(), PopSound.Pop(), PourSound.Pour(),
+            CoinSound.Coins(), OutcomeJingles.Win(), OutcomeJingles.Lose(), SoundtrackMusic.Loop());
+    }
+}
