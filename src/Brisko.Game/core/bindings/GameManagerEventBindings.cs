@@ -25,10 +25,21 @@ public sealed class GameManagerEventBindings : BaseEventBindings
 
     private void GameInitialized()
     {
+        SettingsManager_SetInitButtonValuesFromSave();
         With<ScoreManager>(s => s.SetScore(GetCoreSaveData().Score));
         With<UIManager>(ui => ui.SetGameScoreText(GetCoreSaveData().Score.ToString(CultureInfo.InvariantCulture)));
         With<UIManager>(ui => ui.SwitchHapticColor());
         With<LevelManager>(lm => lm.LoadLevel(lm.PlaySpecificLevel ? lm.LevelToPlay : GetCoreSaveData().LevelIndex));
+    }
+
+    private static void SettingsManager_SetInitButtonValuesFromSave()
+    {
+        var settings = Singleton.Get<SettingsManager>();
+        if (!settings.IsAlive()) return;
+        var audio = Singleton.Get<AudioManager>();
+        var haptic = Singleton.Get<HapticManager>();
+        if (audio.IsAlive() && haptic.IsAlive()) settings!.SetButtonStatusOnInitialize(audio, haptic);
+        settings!.CloseWindow();
     }
 
     private void LevelWinStarted()

@@ -26,6 +26,10 @@ public sealed class UIManagerEventBindings : BaseEventBindings
 
     private static void HapticButtonClicked()
     {
+        With<SettingsManager>(s => s.UIHapticButtonClicked());
+        var haptic = Singleton.Get<HapticManager>();
+        var settings = Singleton.Get<SettingsManager>();
+        if (haptic.IsAlive() && settings.IsAlive()) haptic!.IsDisable = settings!.HapticDisabled;
     }
 
     private static void NextButtonClicked() => With<GameManager>(g => g.NextLevelButtonClicked());

@@ -20,14 +20,18 @@ public sealed class ManagerCatalog
         Add(new Template("GameManager", () => Manager(new GameManager { gameScore = gameScore })));
         Add(new Template("ScoreManager", () => Manager(new ScoreManager { gameScore = gameScore, levelScore = levelScore })));
         Add(new Template("PublisherEventManager", () => Manager(new PublisherEventManager())));
+        Add(new Template("BriskoPlatformManager", () => Manager(new BriskoCore.Analytics.Studio.BriskoPlatformManager())));
+        Add(new Template("DebugOverlayManager", () => Manager(new BriskoCore.Debugging.DebugOverlayManager())));
         Add(new Template("LevelManager", () => Manager(LevelTemplates.CreateManager(levels, options.Level))));
         Add(GameUiTemplate.Create(gameScore, levelScore));
+        Add(SettingsTemplate.Create());
         Add(AudioTemplates.AudioManager());
         Add(AudioTemplates.HapticManager());
 
         _bindings["GameManagerEventBindings"] = () => new GameManagerEventBindings();
         _bindings["LevelManagerEventBindings"] = () => new LevelManagerEventBindings();
         _bindings["UIManagerEventBindings"] = () => new UIManagerEventBindings();
+        _bindings["SettingsManagerEventBindings"] = () => new SettingsManagerEventBindings();
         _bindings["ScoreManagerEventBindings"] = () => new ScoreManagerEventBindings();
         _bindings["AudioManagerEventBindings"] = () => new AudioManagerEventBindings();
         _bindings["HapticManagerEventBindings"] = () => new HapticManagerEventBindings();

@@ -25,6 +25,8 @@ public abstract class BaseUIManager : ManagerBase
     public UiButton? hapticButton;
     public FloatVariable gameScore = new();
     public FloatVariable levelScore = new();
+    public SettingsManager? settingsManager;
+    public SfxData? clickSfxData;
 
     private Fader? _fader;
     public Fader? fader { get => _fader; set => _fader = value; }
@@ -88,21 +90,46 @@ public abstract class BaseUIManager : ManagerBase
         winPanel?.SetActive(false);
     }
 
-    public virtual void OpenSettings() => FireOnSettingOpen();
+    public void OpenSettings()
+    {
+        if (settingsManager == null)
+        {
+            Log.Error("Settings doesn't in the ui and inspector");
+            return;
+        }
+        clickSfxData?.PlaySfx();
+        FireOnSettingOpen();
+        settingsManager.OpenWindow();
+    }
 
     public void FireOnSettingOpen() => OnSettingOpen?.Invoke();
 
-    public void NextLevelButtonAction() => OnNextButtonClicked?.Invoke();
+    public void NextLevelButtonAction()
+    {
+        clickSfxData?.PlaySfx();
+        OnNextButtonClicked?.Invoke();
+    }
 
-    public void RestartButtonAction() => OnRestartButtonClicked?.Invoke();
+    public void RestartButtonAction()
+    {
+        clickSfxData?.PlaySfx();
+        OnRestartButtonClicked?.Invoke();
+    }
 
     public void SwitchHaptic()
     {
+        clickSfxData?.PlaySfx();
         OnHapticButtonClicked?.Invoke();
         SwitchHapticColor();
     }
 
-    public virtual void SwitchHapticColor() { }
+    /// <summary>Greys the in-game haptic button while haptics are off.</summary>
+    public void SwitchHapticColor()
+    {
+        if (settingsManager == null) return;
+        var image = hapticButton?.PressedImage;
+        if (image != null) image.Color = settingsManager.HapticDisabled ? new ColorRgba(0.5f, 0.5f, 0.5f, 1f) : ColorRgba.White;
+    }
 
     public void SetTutorialStatus(bool visible) => tutorialObj?.SetActive(visible);
 

@@ -16,7 +16,7 @@ public static class GameUiTemplate
     {
         var root = new SceneObject("UIManager") { Layer = 5 };
         root.AddComponent(new UiCanvas { SortOrder = 10 });
-        var ui = new UIManager { gameScore = gameScore, levelScore = levelScore };
+        var ui = new UIManager { gameScore = gameScore, levelScore = levelScore, clickSfxData = SettingsTemplate.GameSoundsOrNull("Click") };
         var canvas = root.Transform;
 
         // In-game bar: level in the middle, money at the top right.
@@ -34,6 +34,16 @@ public static class GameUiTemplate
         UiBuild.Text(coinMark, "$", 26f, ColorRgba.FromHex("#B8860B"));
         var moneyText = UiBuild.Node("Money Text", money.Transform, new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(84f, 56f));
         ui.gameScoreText = UiBuild.Text(moneyText, "0", 32f, Palette.Tapioca, align: UiTextAlignment.Right);
+
+        // The settings button sits at the top left at all times, above the panels.
+        var settingsButton = UiBuild.Node("Settings Button", canvas, new Vector2(0f, 0f), new Vector2(16f, 32f), new Vector2(60f, 56f));
+        var settingsImage = UiBuild.Panel(settingsButton, ColorRgba.White.WithAlpha(0.82f), 28f);
+        ui.settingsButton = settingsButton.AddComponent(new UiButton { TargetImage = settingsImage });
+        for (int bar = -1; bar <= 1; bar++)
+        {
+            var line = UiBuild.Node("Bar", settingsButton.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, bar * 11f), new Vector2(28f, 6f));
+            UiBuild.Panel(line, Palette.Tapioca, 3f, catchesPointer: false);
+        }
 
         var hint = UiBuild.Node("Tutorial", inGame.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(480f, 60f));
         UiBuild.Text(hint, "DRAG TO STEER", 40f, ColorRgba.White, Palette.Tapioca, 3f);

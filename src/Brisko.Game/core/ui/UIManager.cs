@@ -14,6 +14,22 @@ public sealed class UIManager : BaseUIManager
         MakeSingleton<UIManager>();
     }
 
+    /// <summary>The settings window is a manager of its own; it is constructed with the same group.</summary>
+    public override void StartInitialization()
+    {
+        base.StartInitialization();
+        settingsManager ??= Singleton.Get<SettingsManager>();
+    }
+
+    /// <summary>Esc opens the settings window, and closes it again.</summary>
+    protected override void OnTick()
+    {
+        if (!Runtime.Input.WasKeyPressed(Key.Escape)) return;
+        if (settingsManager == null) return;
+        if (settingsManager.IsOpen) settingsManager.ExitButtonClicked();
+        else OpenSettings();
+    }
+
     protected override void OnFirstFrame()
     {
         _stateHandler = GameStateHandler.Instance;
