@@ -18,6 +18,12 @@ public static class GameStatics
         PublisherExtension.Reset();
         PublisherKit.Reset();
         StudioLevelEvents.Reset();
+        BriskoCore.Analytics.Studio.StudioApi.Reset();
+        BriskoCore.Analytics.Studio.BriskoInGameEventManager.Reset();
+        BriskoCore.Analytics.Studio.ComManager.ResetStatics();
+        BriskoCore.Debugging.DebugKeys.Reset();
+        BriskoCore.Debugging.GUILabelHelper.Reset();
+        BriskoCore.Debugging.GUIManager.ResetInstance();
         SettingsAssets.Clear();
         BriskoGame.Utility.InGameTime.Reset();
         BriskoGame.GameSounds.Reset();
