@@ -33,6 +33,7 @@ public sealed class LevelManagerEventBindings : BaseEventBindings
         With<AudioManager>(a => a.ResetPitch());
         With<UIManager>(ui => ui.ShowInGameUI());
         With<GameManager>(g => g.LevelLoadFadeOut());
+        With<InputManager>(i => i.FirstTouchEnabled = false);
         Singleton.Get<Level>();
     }
 

@@ -21,6 +21,7 @@ public sealed class UIManagerEventBindings : BaseEventBindings
 
     private static void SettingOpen()
     {
+        With<InputManager>(i => i.DisableInput = true);
         ChangeState(GameState.Paused);
     }
 

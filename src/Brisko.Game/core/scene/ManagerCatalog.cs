@@ -27,6 +27,7 @@ public sealed class ManagerCatalog
         Add(SettingsTemplate.Create());
         Add(AudioTemplates.AudioManager());
         Add(AudioTemplates.HapticManager());
+        Add(new Template("InputManager", () => Manager(new InputManager())));
 
         _bindings["GameManagerEventBindings"] = () => new GameManagerEventBindings();
         _bindings["LevelManagerEventBindings"] = () => new LevelManagerEventBindings();
@@ -35,6 +36,7 @@ public sealed class ManagerCatalog
         _bindings["ScoreManagerEventBindings"] = () => new ScoreManagerEventBindings();
         _bindings["AudioManagerEventBindings"] = () => new AudioManagerEventBindings();
         _bindings["HapticManagerEventBindings"] = () => new HapticManagerEventBindings();
+        _bindings["InputManagerEventBindings"] = () => new InputManagerEventBindings();
     }
 
     public bool HasManager(string name) => _templates.ContainsKey(name);
