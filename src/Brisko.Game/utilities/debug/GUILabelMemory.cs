@@ -25,8 +25,12 @@ public sealed class GUILabelMemory : Component
         new(MeshMemory, null),
     };
 
+    /// <summary>Seconds of real time between two samples: counters move with every allocation, the text need not.</summary>
+    public float sampleInterval = 0.5f;
+
     private readonly long[] _shownValues = new long[4];
     private readonly string[] _shownTexts = { "", "", "", "" };
+    private float _sinceSample;
 
     /// <summary>The counters, in label order.</summary>
     public IReadOnlyList<MemoryRecorder> Recorders => _recorders;
@@ -38,6 +42,7 @@ public sealed class GUILabelMemory : Component
             _recorders[i].Start();
             _shownValues[i] = long.MinValue;
         }
+        _sinceSample = float.PositiveInfinity;
     }
 
     protected override void OnDisable()
@@ -47,11 +52,14 @@ public sealed class GUILabelMemory : Component
 
     protected override void OnTick()
     {
+        _sinceSample += Time.UnscaledDeltaTime;
+        bool sample = _sinceSample >= sampleInterval;
+        if (sample) _sinceSample = 0f;
         for (int i = 0; i < _recorders.Length; i++)
         {
             var recorder = _recorders[i];
             if (!recorder.Valid) continue;
-            recorder.Sample();
+            if (sample) recorder.Sample();
             if (recorder.LastValue != _shownValues[i])
             {
                 _shownValues[i] = recorder.LastValue;
