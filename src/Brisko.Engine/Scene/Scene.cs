@@ -329,8 +329,9 @@ public sealed class Scene
     /// <summary>Destroys everything at once; used when another scene replaces this one.</summary>
     internal void Unload()
     {
+        // An object moved to another scene this frame is still listed here until the list is compacted.
         foreach (var o in _objects)
-            if (o.IsAlive && o.Transform.Parent == null) Destroy(o);
+            if (o.IsAlive && o.Scene == this && o.Transform.Parent == null) Destroy(o);
         FinishFrame();
         _objects.Clear();
         _pendingFirstFrame.Clear();
@@ -342,7 +343,7 @@ public sealed class Scene
     {
         foreach (var o in _objects.ToArray())
         {
-            if (!o.IsAlive || !o.ActiveInHierarchy) continue;
+            if (!o.IsAlive || o.Scene != this || !o.ActiveInHierarchy) continue;
             foreach (var c in o.ComponentList.ToArray()) if (c.IsActiveAndEnabled) c.OnApplicationFocus(focused);
         }
     }
@@ -351,7 +352,7 @@ public sealed class Scene
     {
         foreach (var o in _objects.ToArray())
         {
-            if (!o.IsAlive || !o.ActiveInHierarchy) continue;
+            if (!o.IsAlive || o.Scene != this || !o.ActiveInHierarchy) continue;
             foreach (var c in o.ComponentList.ToArray()) if (c.IsActiveAndEnabled) c.OnApplicationQuit();
         }
     }
