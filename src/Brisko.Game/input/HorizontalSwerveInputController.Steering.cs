@@ -25,11 +25,11 @@ public sealed partial class HorizontalSwerveInputController
     /// </summary>
     public static int ProfileStep(float x, float left, float right, int resolution)
     {
-        // At the bounds themselves answer exactly: the division inside the map can land a hair
-        // under the last step, and truncation would then drop a whole step.
-        if (x <= left) return 0;
-        if (x >= right) return resolution;
+        // Steps run 0..resolution inclusive: both bounds are samples of the curve, so the right
+        // bound is step resolution, not resolution - 1.
         double step = Mathc.ClampedMap(x, left, right, 0d, resolution);
+        // A NaN x would truncate to an undefined step: keep the target on the band's left end.
+        if (double.IsNaN(step)) return 0;
         return Math.Clamp((int)step, 0, resolution);
     }
 
