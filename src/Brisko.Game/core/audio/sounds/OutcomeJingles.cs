@@ -37,7 +37,7 @@ public static class OutcomeJingles
         Synth.AddTone(b, 0.51f, 0.32f, Synth.Note(64), Synth.Note(62), 1f, new Envelope(0.01f, 0.3f, 0.12f), Hollow);
         OnePole.LowPass(b, 2500f);
         Synth.FadeEnds(b);
-        Synth.Normalize(b, 0.5f);
+        Synth.Normalize(b, 0.38f);
         return Synth.ToClip("lose", b);
     }
 }

@@ -27,16 +27,28 @@ public static class Synth
     {
         int first = (int)MathF.Round(start * SampleRate);
         int count = (int)MathF.Round(length * SampleRate);
-        Span<float> phase = stackalloc float[partials.Length];
-        Span<float> level = stackalloc float[partials.Length];
-        Span<float> fade = stackalloc float[partials.Length];
-        for (int p = 0; p < partials.Length; p++)
+        int voices = partials.Length;
+        Span<float> level = stackalloc float[voices];
+        Span<float> fade = stackalloc float[voices];
+        // Per partial: the phase of a gliding tone, or the last two samples of a steady one.
+        Span<float> phase = stackalloc float[voices];
+        Span<float> previous = stackalloc float[voices];
+        Span<float> twoCos = stackalloc float[voices];
+        bool steady = fromHz == toHz;
+        float step = MathF.Tau * fromHz / SampleRate;
+        for (int p = 0; p < voices; p++)
         {
             level[p] = partials[p].Gain;
             fade[p] = envelope.DecayFactor(partials[p].DecayScale);
+            float d = step * partials[p].Ratio;
+            // A steady sine follows y[n] = 2cos(d) y[n-1] - y[n-2], far cheaper than a sine per sample.
+            twoCos[p] = 2f * MathF.Cos(d);
+            phase[p] = steady ? -MathF.Sin(d) : 0f;
+            previous[p] = steady ? -MathF.Sin(2f * d) : 0f;
         }
-        float glide = MathF.Log(toHz / fromHz);
-        for (int n = 0; n < count; n++)
+        // An exponential glide multiplies the phase step by the same factor every sample.
+        float glide = count > 0 ? MathF.Exp(MathF.Log(toHz / fromHz) / count) : 1f;
+        for (int n = 0; n < count; n++, step *= glide)
         {
             int index = first + n;
             if (index >= buffer.Length)
@@ -44,17 +56,26 @@ public static class Synth
                 if (!wrap) break;
                 index %= buffer.Length;
             }
-            float t = n / (float)SampleRate;
-            float step = MathF.Tau * fromHz * MathF.Exp(glide * n / count) / SampleRate;
             float sample = 0f;
-            for (int p = 0; p < partials.Length; p++)
+            for (int p = 0; p < voices; p++)
             {
-                sample += MathF.Sin(phase[p]) * level[p];
-                phase[p] += step * partials[p].Ratio;
-                if (phase[p] > MathF.Tau) phase[p] -= MathF.Tau;
+                float y;
+                if (steady)
+                {
+                    y = twoCos[p] * phase[p] - previous[p];
+                    previous[p] = phase[p];
+                    phase[p] = y;
+                }
+                else
+                {
+                    y = MathF.Sin(phase[p]);
+                    phase[p] += step * partials[p].Ratio;
+                    if (phase[p] > MathF.Tau) phase[p] -= MathF.Tau;
+                }
+                sample += y * level[p];
                 level[p] *= fade[p];
             }
-            buffer[index] += sample * gain * envelope.Edges(t, length);
+            buffer[index] += sample * gain * envelope.Edges(n / (float)SampleRate, length);
         }
     }
 
