@@ -4,7 +4,7 @@ namespace BriskoGame.Content;
 public enum SectionKind { Road, Gap, Finish }
 
 /// <summary>One authored object on a section: a template placed at a lane position.</summary>
-public sealed record PlacedObject(string Template, float X, float Z, IReadOnlyDictionary<string, System.Text.Json.JsonElement> Values);
+public sealed record PlacedObject(string Template, float X, float Z, IReadOnlyDictionary<string, System.Text.Json.JsonElement> Values, string File, string JsonPath);
 
 /// <summary>One stretch of track along +z.</summary>
 public sealed record SectionDefinition(SectionKind Kind, float Length, IReadOnlyList<PlacedObject> Objects);

@@ -4,28 +4,28 @@ namespace BriskoGame.Content;
 
 /// <summary>
 /// Reads "levels/order.json" and every level file it names, checking each value. A template named
-/// on the track must be known to the given check.
+/// on the track must be in the <see cref="TrackObjectCatalog"/>.
 /// </summary>
 public static class LevelLoader
 {
     public const string OrderFile = "levels/order.json";
 
-    public static LevelOrder LoadOrder(string contentFolder, Func<string, bool> templateExists)
+    public static LevelOrder LoadOrder(string contentFolder)
     {
         var order = ContentReader.Load(Path.Combine(contentFolder, OrderFile), OrderFile);
         var root = order.Root;
         order.AllowOnly(root, "$", "levels", "randomLevels", "tutorialLevelCount", "previousLevelCount");
         var cache = new Dictionary<string, LevelDefinition>(StringComparer.Ordinal);
-        var levels = LoadList(order, root, "levels", contentFolder, templateExists, cache, required: true);
+        var levels = LoadList(order, root, "levels", contentFolder, cache, required: true);
         if (levels.Count == 0) throw order.Error("$.levels", "must name at least one level");
-        var random = LoadList(order, root, "randomLevels", contentFolder, templateExists, cache, required: false);
+        var random = LoadList(order, root, "randomLevels", contentFolder, cache, required: false);
         int tutorial = order.Int(root, "tutorialLevelCount", "$", 0, 0, Math.Max(0, levels.Count - 1));
         int previous = order.Int(root, "previousLevelCount", "$", 0, 0, 100);
         return new LevelOrder { Levels = levels, RandomLevels = random, TutorialLevelCount = tutorial, PreviousLevelCount = previous };
     }
 
     private static List<LevelDefinition> LoadList(ContentReader order, JsonElement root, string key, string folder,
-        Func<string, bool> templateExists, Dictionary<string, LevelDefinition> cache, bool required)
+        Dictionary<string, LevelDefinition> cache, bool required)
     {
         var list = new List<LevelDefinition>();
         var ids = order.Strings(root, key, "$", required);
@@ -37,7 +37,7 @@ public static class LevelLoader
                 var relative = $"levels/{id}.json";
                 var path = Path.Combine(folder, relative);
                 if (!File.Exists(path)) throw order.Error($"$.{key}[{i}]", $"names '{id}', but {relative} does not exist");
-                level = LoadLevel(path, relative, id, templateExists);
+                level = LoadLevel(path, relative, id);
                 cache[id] = level;
             }
             list.Add(level);
@@ -45,7 +45,7 @@ public static class LevelLoader
         return list;
     }
 
-    public static LevelDefinition LoadLevel(string path, string displayName, string id, Func<string, bool> templateExists)
+    public static LevelDefinition LoadLevel(string path, string displayName, string id)
     {
         var r = ContentReader.Load(path, displayName);
         var root = r.Root;
@@ -77,13 +77,16 @@ public static class LevelLoader
                     var oat = $"{at}.objects[{j}]";
                     if (o.ValueKind != JsonValueKind.Object) throw r.Error(oat, "must be an object");
                     var template = r.String(o, "template", oat);
-                    if (!templateExists(template)) throw r.Error($"{oat}.template", $"no template named '{template}'");
-                    float x = r.Number(o, "x", oat, 0f, -4f, 4f);
+                    if (!TrackObjectCatalog.Contains(template)) throw r.Error($"{oat}.template", $"no template named '{template}'");
+                    float x = r.Number(o, "x", oat, 0f, -6f, 6f);
                     float z = r.Number(o, "z", oat, 0f, 0f, length);
                     var values = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
                     foreach (var p in o.EnumerateObject())
                         if (p.Name is not ("template" or "x" or "z")) values[p.Name] = p.Value.Clone();
-                    objects.Add(new PlacedObject(template, x, z, values));
+                    var placed = new PlacedObject(template, x, z, values, displayName, oat);
+                    // Building it once checks every authored value now, not mid-game.
+                    TrackObjectCatalog.Build(placed);
+                    objects.Add(placed);
                     j++;
                 }
             }

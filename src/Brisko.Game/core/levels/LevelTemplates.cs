@@ -65,6 +65,12 @@ public static class LevelTemplates
                 case SectionKind.Gap: AddGap(obj, section.Length); break;
                 case SectionKind.Finish: AddRoad(obj, section.Length, index); AddFinish(obj); break;
             }
+            foreach (var placed in section.Objects)
+            {
+                var item = TrackObjectCatalog.Build(placed);
+                item.Transform.SetParent(obj.Transform, false);
+                item.Transform.LocalPosition += new Vector3(placed.X, 0f, placed.Z);
+            }
             z += section.Length;
             index++;
         }

@@ -30,7 +30,8 @@ public sealed class GameScene
     /// <summary>Reads and checks the content the scene needs; a content error names file, path and reason.</summary>
     public static GameScene Load(string contentFolder, GameOptions options)
     {
-        var levels = LevelLoader.LoadOrder(contentFolder, _ => false);
+        TrackObjects.RegisterAll();
+        var levels = LevelLoader.LoadOrder(contentFolder);
         var probe = new ManagerCatalog(new FloatVariable(), new FloatVariable(), levels, options);
         var definition = GameSceneDefinition.Load(contentFolder, probe.HasManager, probe.HasBinding);
         return new GameScene(definition, levels, options);

@@ -1,0 +1,48 @@
+using BriskoGame.Content;
+using Brisko.Tests.Support;
+
+namespace Brisko.Tests.Spine;
+
+[Collection(ProcessWideCollection.Name)]
+public class ContentTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "brisko-content-" + Guid.NewGuid().ToString("N"));
+
+    public ContentTests()
+    {
+        Directory.CreateDirectory(Path.Combine(_dir, "levels"));
+        TrackObjects.RegisterAll();
+    }
+
+    public void Dispose() => Directory.Delete(_dir, true);
+
+    private const string GoodLevel = "{\"sections\":[{\"kind\":\"road\",\"length\":50},{\"kind\":\"finish\",\"length\":10}]}";
+
+    [Theory]
+    [InlineData("{\"levels\":[\"a\",\"missing\"]}", GoodLevel, "levels/order.json", "$.levels[1]", "does not exist")]
+    [InlineData("{\"levels\":[\"a\"],\"tutorial\":1}", GoodLevel, "levels/order.json", "$.tutorial", "unknown field")]
+    [InlineData("{\"levels\":[\"a\"]}", "{\"sections\":[{\"kind\":\"ramp\",\"length\":5},{\"kind\":\"finish\",\"length\":10}]}", "levels/a.json", "$.sections[0].kind", "'ramp' is not a section kind")]
+    [InlineData("{\"levels\":[\"a\"]}", "{\"sections\":[{\"kind\":\"road\",\"length\":-3},{\"kind\":\"finish\",\"length\":10}]}", "levels/a.json", "$.sections[0].length", "below the least allowed")]
+    [InlineData("{\"levels\":[\"a\"]}", "{\"sections\":[{\"kind\":\"road\",\"length\":50,\"objects\":[{\"template\":\"Unicorn\"}]},{\"kind\":\"finish\",\"length\":10}]}", "levels/a.json", "$.sections[0].objects[0].template", "no template named 'Unicorn'")]
+    [InlineData("{\"levels\":[\"a\"]}", "{\"sections\":[{\"kind\":\"road\",\"length\":50,\"objects\":[{\"template\":\"GiantPearl\",\"size\":\"big\"}]},{\"kind\":\"finish\",\"length\":10}]}", "levels/a.json", "$.sections[0].objects[0].size", "must be a number")]
+    [InlineData("{\"levels\":[\"a\"]}", "{\"sections\":[{\"kind\":\"road\",\"length\":50,\"objects\":[{\"template\":\"GiantPearl\",\"colour\":1}]},{\"kind\":\"finish\",\"length\":10}]}", "levels/a.json", "$.sections[0].objects[0].colour", "unknown field")]
+    [InlineData("{\"levels\":[\"a\"]}", "{\"sections\":[{\"kind\":\"road\",\"length\":50}]}", "levels/a.json", "$.sections", "exactly one finish")]
+    [InlineData("{\"levels\":[\"a\"]}", "{\"sections\":[{\"kind\":\"road\",\"length\":50},", "levels/a.json", "$", "not valid JSON")]
+    public void Broken_content_names_the_file_the_json_path_and_the_reason(string order, string level, string file, string path, string reason)
+    {
+        File.WriteAllText(Path.Combine(_dir, "levels", "order.json"), order);
+        File.WriteAllText(Path.Combine(_dir, "levels", "a.json"), level);
+        var e = Assert.Throws<ContentError>(() => LevelLoader.LoadOrder(_dir));
+        Assert.Equal(file, e.File);
+        Assert.StartsWith(path, e.JsonPath);
+        Assert.Contains(reason, e.Reason);
+    }
+
+    [Fact]
+    public void The_shipped_content_loads()
+    {
+        var order = LevelLoader.LoadOrder(ContentFolder.Path);
+        Assert.True(order.Levels.Count >= 2);
+        Assert.True(order.TutorialLevelCount < order.Levels.Count);
+    }
+}
