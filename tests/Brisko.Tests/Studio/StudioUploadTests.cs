@@ -80,12 +80,12 @@ public class StudioUploadTests
         rig.Now = t0.AddSeconds(5);
 
         rig.Game.Runtime.Shutdown();
+        Assert.True(StudioApi.WaitForPending(StudioRig.Patience));
 
         var request = rig.RealServer.Take(StudioRig.Patience);
         var first = string.Join(Sep, "shop_open", "coins 40", StudioRig.Stamp(t0), "OnApplicationQuit", StudioRig.Stamp(t0.AddDays(-1)), "", "From ComManager");
         var second = string.Join(Sep, "boost", "", StudioRig.Stamp(t0.AddSeconds(2)), "OnApplicationQuit", StudioRig.Stamp(t0.AddSeconds(2).AddDays(-1)), "", "From ComManager");
         Assert.EndsWith("\"OneTimeEvents\":[],\"SpanningEvents\":[\"" + first + "\",\"" + second + "\"]}", request.Body);
-        rig.WaitForPosts();
         Assert.Equal(0, rig.RealServer.Count);
     }
 

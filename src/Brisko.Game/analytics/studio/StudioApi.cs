@@ -72,6 +72,12 @@ public static class StudioApi
         Poster.Post(ApiHost + path, body, headers);
     }
 
+    /// <summary>
+    /// Waits until the posts already sent are answered or <paramref name="timeout"/> passes, so the
+    /// reports made while quitting can leave before the process ends; for the host at exit.
+    /// </summary>
+    public static bool WaitForPending(TimeSpan timeout) => _poster is not HttpPoster http || http.WaitForPending(timeout);
+
     /// <summary>The injected clock's time as UTC; a time of unspecified kind is taken to be UTC already.</summary>
     public static DateTime Now()
     {
