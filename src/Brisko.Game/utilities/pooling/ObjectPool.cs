@@ -1,6 +1,5 @@
 using System.Numerics;
 using Brisko.Engine;
-using BriskoCore;
 
 namespace BriskoCore.Essential.ObjectPooling;
 

@@ -1,5 +1,4 @@
 using Brisko.Engine;
-using BriskoCore;
 
 namespace BriskoCore.Essential.ObjectPooling;
 
