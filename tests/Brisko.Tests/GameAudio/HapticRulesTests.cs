@@ -82,6 +82,16 @@ public class HapticRulesTests
     }
 
     [Fact]
+    public void With_diagnostics_on_a_haptic_only_sound_says_so()
+    {
+        using var rig = new AudioRig();
+        using var log = new LogCapture();
+        BriskoCore.Debugging.DebugKeys.EnableDebug = true;
+        AudioRig.Sfx(AudioRig.Clip("buzz"), SfxType.HapticOnly, HapticPreset.MediumImpact).PlaySfx();
+        Assert.Single(log.Lines(LogLevel.Info, "PlayFx default switch case"));
+    }
+
+    [Fact]
     public void With_sound_off_a_sound_still_vibrates()
     {
         using var rig = new AudioRig();

@@ -1,4 +1,5 @@
 using Brisko.Engine;
+using BriskoCore.Debugging;
 
 namespace BriskoCore.Managers;
 
@@ -23,7 +24,7 @@ public static class PlayFx
             case SfxClipData.SfxType.UI: audio!.PlayUIAudio(clip); break;
             case SfxClipData.SfxType.Soundtrack: audio!.PlaySoundTrackAudio(clip); break;
             case SfxClipData.SfxType.Continuous: audio!.PlayContinuousSound(clip); break;
-            default: break; // HapticOnly: the vibration above was all of it.
+            default: DebugTool.Debug("PlayFx default switch case"); break; // HapticOnly: the vibration above was all of it.
         }
     }
 
