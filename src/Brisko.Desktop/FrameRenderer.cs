@@ -31,7 +31,7 @@ internal sealed class FrameRenderer : IDisposable
         }
         else
         {
-            var camera = GameToRaylib.Camera(view);
+            var camera = GameToRaylib.Camera(view, scene.Runtime.Haptics.CurrentShakeOffset);
             SkyBackdrop.Draw(registry.Settings, camera, view, width, height);
             Rlgl.SetClipPlanes(view.Near, view.Far);
             Raylib.BeginMode3D(camera);

@@ -31,11 +31,14 @@ public static class GameToRaylib
     /// </summary>
     public static Matrix4x4 Model(in Matrix4x4 gameWorld) => Matrix4x4.Transpose(gameWorld * Mirror);
 
-    /// <summary>The raylib camera seeing what a game camera sees.</summary>
-    public static Camera3D Camera(CameraView view)
+    /// <summary>
+    /// The raylib camera seeing what a game camera sees, nudged by a shake given in the camera's own
+    /// right and up axes (the desktop's stand-in for a vibration).
+    /// </summary>
+    public static Camera3D Camera(CameraView view, Vector3 shake = default)
     {
         var t = view.Transform;
-        var position = t.Position;
+        var position = t.Position + t.Right * shake.X + t.Up * shake.Y;
         return new Camera3D
         {
             Position = Point(position),
