@@ -60,6 +60,7 @@ public static class Program
         var runtime = StartGame(options, null, (int)UiScaler.ReferenceWidth, (int)UiScaler.ReferenceHeight);
         using var session = new GameSession(runtime, options, script);
         HeadlessHost.Run(runtime, options.Frames, _ => session.BeforeStep());
+        BriskoCore.Analytics.Studio.StudioApi.WaitForPending(TimeSpan.FromSeconds(2));
         return 0;
     }
 }

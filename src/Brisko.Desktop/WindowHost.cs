@@ -52,6 +52,8 @@ public static class WindowHost
                 if (runtime.TargetFrameRate != targetFps) Raylib.SetTargetFPS(targetFps = runtime.TargetFrameRate);
             }
             runtime.Shutdown();
+            // Let the last analytics posts (play time, open events) leave before the process ends.
+            BriskoCore.Analytics.Studio.StudioApi.WaitForPending(TimeSpan.FromSeconds(2));
         }
         finally
         {
