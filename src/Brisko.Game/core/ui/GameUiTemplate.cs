@@ -54,6 +54,10 @@ public static class GameUiTemplate
         ui.winPanel = ResultPanel(canvas, "WinPanel", "LEVEL COMPLETE!", Palette.Mint, "NEXT", out ui.nextLevelButton);
         ui.gameOverPanel = ResultPanel(canvas, "FailPanel", "OOPS!", Palette.Coral, "TRY AGAIN", out ui.restartButton);
 
+        ui.cupLevelPopUp = PopUp(canvas, "Cup PopUp", "CUP LEVEL UP!", Palette.Strawberry);
+        ui.pitcherBasePopUp = PopUp(canvas, "Pitcher PopUp", "BIGGER PITCHER!", Palette.Matcha);
+        ui.bonusGunBasePopUp = PopUp(canvas, "Bonus Gun PopUp", "NEW BONUS GUN!", Palette.Mango);
+
         // The fader covers everything and catches the pointer while it is visible.
         var fade = UiBuild.Fill("Fader", canvas);
         fade.AddComponent(new UiImage { Color = Palette.Cream, RaycastTarget = true });
@@ -62,6 +66,32 @@ public static class GameUiTemplate
 
         root.AddComponent(ui);
         return root;
+    }
+
+    /// <summary>A level-up card: a title, "before → after" and a claim button.</summary>
+    private static LocalPopUp PopUp(Transform canvas, string name, string title, ColorRgba accent)
+    {
+        var panel = UiBuild.Fill(name, canvas);
+        UiBuild.Panel(panel, Palette.Tapioca.WithAlpha(0.3f), 0f);
+        var card = UiBuild.Node("Card", panel.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420f, 330f));
+        UiBuild.Panel(card, Palette.Cream, 34f);
+        var label = UiBuild.Node("Label", card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 26f), new Vector2(380f, 70f));
+        UiBuild.Panel(label, accent, 26f, catchesPointer: false);
+        var labelText = UiBuild.Text(UiBuild.Fill("Label Text", label.Transform), title, 34f, ColorRgba.White, Palette.Tapioca.WithAlpha(0.5f), 3f);
+        var before = UiBuild.Text(UiBuild.Node("Before", card.Transform, new Vector2(0.5f, 0.5f), new Vector2(-110f, -10f), new Vector2(140f, 80f)), "1", 64f, Palette.Tapioca);
+        UiBuild.Text(UiBuild.Node("Arrow", card.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, -10f), new Vector2(80f, 80f)), ">", 56f, accent);
+        var after = UiBuild.Text(UiBuild.Node("After", card.Transform, new Vector2(0.5f, 0.5f), new Vector2(110f, -10f), new Vector2(140f, 80f)), "2", 64f, Palette.Tapioca);
+        var claim = UiBuild.Button(name + " Claim", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -26f), new Vector2(240f, 80f), accent, "CLAIM", 36f);
+        var popUp = panel.AddComponent(new LocalPopUp
+        {
+            labelText = labelText,
+            beforeValText = before,
+            afterValText = after,
+            claimButton = claim,
+            claimButtonText = claim.GetComponentInChildren<UiText>(),
+            clickSfxData = SettingsTemplate.GameSoundsOrNull("Click"),
+        });
+        return popUp;
     }
 
     private static SceneObject ResultPanel(Transform canvas, string name, string title, ColorRgba accent, string buttonCaption, out UiButton? button)

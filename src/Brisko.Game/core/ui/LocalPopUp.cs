@@ -12,8 +12,7 @@ public sealed class LocalPopUp : Component
     public UiImage? iconImage;
     public UiButton? claimButton;
 
-    /// <summary>Played when the card is claimed, when set.</summary>
-    public Action? clickSfx;
+    public SfxData? clickSfxData;
 
     protected override void OnEnable()
     {
@@ -33,7 +32,7 @@ public sealed class LocalPopUp : Component
 
     public void ClosePopUp()
     {
-        clickSfx?.Invoke();
+        clickSfxData?.PlaySfx();
         SceneObject.SetActive(false);
     }
 

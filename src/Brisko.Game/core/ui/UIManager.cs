@@ -6,12 +6,29 @@ namespace BriskoCore.Managers;
 public sealed class UIManager : BaseUIManager
 {
     public SceneObject? upgradeButtonParent;
+    public LocalPopUp? cupLevelPopUp;
+    public LocalPopUp? pitcherBasePopUp;
+    public LocalPopUp? bonusGunBasePopUp;
     private GameStateHandler? _stateHandler;
 
     public override void Construct()
     {
         base.Construct();
+        cupLevelPopUp?.SceneObject.SetActive(false);
+        pitcherBasePopUp?.SceneObject.SetActive(false);
+        bonusGunBasePopUp?.SceneObject.SetActive(false);
         MakeSingleton<UIManager>();
+    }
+
+    public void OpenCupLevelPopUp(string beforeText, string afterText) => Open(cupLevelPopUp, beforeText, afterText);
+    public void OpenPitcherBasePopUp(string beforeText, string afterText) => Open(pitcherBasePopUp, beforeText, afterText);
+    public void OpenBonusGunPopUp(string beforeText, string afterText) => Open(bonusGunBasePopUp, beforeText, afterText);
+
+    private static void Open(LocalPopUp? popUp, string beforeText, string afterText)
+    {
+        if (popUp == null) return;
+        popUp.SceneObject.SetActive(true);
+        popUp.Init(beforeText, afterText);
     }
 
     /// <summary>The settings window is a manager of its own; it is constructed with the same group.</summary>
