@@ -2,6 +2,7 @@ using System.Numerics;
 using Brisko.Engine;
 using BriskoCore.Managers;
 using BriskoGame.Content;
+using static BriskoGame.ShapeParts;
 
 namespace BriskoGame;
 
@@ -149,11 +150,4 @@ public static class LevelTemplates
         beam.AddComponent(new WorldLabel { Text = "FINISH", Color = ColorRgba.White, OutlineColor = Palette.Tapioca, Height = 0.8f, Offset = new Vector3(0f, 0f, -0.4f) });
     }
 
-    private static SceneObject Child(SceneObject parent, string name, Vector3 localPosition)
-    {
-        var obj = new SceneObject(name);
-        obj.Transform.SetParent(parent.Transform, false);
-        obj.Transform.LocalPosition = localPosition;
-        return obj;
-    }
 }

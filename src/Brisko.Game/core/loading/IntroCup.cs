@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brisko.Engine;
+using static BriskoGame.ShapeParts;
 
 namespace BriskoGame;
 
@@ -31,14 +32,5 @@ public static class IntroCup
             }
         }
         return root;
-    }
-
-    private static SceneObject Part(SceneObject parent, string name, ShapeKind shape, Vector3 position, Vector3 size, ColorRgba color)
-    {
-        var obj = new SceneObject(name);
-        obj.Transform.SetParent(parent.Transform, false);
-        obj.Transform.LocalPosition = position;
-        obj.AddComponent(new ShapeRenderer { Shape = shape, Size = size, Color = color });
-        return obj;
     }
 }
