@@ -120,7 +120,8 @@ public sealed class GameManager : ManagerBase
         if (CoreSaveData.IsRandom)
         {
             levelManager.SetRandomLevelIndex();
-            CoreSaveData.LevelIndex = levelManager.CurrentLevelIndex;
+            // With a single ordered level and no random list the index stays -1; never store that.
+            CoreSaveData.LevelIndex = Math.Max(0, levelManager.CurrentLevelIndex);
         }
         else
         {
