@@ -1,3 +1,4 @@
+using System.Numerics;
 using Brisko.Engine;
 using BriskoCore.InputSystemHandler;
 
@@ -12,18 +13,13 @@ namespace BriskoCore.Managers;
 public sealed class InputManager : ManagerBase
 {
     private readonly FingerReportQueue _queue = new();
-    private UpdateType _updateType = UpdateType.Normal;
     private TouchControls? _touchControls;
     private bool _touchStarted;
     private bool _constructed;
     private bool _actionsSubscribed;
 
     /// <summary>The tick that processes input: frame (Normal) or physics (Fixed); Late and Empty never do.</summary>
-    public UpdateType UpdateType
-    {
-        get => _updateType;
-        set => _updateType = value;
-    }
+    public UpdateType UpdateType { get; set; } = UpdateType.Normal;
 
     /// <summary>The arguments of the most recent event.</summary>
     public TouchEventArgs TouchEventArgs { get; set; }
@@ -74,22 +70,22 @@ public sealed class InputManager : ManagerBase
 
     protected override void OnTick()
     {
-        if (_updateType == UpdateType.Normal) Pump();
+        if (UpdateType == UpdateType.Normal) Pump();
     }
 
     protected override void OnPhysicsTick()
     {
-        if (_updateType == UpdateType.Fixed) Pump();
+        if (UpdateType == UpdateType.Fixed) Pump();
     }
 
     protected override void OnLateTick()
     {
         // Nobody processes input in these modes: drop it rather than deliver it stale later.
-        if (_updateType is UpdateType.Late or UpdateType.Empty) _queue.Clear();
+        if (UpdateType is UpdateType.Late or UpdateType.Empty) _queue.Clear();
     }
 
     /// <summary>Whether a window point lies on an interface element that catches the pointer.</summary>
-    public bool IsRaycastHittingUIObject(System.Numerics.Vector2 position) => Scene.Renderables.Ui.IsPointerOverUi(position);
+    public bool IsRaycastHittingUIObject(Vector2 position) => Scene.Renderables.Ui.IsPointerOverUi(position);
 
     /// <summary>Processes the queued finger events now; the chosen tick calls it.</summary>
     private void Pump()

@@ -40,20 +40,24 @@ public sealed class TouchActions
     {
         if (instance == null || _callbacks.Contains(instance)) return;
         _callbacks.Add(instance);
-        Subscribe(TouchInput, instance.OnTouchInput, true);
-        Subscribe(TouchPress, instance.OnTouchPress, true);
-        Subscribe(TouchPosition, instance.OnTouchPosition, true);
+        Subscribe(instance, true);
     }
 
     /// <summary>Removes an instance registered with <see cref="AddCallbacks"/>.</summary>
     public void RemoveCallbacks(ITouchActions instance)
     {
         if (!_callbacks.Remove(instance)) return;
-        Subscribe(TouchInput, instance.OnTouchInput, false);
-        Subscribe(TouchPress, instance.OnTouchPress, false);
-        Subscribe(TouchPosition, instance.OnTouchPosition, false);
+        Subscribe(instance, false);
     }
 
+    private void Subscribe(ITouchActions instance, bool add)
+    {
+        Subscribe(TouchInput, instance.OnTouchInput, add);
+        Subscribe(TouchPress, instance.OnTouchPress, add);
+        Subscribe(TouchPosition, instance.OnTouchPosition, add);
+    }
+
+    /// <summary>Adds or removes one callback on an action's three callbacks.</summary>
     internal static void Subscribe(InputAction action, Action<InputActionContext> callback, bool add)
     {
         if (add)
