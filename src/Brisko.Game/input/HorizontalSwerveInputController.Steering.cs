@@ -1,3 +1,4 @@
+using BriskoCore.Utility;
 using System.Numerics;
 using Brisko.Engine;
 using BriskoCore.Helpers;

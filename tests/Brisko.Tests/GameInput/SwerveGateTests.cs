@@ -1,3 +1,4 @@
+using BriskoCore.Utility;
 using Brisko.Engine;
 using BriskoCore;
 using BriskoCore.Analytics;
