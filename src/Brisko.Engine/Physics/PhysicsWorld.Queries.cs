@@ -78,6 +78,44 @@ public sealed partial class PhysicsWorld
         return found;
     }
 
+    /// <summary>
+    /// Every collider a sphere of <paramref name="radius"/> touches when moved along <paramref name="direction"/>, nearest
+    /// first, into <paramref name="results"/>; when more are touched than it holds, the nearest are kept. Returns how many
+    /// were written. Distances and skipped colliders are as for <see cref="SphereCast"/>.
+    /// </summary>
+    public int SphereCastAll(Vector3 origin, float radius, Vector3 direction, RaycastHit[] results, float maxDistance, LayerMask mask, bool hitTriggers = true)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        if (results.Length == 0 || !TryUnit(direction, out var dir) || !(maxDistance >= 0f) || !(radius >= 0f)) return 0;
+        int count = 0;
+        float reach = maxDistance;
+        for (int i = 0; i < _colliderCount; i++)
+        {
+            var c = _entries[i].Collider;
+            if (!Accepts(c, mask, hitTriggers)) continue;
+            c.RefreshShape();
+            if (!SpansZ(c.CachedBounds, origin.Z, dir.Z, reach, radius)) continue;
+            if (!RayMeetsBounds(origin, dir, c.CachedBounds.Expanded(radius), reach)) continue;
+            if (!c.CastSphere(origin, radius, dir, reach, out var h)) continue;
+            count = InsertNearest(results, count, h);
+            // A full buffer only takes hits nearer than its farthest.
+            if (count == results.Length) reach = results[count - 1].Distance;
+        }
+        return count;
+    }
+
+    /// <summary>Inserts a hit into the first <paramref name="count"/> entries sorted by distance, dropping the farthest when full.</summary>
+    private static int InsertNearest(RaycastHit[] hits, int count, in RaycastHit hit)
+    {
+        int at = count;
+        while (at > 0 && hits[at - 1].Distance > hit.Distance) at--;
+        if (at >= hits.Length) return count;
+        int last = Math.Min(count, hits.Length - 1);
+        for (int j = last; j > at; j--) hits[j] = hits[j - 1];
+        hits[at] = hit;
+        return Math.Min(count + 1, hits.Length);
+    }
+
     /// <summary>Colliders that overlap a sphere, in order along the track, into <paramref name="results"/> (cleared first); returns how many.</summary>
     public int OverlapSphere(Vector3 center, float radius, List<Collider> results, LayerMask mask, bool hitTriggers = true)
     {
