@@ -74,14 +74,16 @@ public sealed class SwipeInputController : Component, IInputController
     /// <summary>A flick is judged only by its ends: nothing to do while the touch moves.</summary>
     public void PerformingTouch(TouchEventArgs args) { }
 
-    /// <summary>The touch was lifted: remembers where and when, then judges the flick.</summary>
+    /// <summary>The touch was lifted: remembers where and when, then judges the flick if its start was seen.</summary>
     public void EndTouch(TouchEventArgs args)
     {
         if (DisableInput) return;
+        // An end whose start was ignored would be measured from an older touch's start.
+        bool started = TouchStarted;
         TouchStarted = false;
         _endPosition = args.Position;
         _endTime = args.Time;
-        DetectSwipe();
+        if (started) DetectSwipe();
     }
 
     /// <summary>Classifies the last touch when it travelled at least the least distance within the longest time.</summary>
