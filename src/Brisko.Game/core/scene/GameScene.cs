@@ -49,7 +49,6 @@ public sealed class GameScene
         var camera = new SceneObject("Main Camera");
         camera.Transform.Position = new Vector3(0f, 8.5f, -9.5f);
         camera.AddComponent(new CameraView { FieldOfView = 55f, Near = 0.1f, Far = 400f });
-        camera.AddComponent(new ChaseCamera());
         scene.Add(camera);
 
         scene.CreateObject("GameStateHandler").AddComponent(new GameStateHandler());

@@ -28,6 +28,7 @@ public sealed class ManagerCatalog
         Add(AudioTemplates.AudioManager());
         Add(AudioTemplates.HapticManager());
         Add(new Template("InputManager", () => Manager(new InputManager())));
+        Add(BriskoGame.CameraSystem.CameraTemplates.CameraConstructor());
 
         _bindings["GameManagerEventBindings"] = () => new GameManagerEventBindings();
         _bindings["LevelManagerEventBindings"] = () => new LevelManagerEventBindings();
