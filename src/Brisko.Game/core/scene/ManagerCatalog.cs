@@ -29,6 +29,7 @@ public sealed class ManagerCatalog
         Add(AudioTemplates.HapticManager());
         Add(new Template("InputManager", () => Manager(new InputManager())));
         Add(BriskoGame.CameraSystem.CameraTemplates.CameraConstructor());
+        Add(BriskoCore.Essential.RaycastSystem.RaycastTemplates.Manager());
 
         _bindings["GameManagerEventBindings"] = () => new GameManagerEventBindings();
         _bindings["LevelManagerEventBindings"] = () => new LevelManagerEventBindings();
