@@ -17,8 +17,8 @@ public static class RaycastTemplates
     });
 
     /// <summary>
-    /// One world touch on the default and interactable layers. From the chase camera, about 15 units
-    /// away, a radius of 0.5 is some 30 window pixels: the size of a fingertip. The interface stops it.
+    /// One world touch on the default and interactable layers. Seen from the game camera, some 15 units
+    /// from the track, a radius of 0.5 is about 30 window pixels: the size of a fingertip. The interface stops it.
     /// </summary>
     public static RaycastCatalog GameCatalog() => new()
     {
