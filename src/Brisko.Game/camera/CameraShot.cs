@@ -22,7 +22,7 @@ public sealed record CameraShot(BriskoCameraState State, Vector3 Offset, Vector3
         aspect1 = new AspectRatioData(TallPhone, Offset * 1.15f),
         aspect2 = new AspectRatioData(Portrait, Offset),
         aspect3 = new AspectRatioData(Tablet, Offset * 0.92f),
-        aspect4 = new AspectRatioData(Wide, Offset * 0.85f),
+        aspect4 = new AspectRatioData(Wide, Offset * 0.8f),
     };
 
     /// <summary>A virtual camera for this shot.</summary>

@@ -20,7 +20,7 @@ public static class CameraShots
         new(BriskoCameraState.Game, new(0f, 8.5f, -9.5f), new(0f, 0f, 9f), 55f, Loose, Turn),
         new(BriskoCameraState.BeforeBonus, new(0f, 9.5f, -11.5f), new(0f, 0f, 12f), 58f, Loose, Turn),
         // Wide for the bonus, so the walls of columns ahead show.
-        new(BriskoCameraState.Bonus, new(0f, 11f, -14f), new(0f, 1f, 18f), 62f, Loose, Turn),
+        new(BriskoCameraState.Bonus, new(0f, 11f, -14f), new(0f, 0.5f, 14f), 62f, Loose, Turn),
         new(BriskoCameraState.Finish, new(0f, 6f, -10f), new(0f, 1.5f, 4f), 50f, Loose, Turn),
         // Ramp jumps: further back and up, so the landing shows; it stays until the next phase.
         new(BriskoCameraState.Special1, new(0f, 10f, -12f), new(0f, 0f, 10f), 56f, Loose, Turn),
