@@ -1,155 +1,210 @@
 using System.Numerics;
 using Brisko.Engine;
+using BriskoCore.Helpers;
+using BriskoCore.InputSystemHandler;
 using BriskoCore.Managers;
+using BriskoGame.InGame.UnitPhysicalSystem;
 
 namespace BriskoGame.Player;
 
 /// <summary>
-/// The player character: runs forward on its own while the run is on, follows the finger's drag
-/// sideways within the road, stays on the road surface and falls where there is none.
+/// The player character's root component and the one entry point through which the track, the
+/// cups, the doors and the level end act on it. It owns the forward movement (the unit manager),
+/// the three steering controllers (the player's own, the gyro's and the camera follower's), the
+/// arms and their guns, and switches the character between its modes: gun, pitcher, front stack
+/// and bonus.
 /// </summary>
-public sealed class PlayerManager : Component
+public sealed partial class PlayerManager : Component, IBriskoObject
 {
-    public float moveSpeed = 10f;
-    public float acceleration = 15f;
-    public float steerBound = 3.2f;
-    /// <summary>World units of sideways travel per reference pixel of finger travel.</summary>
-    public float steerSensitivity = 0.02f;
-    /// <summary>How quickly the character catches up with the steering target (per 1/60 s).</summary>
-    public float steerFollow = 0.35f;
-    public float keySteerSpeed = 7f;
-    public float gravity = 30f;
-    public Vector3 startPosition = Vector3.Zero;
+    private static PlayerManager? _instance;
 
-    private float _speed;
-    private float _targetX;
-    private float _dragStartX;
-    private float _dragStartScreenX;
-    private bool _dragging;
-    private float _verticalVelocity;
-    private bool _falling;
+    /// <summary>What the cameras follow; the camera controller steers it.</summary>
+    public Transform? cameraFollower;
+
+    /// <summary>Forward movement.</summary>
+    public UnitManager? unitManager;
+
+    /// <summary>Parent of the first front-stack holder and of the stack itself once taken.</summary>
+    public Transform? firstFrontStackHolder;
+
+    /// <summary>Where the hand goes in front-stack mode.</summary>
+    public Transform? frontStackHandPoint;
+
+    /// <summary>Parent of the other front-stack holders once taken.</summary>
+    public Transform? frontStackHolders;
+
+    /// <summary>The player's speeds.</summary>
+    public PlayerUnitSettings playerUnitSettings = new();
+
+    /// <summary>The moving root that glides onto the front stack.</summary>
+    public Transform? mParent;
+
+    /// <summary>The player's own steering; its target is this character.</summary>
+    public HorizontalSwerveInputController? playerInputController;
+
+    /// <summary>The gyro's steering (the guns aim with it).</summary>
+    public HorizontalSwerveInputController? gyroInputController;
+
+    /// <summary>The camera follower's steering.</summary>
+    public HorizontalSwerveInputController? cameraInputController;
+
+    /// <summary>The character model.</summary>
+    public Transform? model;
+
+    /// <summary>The hand that holds the pitcher and the front stack.</summary>
+    public Transform? hand;
+
+    /// <summary>Whether the character uses guns at all.</summary>
+    public bool isOpenWeapon = true;
+
+    /// <summary>Target of the gyro controller; handed to each weapon holder.</summary>
+    public Transform? gyro;
+
+    /// <summary>Mount of the left arm.</summary>
+    public Transform? leftArmParent;
+
+    /// <summary>Mount of the right arm.</summary>
+    public Transform? rightArmParent;
+
+    /// <summary>Common offset parent of the arm mounts.</summary>
+    public Transform? armOffsetParent;
+
+    /// <summary>Added to the offset parent's local position when the costume's arms are mounted.</summary>
+    public Vector3 armOffsetParentDefaultOffset = new(0f, 0.041f, 0f);
+
+    /// <summary>Local x of the left arm mount while the guns are away.</summary>
+    public float leftXPos = -0.15f;
+
+    /// <summary>Local x of the right arm mount while the guns are away.</summary>
+    public float rightXPos = 0.15f;
+
+    /// <summary>Seconds of the arm slide when the guns go away.</summary>
+    public float hideDuration = 0.15f;
+
+    /// <summary>Seconds of the arm slide when the guns come out.</summary>
+    public float showDuration = 0.15f;
+
+    /// <summary>Sideways bullet offset of the first gun pair.</summary>
+    public float bulletDefaultXOffset = 0.1f;
+
+    /// <summary>Extra sideways bullet offset of every further gun pair.</summary>
+    public float bulletEvenNumberOffset = 0.25f;
+
+    /// <summary>Local x distance of each arm mount from the centre while the guns are out.</summary>
+    public float armDistance = 0.2f;
+
+    private readonly List<HorizontalSwerveInputController> _swerveInputControllers = new(3);
+    private readonly PlayerCameraLink _camera = new();
     private GameStateHandler? _stateHandler;
-    private readonly int _roadMask = LayerMask.GetMask("Road");
+    private float _bonusSpeed;
 
-    /// <summary>True once the character has left the road surface into a gap.</summary>
-    public bool IsFalling => _falling;
+    /// <summary>The current player: the player manager enabled last.</summary>
+    public static PlayerManager? Instance => _instance;
 
-    /// <summary>Forward speed now, in world units per second.</summary>
-    public float Speed => _speed;
+    /// <summary>The scene object's instance id, under which the registry knows the player.</summary>
+    public int InstanceID { get; set; }
+
+    /// <summary>How far the run has come: the mover's world z after the last step.</summary>
+    public float CurrentDistance => unitManager?.CurrentDistance ?? 0f;
+
+    /// <summary>The speed of the last step.</summary>
+    public float CurrentSpeed => unitManager?.CurrentSpeed ?? 0f;
+
+    /// <summary>True once the character runs over a gap.</summary>
+    public bool IsFall => unitManager != null && unitManager.IsFall;
+
+    /// <summary>The player's own steering controller.</summary>
+    public HorizontalSwerveInputController? PlayerInputController => playerInputController;
+
+    /// <summary>The gyro transform the guns aim with.</summary>
+    public Transform? Gyro => gyro;
+
+    /// <summary>The hand.</summary>
+    public Transform? Hand => hand;
+
+    /// <summary>The steering controllers in order: player, gyro, camera.</summary>
+    public IReadOnlyList<HorizontalSwerveInputController> SwerveInputControllers => _swerveInputControllers;
+
+    /// <summary>The bonus speed ramp's value.</summary>
+    public float BonusSpeed => _bonusSpeed;
+
+    protected override void OnCreate()
+    {
+        AddController(playerInputController);
+        AddController(gyroInputController);
+        AddController(cameraInputController);
+    }
 
     protected override void OnEnable()
     {
-        Runtime.Input.FingerDown += FingerDown;
-        Runtime.Input.FingerMove += FingerMove;
-        Runtime.Input.FingerUp += FingerUp;
-    }
-
-    protected override void OnDisable()
-    {
-        Runtime.Input.FingerDown -= FingerDown;
-        Runtime.Input.FingerMove -= FingerMove;
-        Runtime.Input.FingerUp -= FingerUp;
-        if (_stateHandler != null) _stateHandler.OnGameStateChanged -= GameStateChanged;
+        InstanceID = SceneObject.InstanceId;
+        _instance = this;
+        BriskoObjectHelper.AddObj<PlayerManager>(this);
     }
 
     protected override void OnFirstFrame()
     {
+        unitManager?.Initialize();
+        if (cameraFollower != null) _camera.Follow(cameraFollower);
+        _camera.ForceTo(PlayerCameraState.Preparing);
         _stateHandler = GameStateHandler.Instance;
         if (_stateHandler != null) _stateHandler.OnGameStateChanged += GameStateChanged;
-        ResetToStart();
+        _bonusSpeed = playerUnitSettings.FrontStackSpeed;
     }
 
-    private void GameStateChanged(GameState state)
+    protected override void OnDisable()
     {
-        if (state == GameState.Init) ResetToStart();
+        _leftArmHide?.Kill();
+        _rightArmHide?.Kill();
+        BriskoObjectHelper.RemoveObj<PlayerManager>(this);
+        if (_stateHandler.IsAlive()) _stateHandler!.OnGameStateChanged -= GameStateChanged;
+        _stateHandler = null;
+        _doMoveX?.Kill();
+        _leftArmShow?.Kill(complete: true);
+        _rightArmShow?.Kill(complete: true);
+        _glide?.Kill();
     }
 
-    /// <summary>Back to the start line, standing still.</summary>
-    public void ResetToStart()
+    /// <summary>The player's reaction to every game state.</summary>
+    public void GameStateChanged(GameState state)
     {
-        Transform.Position = startPosition;
-        _speed = 0f;
-        _targetX = startPosition.X;
-        _verticalVelocity = 0f;
-        _falling = false;
-        // A finger already down keeps steering from here.
-        _dragStartX = _targetX;
-        _dragStartScreenX = Runtime.Input.PrimaryPointer.Position.X;
-    }
-
-    private bool Running
-    {
-        get
+        switch (state)
         {
-            var state = _stateHandler?.CurrentState ?? GameState.GameStarted;
-            return state is GameState.InGame or GameState.SimulationInGame or GameState.Bonus;
+            case GameState.Init:
+                ShowWeapons();
+                StopShooting(false);
+                break;
+            case GameState.InGame:
+                // The front stack keeps its own shot from the glide on.
+                if (_inFrontStack) return;
+                _camera.BlendTo(PlayerCameraState.Game);
+                ShowWeapons();
+                break;
+            case GameState.Paused:
+            case GameState.Finished:
+                StopShooting(false);
+                break;
+            case GameState.Bonus:
+                ShowWeapons();
+                break;
+            case GameState.SimulationInGame:
+                _camera.BlendTo(PlayerCameraState.Special2);
+                HideWeapons();
+                break;
+            case GameState.GameStarted:
+            case GameState.Store:
+                HideWeapons();
+                break;
         }
     }
 
-    private float ReferenceScale => MathF.Min(Runtime.Screen.Width / 540f, Runtime.Screen.Height / 960f);
+    /// <summary>Forgets the current player; used between tests.</summary>
+    public static void ResetInstance() => _instance = null;
 
-    private void FingerDown(Finger finger)
+    private void AddController(HorizontalSwerveInputController? controller)
     {
-        if (finger.Index != 0) return;
-        _dragging = true;
-        _dragStartScreenX = finger.ScreenPosition.X;
-        _dragStartX = _targetX;
+        if (controller != null) _swerveInputControllers.Add(controller);
     }
 
-    private void FingerMove(Finger finger)
-    {
-        if (!_dragging || finger.Index != 0 || !Running) return;
-        float dx = (finger.ScreenPosition.X - _dragStartScreenX) / ReferenceScale;
-        _targetX = Math.Clamp(_dragStartX + dx * steerSensitivity, -steerBound, steerBound);
-        if (MathF.Abs(_targetX) >= steerBound)
-        {
-            // Re-anchor at the bound so dragging back responds at once.
-            _dragStartScreenX = finger.ScreenPosition.X;
-            _dragStartX = _targetX;
-        }
-    }
-
-    private void FingerUp(Finger finger)
-    {
-        if (finger.Index == 0) _dragging = false;
-    }
-
-    protected override void OnTick()
-    {
-        float dt = Time.DeltaTime;
-        var pos = Transform.Position;
-        if (Running && !_falling)
-        {
-            _speed = MathF.Min(moveSpeed, _speed + acceleration * dt);
-            float keys = (Runtime.Input.IsKeyHeld(Key.Right) || Runtime.Input.IsKeyHeld(Key.D) ? 1f : 0f)
-                       - (Runtime.Input.IsKeyHeld(Key.Left) || Runtime.Input.IsKeyHeld(Key.A) ? 1f : 0f);
-            if (keys != 0f)
-            {
-                _targetX = Math.Clamp(_targetX + keys * keySteerSpeed * dt, -steerBound, steerBound);
-                if (_dragging) { _dragStartX = _targetX; _dragStartScreenX = Runtime.Input.PrimaryPointer.Position.X; }
-            }
-        }
-        else if (!_falling)
-        {
-            _speed = MathF.Max(0f, _speed - acceleration * 2f * dt);
-        }
-
-        pos.Z += _speed * dt;
-        float follow = 1f - MathF.Pow(1f - steerFollow, dt * 60f);
-        pos.X += (_targetX - pos.X) * follow;
-
-        if (!_falling && Scene.Physics.Raycast(new Vector3(pos.X, pos.Y + 1f, pos.Z), -Vector3.UnitY, out var hit, 1.5f, _roadMask, false))
-        {
-            pos.Y = hit.Point.Y;
-            _verticalVelocity = 0f;
-        }
-        else
-        {
-            _falling = true;
-            _verticalVelocity -= gravity * dt;
-            pos.Y += _verticalVelocity * dt;
-            if (pos.Y < -40f) { pos.Y = -40f; _verticalVelocity = 0f; }
-        }
-        Transform.Position = pos;
-    }
+    private static GameState CurrentState => GameStateHandler.Instance?.CurrentState ?? GameState.GameStarted;
 }

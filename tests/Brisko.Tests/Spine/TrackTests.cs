@@ -18,7 +18,7 @@ public class TrackTests
         f.Tap(270, 700);
         f.ScoreManager.IncreaseScore(15f);
         f.StepUntil(() => f.State == GameState.Finished, 60 * 30, "the fall");
-        Assert.True(f.Player.IsFalling);
+        Assert.True(f.Player.IsFall);
         Assert.True(f.Ui.gameOverPanel!.ActiveSelf);
         Assert.Equal(15f, f.GameManager.CoreSaveData.Score);
         Assert.Equal(0, f.GameManager.CoreSaveData.LevelNumber);
@@ -26,7 +26,7 @@ public class TrackTests
 
         f.Tap(f.Ui.restartButton!);
         f.StepUntil(() => f.State == GameState.Init, 200, "the replay");
-        Assert.False(f.Player.IsFalling);
+        Assert.False(f.Player.IsFall);
         Assert.Equal(0f, f.Player.Transform.Position.Z, 3);
     }
 
@@ -66,7 +66,7 @@ public class TrackTests
         f.Press(270, 700);
         for (int x = 280; x <= 540; x += 20) f.MoveTo(x, 700);
         f.Step(60);
-        float bound = f.Player.steerBound;
+        float bound = f.Player.PlayerInputController!.RightBound;
         Assert.InRange(f.Player.Transform.Position.X, bound - 0.01f, bound + 1e-4f);
         f.MoveTo(540, 700);
         f.MoveTo(260, 700);

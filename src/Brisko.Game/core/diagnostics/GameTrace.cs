@@ -53,7 +53,7 @@ public sealed class GameTrace : IDisposable
             w.WriteNumberValue(MathF.Round(p.Y, 3));
             w.WriteNumberValue(MathF.Round(p.Z, 3));
             w.WriteEndArray();
-            w.WriteNumber("speed", MathF.Round(player.Speed, 3));
+            w.WriteNumber("speed", MathF.Round(player.CurrentSpeed, 3));
         }
         Fields?.Invoke(w);
         w.WriteEndObject();

@@ -52,7 +52,7 @@ public sealed class GameScene
         scene.Add(camera);
 
         scene.CreateObject("GameStateHandler").AddComponent(new GameStateHandler());
-        scene.Instantiate(PlayerTemplate.Create());
+        scene.CreateObject("Player Spawner").AddComponent(new PlayerSpawner());
 
         var gameScore = new FloatVariable { Name = "GameScore" };
         var levelScore = new FloatVariable { Name = "LevelScore" };

@@ -1,0 +1,77 @@
+using Brisko.Engine;
+using BriskoCore.Managers;
+using BriskoGame.Player;
+using BriskoGame.Utility;
+
+namespace BriskoGame.Interactables;
+
+/// <summary>
+/// Anything on the track that reacts to the player (and later to bullets and cups): its detectors'
+/// trigger volumes are wired to overridable handlers, and when the level is finished it goes deaf.
+/// It listens from its creation until its own one-shot reaction, the finished state, or its
+/// destruction, whichever comes first.
+/// </summary>
+public abstract class BaseInteractable : Component
+{
+    /// <summary>Reports the player entering and leaving; none means the player is never reported.</summary>
+    public PlayerDetector? playerDetector;
+
+    // The bullet detector (with BulletTriggerEnter / BulletTriggerExit) and the cup detector (with
+    // CupTriggerEnter / CupTriggerExit) plug in beside the player detector, wired the same way.
+
+    private GameStateHandler? _stateHandler;
+    private Action<PlayerManager>? _playerEnter;
+    private Action<PlayerManager>? _playerExit;
+    private Action<GameState>? _stateChanged;
+
+    /// <summary>Whether the detectors and the game state still reach this interactable.</summary>
+    public bool IsListening { get; private set; }
+
+    /// <summary>Wires the detectors and the game state; subclasses call it after their own look-ups.</summary>
+    protected override void OnCreate()
+    {
+        _playerEnter ??= PlayerTriggerEnter;
+        _playerExit ??= PlayerTriggerExit;
+        _stateChanged ??= FireOnGameStateChange;
+        if (playerDetector != null)
+        {
+            playerDetector.TriggerEnter += _playerEnter;
+            playerDetector.TriggerExit += _playerExit;
+        }
+        _stateHandler = GameStateHandler.Instance;
+        if (_stateHandler != null) _stateHandler.OnGameStateChanged += _stateChanged;
+        IsListening = true;
+    }
+
+    protected override void OnDestroy() => RemoveAllListener();
+
+    /// <summary>Stops every detector and the game state from reaching this interactable; safe to repeat.</summary>
+    public virtual void RemoveAllListener()
+    {
+        IsListening = false;
+        if (_stateHandler != null && _stateChanged != null) _stateHandler.OnGameStateChanged -= _stateChanged;
+        _stateHandler = null;
+        if (playerDetector != null)
+        {
+            if (_playerEnter != null) playerDetector.TriggerEnter -= _playerEnter;
+            if (_playerExit != null) playerDetector.TriggerExit -= _playerExit;
+        }
+    }
+
+    /// <summary>The player entered the player detector.</summary>
+    protected virtual void PlayerTriggerEnter(PlayerManager player) { }
+
+    /// <summary>The player left the player detector.</summary>
+    protected virtual void PlayerTriggerExit(PlayerManager player) { }
+
+    /// <summary>The level was finished; runs once, after the interactable went deaf.</summary>
+    protected virtual void GameStateFinished() { }
+
+    /// <summary>The game-state listener: a finished level makes the interactable deaf; other states are ignored.</summary>
+    public void FireOnGameStateChange(GameState state)
+    {
+        if (state != GameState.Finished) return;
+        RemoveAllListener();
+        GameStateFinished();
+    }
+}

@@ -1,0 +1,159 @@
+using System.Numerics;
+using Brisko.Engine;
+using BriskoCore.Managers;
+
+namespace BriskoGame.Player;
+
+public sealed partial class PlayerManager
+{
+    // The glide divides the distance by the speed: a stopped or knocked-back character still glides
+    // in a sensible time instead of never.
+    /// <summary>The least speed the glide onto the front stack is timed with.</summary>
+    public const float MinimumGlideSpeed = 2f;
+
+    /// <summary>Distance at which the glide counts as arrived.</summary>
+    public const float FrontStackReachDistance = 0.15f;
+
+    private bool _inFrontStack;
+    private bool _reachedFrontStack;
+    private float _frontStackReachTimer;
+    private Tween? _glide;
+
+    /// <summary>True once front-stack mode has begun; it begins once per player.</summary>
+    public bool InFrontStack => _inFrontStack;
+
+    /// <summary>True once the glide onto the front stack has arrived.</summary>
+    public bool ReachedFrontStack => _reachedFrontStack;
+
+    /// <summary>
+    /// Pitcher mode, on entering the simulation area: the game state changes first (camera and guns
+    /// react), then the character walks at the simulation speed with the guns away.
+    /// </summary>
+    public void SwitchToPitcher()
+    {
+        GameStateHandler.Instance?.ChangeGameState(GameState.SimulationInGame);
+        // The costume builds the pitcher from the area's container here.
+        OverrideSpeed(playerUnitSettings.SimulationSpeed, true);
+        // The pitcher takes the hand, and the hand plays its pitcher-hold pose, here.
+        HideWeapons();
+    }
+
+    /// <summary>The last cup of the simulation area is done: a burst of speed out of it.</summary>
+    public void GiveSimulationEndBoost() => OverrideSpeed(playerUnitSettings.SimulationSpeed * 5f, true);
+
+    /// <summary>
+    /// Front-stack mode, once: back to the run, then (when the level has a front stack) the hand and
+    /// the steering go to the middle, the character stops and glides onto the stack, takes it, and
+    /// runs on at the front-stack speed.
+    /// </summary>
+    public void SwitchToFrontStack()
+    {
+        if (_inFrontStack) return;
+        _inFrontStack = true;
+        GameStateHandler.Instance?.ChangeGameState(GameState.InGame);
+
+        var stack = FindFrontStack();
+        if (stack == null) return;
+        if (stack.Holders.Count == 0)
+        {
+            Log.Error($"The front stack '{stack.StackTransform.SceneObject.Name}' has no cup holder; the player cannot take it.");
+            return;
+        }
+
+        MoveHandTo(frontStackHandPoint);
+        // The hand's move-section pose plays, and the costume's pitcher hides, here.
+        SetControllerPositionsToZero();
+
+        var root = mParent ?? Transform;
+        float speed = MathF.Max(unitManager?.CurrentSpeed ?? 0f, MinimumGlideSpeed);
+        float glideTime = MathF.Abs(stack.StackTransform.Position.Z - root.Position.Z) / speed;
+        StopAllMovement();
+
+        var start = root.Position;
+        _frontStackReachTimer = 0f;
+        // Driven until the stack is reached, however long that takes.
+        _glide = Runtime.Tweens.Value(0f, 1f, 1f, _ => GlideStep(stack, root, start, glideTime))
+            .SetEase(Ease.Linear).SetLoops(-1).SetTarget(this);
+    }
+
+    /// <summary>The cups are sold at the level end: the hand goes idle and the money ticket closes.</summary>
+    public void TransitionToBonus()
+    {
+        // The hand's idle pose plays here.
+        FindFrontStack()?.CloseMoneyTicket();
+    }
+
+    /// <summary>The bonus road: the costume builds the bonus guns for that level and count, and they come out.</summary>
+    public void SwitchToBonus(int gunLevel, int gunCount)
+    {
+        // The hand's gun-hold pose plays, and the costume builds gunCount guns of gunLevel, here.
+        ShowWeapons();
+    }
+
+    /// <summary>A bonus wall was entered: the bonus speed grows, and moves the character while within the limit.</summary>
+    public void BonusSpeedBoostIncremental()
+    {
+        _bonusSpeed += playerUnitSettings.BonusSpeedBoostIncrement;
+        if (_bonusSpeed <= playerUnitSettings.BonusSpeedBoostLimit) OverrideSpeed(_bonusSpeed, true);
+    }
+
+    /// <summary>The level is won: the podium shot, the finished state, and a jump onto the podium's point.</summary>
+    public void LevelEndSuccess(Transform podiumInteraction)
+    {
+        _camera.ChangeTo(PlayerCameraState.Special2);
+        GameStateHandler.Instance?.ChangeGameState(GameState.Finished);
+        // The podium's own animation starts when the character lands.
+        unitManager?.LevelEndSuccessAnim(podiumInteraction);
+    }
+
+    /// <summary>A level-end column was not broken: the finished state and a bounce back.</summary>
+    public void HitLevelEndColumn()
+    {
+        GameStateHandler.Instance?.ChangeGameState(GameState.Finished);
+        unitManager?.HitLevelEndColumn();
+    }
+
+    /// <summary>The front stack of the current level, when it has one.</summary>
+    public static IFrontStack? FindFrontStack()
+    {
+        var level = Singleton.Get<Level>();
+        return level.IsAlive() ? level!.SceneObject.GetComponentInChildren<IFrontStack>() : null;
+    }
+
+    private void GlideStep(IFrontStack stack, Transform root, Vector3 start, float glideTime)
+    {
+        if (_reachedFrontStack) return;
+        _frontStackReachTimer += Time.DeltaTime * 3f;
+        float t = glideTime > 0f ? Math.Clamp(_frontStackReachTimer / glideTime, 0f, 1f) : 1f;
+        var goal = stack.StackTransform.Position;
+        root.Position = Vector3.Lerp(start, goal, t);
+        if (Vector3.Distance(goal, root.Position) < FrontStackReachDistance) TakeFrontStack(stack);
+    }
+
+    private void TakeFrontStack(IFrontStack stack)
+    {
+        _reachedFrontStack = true;
+        _glide?.Kill();
+        var holders = stack.Holders;
+        var first = holders[0];
+        first.SetParent(firstFrontStackHolder, keepWorldPose: true);
+        first.LocalPosition = first.LocalPosition with { X = 0f };
+        for (int i = 1; i < holders.Count; i++) holders[i].SetParent(frontStackHolders, keepWorldPose: true);
+        stack.StackTransform.SetParent(firstFrontStackHolder, keepWorldPose: true);
+        OpenControllersInput();
+        stack.OpenMoneyTicket();
+        // The hand's front-stack-full pose plays here.
+        _camera.BlendTo(PlayerCameraState.Special3);
+        OverrideSpeed(playerUnitSettings.FrontStackSpeed, true);
+        StartAllMovement();
+    }
+
+    private void MoveHandTo(Transform? point)
+    {
+        if (hand == null || point == null) return;
+        hand.SetParent(point, keepWorldPose: true);
+        hand.ScaleTo(1f, 0.5f);
+        hand.LocalRotateTo(Vector3.Zero, 0.5f);
+        hand.LocalMoveTo(Vector3.Zero, 0.5f);
+    }
+}
