@@ -29,6 +29,7 @@ public static class GameStatics
         BriskoGame.GameSounds.Reset();
         BriskoCore.Helpers.BriskoObjectHelper.Reset();
         BriskoCore.Essential.ObjectPooling.PoolParent.ResetInstance();
+        BriskoGame.Player.PlayerManager.ResetInstance();
         EngineContext.Detach();
     }
 }
