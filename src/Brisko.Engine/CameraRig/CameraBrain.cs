@@ -9,6 +9,7 @@ namespace Brisko.Engine;
 public sealed class CameraBrain : Component
 {
     private CameraView? _view;
+    private VirtualCameraRegistry? _cameras;
     private VirtualCamera? _live;
     private VirtualCamera? _blendFrom;
     private CameraPose _blendFromPose;
@@ -46,7 +47,11 @@ public sealed class CameraBrain : Component
     /// <summary>The next update shows the live camera at once: any blend ends and the camera skips its damping.</summary>
     public void Cut() => _cut = true;
 
-    protected internal override void OnEnable() => _view = GetComponent<CameraView>();
+    protected internal override void OnEnable()
+    {
+        _view = GetComponent<CameraView>();
+        _cameras = VirtualCameraRegistry.For(Scene);
+    }
 
     protected internal override void OnLateTick()
     {
@@ -54,7 +59,7 @@ public sealed class CameraBrain : Component
         float dt = Time.DeltaTime;
         int frame = Time.FrameCount;
 
-        var candidate = VirtualCameraRegistry.For(Scene).PickLive();
+        var candidate = _cameras?.PickLive();
         if (candidate != _live) SwitchTo(candidate);
         if (_cut)
         {
