@@ -8,8 +8,9 @@ namespace BriskoCore.Managers;
 /// <summary>
 /// The game's camera manager. A state-driven rig on its own object holds one camera per camera state;
 /// changing the state blends the main camera to that state's camera over the rig's blend time. It
-/// keeps the cameras' follower on the player, fits the cameras to the screen's shape when the screen
-/// changes, and cuts back to the preparing view whenever a level starts over.
+/// keeps its own follower on the player (the cameras use it until the player hands over a target of
+/// its own, and again when that one is destroyed), fits the cameras to the screen's shape when the
+/// screen changes, and cuts back to the preparing view whenever a level starts over.
 /// </summary>
 public sealed partial class StateDrivenCameraManager : CameraManagerBase
 {
@@ -202,6 +203,7 @@ public sealed partial class StateDrivenCameraManager : CameraManagerBase
     {
         var player = FindPlayer();
         if (player != null && _follower != null) _follower.Track(player.Transform);
+        ReplaceDestroyedTargets();
         FitToScreenWhenChanged();
     }
 

@@ -1,5 +1,6 @@
 using Brisko.Tests.Support;
 using BriskoCore.Managers;
+using BriskoGame.Player;
 
 namespace Brisko.Tests.Camera;
 
@@ -13,11 +14,10 @@ public class CameraLevelResetTests
         var manager = Singleton.Get<StateDrivenCameraManager>()!;
         var brain = manager.Brain!;
         f.Tap(270, 700);
-        f.StepUntil(() => f.Player.Transform.Position.Z > 15f, 600, "a run down the track");
-        manager.ChangeEaseInOutTime(0.5f);
-        manager.ChangeCameraState(BriskoCameraState.Game);
-        f.Step(10);
-        Assert.True(brain.Transform.Position.Z > 5f);
+        f.StepUntil(() => Player.Transform.Position.Z > 15f, 600, "a run down the track");
+        Assert.Equal(BriskoCameraState.Game, manager.CurrentState);
+        f.Step(40);
+        Assert.True(brain.Transform.Position.Z > 10f);
 
         f.LevelManager.LoadLevel();
         f.Step();
@@ -25,10 +25,13 @@ public class CameraLevelResetTests
         var preparing = manager.GetCameraByState(BriskoCameraState.Preparing)!;
         Assert.Equal(BriskoCameraState.Preparing, manager.CurrentState);
         Assert.False(brain.IsBlending);
-        Assert.True(f.Player.Transform.Position.Z < 1f);
+        Assert.True(Player.Transform.Position.Z < 1f);
         StateDrivenCameraManagerTests.AssertNear(preparing.DesiredPosition, brain.Transform.Position);
         var atStart = brain.Transform.Position;
         f.Step(20);
         StateDrivenCameraManagerTests.AssertNear(atStart, brain.Transform.Position);
     }
+
+    // The player of the level now loaded; a new level brings a new one.
+    private static PlayerManager Player => PlayerManager.Instance!;
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Brisko.Engine;
 using Brisko.Tests.Support;
 using BriskoCore.Managers;
+using BriskoGame.Player;
 
 namespace Brisko.Tests.Camera;
 
@@ -95,6 +96,44 @@ public class StateDrivenCameraManagerTests
 
         Assert.Single(log.Lines(LogLevel.Error, "has no camera"));
         Assert.Same(rig.Camera(BriskoCameraState.Preparing), rig.Brain.LiveCamera);
+    }
+
+    [Fact]
+    public void The_players_requests_arrive_in_camera_states()
+    {
+        using var rig = new CameraManagerRig();
+        IPlayerCamera camera = rig.Manager;
+        var follower = rig.Scene.CreateObject("Player Follower").Transform;
+
+        camera.SetFollowTarget(follower);
+        camera.ChangeEaseInOutTime(0.5f);
+        camera.ChangeForcedCameraState(PlayerCameraState.Special2);
+        rig.Step();
+
+        Assert.Same(follower, rig.Rig.Follow);
+        Assert.Same(follower, rig.Rig.LookAt);
+        Assert.Equal(BriskoCameraState.Special2, rig.Manager.CurrentState);
+        Assert.Equal(PlayerCameraState.Special2, camera.CurrentState);
+        Assert.False(rig.Brain.IsBlending);
+
+        rig.Manager.ChangeCameraState(BriskoCameraState.Bonus);
+        Assert.DoesNotContain(camera.CurrentState, Enum.GetValues<PlayerCameraState>());
+    }
+
+    [Fact]
+    public void A_follow_target_destroyed_with_its_level_gives_way_to_the_managers_follower()
+    {
+        using var rig = new CameraManagerRig();
+        IPlayerCamera camera = rig.Manager;
+        var follower = rig.Scene.CreateObject("Player Follower").Transform;
+        camera.SetFollowTarget(follower);
+        rig.Step();
+
+        follower.SceneObject.Destroy();
+        rig.Step();
+
+        Assert.Same(rig.Follower, rig.Rig.Follow);
+        Assert.Same(rig.Follower, rig.Rig.LookAt);
     }
 
     internal static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 1e-3f) =>
