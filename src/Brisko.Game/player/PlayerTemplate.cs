@@ -138,7 +138,7 @@ public static class PlayerTemplate
         {
             var arm = Part(mount, side < 0f ? "Arm L" : "Arm R", ShapeKind.Capsule, new Vector3(side * 0.04f, -0.05f, 0.16f), new Vector3(0.2f, 0.55f, 0.2f), Palette.MilkTea);
             arm.Transform.LocalEulerAngles = new Vector3(70f, 0f, side * -10f);
-            Part(arm, "Mitten", ShapeKind.Sphere, new Vector3(0f, 0.32f, 0f), new Vector3(1.15f, 0.42f, 1.15f), Palette.Cream);
+            Part(arm, "Mitten", ShapeKind.Sphere, new Vector3(0f, 0.3f, 0f), new Vector3(0.25f), Palette.Cream);
         }
         return (offset, left, right);
     }

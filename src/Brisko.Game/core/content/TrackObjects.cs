@@ -9,5 +9,6 @@ public static class TrackObjects
     public static void RegisterAll()
     {
         Decorations.Register();
+        BriskoGame.Interactables.TrackPieces.Register();
     }
 }
