@@ -51,8 +51,8 @@ public static class GameUiTemplate
         ui.upgradeButtonParent = hint;
 
         ui.InGameUI = inGame;
-        ui.winPanel = ResultPanel(canvas, "WinPanel", "LEVEL COMPLETE!", Palette.Mint, "NEXT", out ui.nextLevelButton);
-        ui.gameOverPanel = ResultPanel(canvas, "FailPanel", "OOPS!", Palette.Coral, "TRY AGAIN", out ui.restartButton);
+        ui.winPanel = ResultPanel(canvas, "WinPanel", "LEVEL COMPLETE!", "Delicious run!", Palette.Mint, "NEXT", out ui.nextLevelButton);
+        ui.gameOverPanel = ResultPanel(canvas, "FailPanel", "OOPS!", "Mind the gaps!", Palette.Coral, "TRY AGAIN", out ui.restartButton);
 
         ui.cupLevelPopUp = PopUp(canvas, "Cup PopUp", "CUP LEVEL UP!", Palette.Strawberry);
         ui.pitcherBasePopUp = PopUp(canvas, "Pitcher PopUp", "BIGGER PITCHER!", Palette.Matcha);
@@ -94,7 +94,7 @@ public static class GameUiTemplate
         return popUp;
     }
 
-    private static SceneObject ResultPanel(Transform canvas, string name, string title, ColorRgba accent, string buttonCaption, out UiButton? button)
+    private static SceneObject ResultPanel(Transform canvas, string name, string title, string message, ColorRgba accent, string buttonCaption, out UiButton? button)
     {
         var panel = UiBuild.Fill(name, canvas);
         UiBuild.Panel(panel, Palette.Tapioca.WithAlpha(0.35f), 0f);
@@ -104,6 +104,8 @@ public static class GameUiTemplate
         UiBuild.Panel(band, accent, 30f, catchesPointer: false);
         var titleText = UiBuild.Fill("Title", band.Transform);
         UiBuild.Text(titleText, title, 40f, ColorRgba.White, Palette.Tapioca.WithAlpha(0.5f), 3f);
+        var messageText = UiBuild.Node("Message", card.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, -20f), new Vector2(380f, 60f));
+        UiBuild.Text(messageText, message, 34f, Palette.Tapioca);
         button = UiBuild.Button(name + " Button", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(300f, 96f), accent, buttonCaption, 40f);
         panel.SetActive(false);
         return panel;
