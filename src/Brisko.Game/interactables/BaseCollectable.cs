@@ -62,9 +62,10 @@ public abstract class BaseCollectable : BaseInteractable
         player.Collect(count);
     }
 
-    /// <summary>A bullet hit: the value grows by its damage (the bullet handler calls this).</summary>
+    /// <summary>A bullet hit: the value grows by its damage (the bullet handler calls this); ignored when bullets pass through.</summary>
     public void ApplyBulletHit(float damage)
     {
+        if (!interactBullet) return;
         count += damage;
         WriteCountText();
         ShowObjectsForCount();
