@@ -21,8 +21,11 @@ public sealed partial class PlayerManager
     private Tween? _leftArmHide;
     private Tween? _rightArmHide;
 
-    // The costume raises nothing through the player yet; its shoot event plugs in here, and the
-    // bullet pools (one per tea flavour, from the bullet holder's catalogue) with their look-up.
+    // Still to plug in here, with the parts they need: the costume's shoot event, sync and fire rate;
+    // the bullet pools (one per tea flavour, from the bullet holder's catalogue) and their look-up;
+    // the fruit door's bullet type for every holder; and the upgrade doors (GunCount rebuilds the
+    // costume's guns with floor(level) more, kept within 1 .. the largest layout; other types apply a
+    // temporary upgrade to every holder's gun settings).
 
     /// <summary>The gun mounts, in gun order.</summary>
     public IReadOnlyList<IWeaponHolder> WeaponHolders => _weaponHolders;
