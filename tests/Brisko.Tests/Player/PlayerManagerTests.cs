@@ -300,6 +300,44 @@ public class PlayerManagerTests
     }
 
     [Fact]
+    public void A_column_not_broken_finishes_the_level_and_bounces_the_player_four_units_back()
+    {
+        using var rig = new PlayerRig();
+        rig.Run();
+        rig.Step(30);
+        var before = rig.Mover.Position;
+        rig.Player.HitLevelEndColumn();
+        Assert.Equal(GameState.Finished, rig.Handler.CurrentState);
+        float highest = 0f;
+        for (int i = 0; i < 62; i++)
+        {
+            rig.Step();
+            highest = MathF.Max(highest, rig.Mover.Position.Y);
+        }
+        Assert.InRange(highest, 0.3f, 1.01f);
+        Assert.Equal(before with { Z = before.Z - 4f }, rig.Mover.Position);
+    }
+
+    [Fact]
+    public void Winning_takes_the_podium_shot_finishes_and_lands_the_player_on_the_podium_point_to_ride_it()
+    {
+        using var rig = RigWithCamera();
+        rig.Run();
+        rig.Step(30);
+        var podium = rig.Scene.CreateObject("Podium Point");
+        podium.Transform.Position = rig.Mover.Position + new Vector3(1f, 2f, 6f);
+
+        rig.Player.LevelEndSuccess(podium.Transform);
+        Assert.Equal(GameState.Finished, rig.Handler.CurrentState);
+        Assert.Equal(PlayerCameraState.Special2, CameraOf(rig).CurrentState);
+        rig.Step(43);
+        Assert.Same(podium.Transform, rig.Mover.Parent);
+        Assert.True(Vector3.Distance(podium.Transform.Position, rig.Mover.Position) < 1e-3f);
+        podium.Transform.Position += Vector3.UnitY;
+        Assert.True(Vector3.Distance(podium.Transform.Position, rig.Mover.Position) < 1e-3f);
+    }
+
+    [Fact]
     public void Every_level_load_brings_a_fresh_player_to_the_start_line()
     {
         using var f = GameFixture.Boot();
