@@ -6,6 +6,7 @@ public static class Program
     private static readonly (string Name, string Summary, Action Run)[] Benchmarks =
     {
         ("physics", "600 static trigger boxes and 200 moving bullets: ns and bytes per physics step", PhysicsBench.Run),
+        ("game", "the real game scene headless, running and steering: ns and bytes per frame", GameBench.Run),
     };
 
     public static int Main(string[] args)

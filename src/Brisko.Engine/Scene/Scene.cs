@@ -270,7 +270,10 @@ public sealed class Scene
         _lateTicks.Compact();
         if (_objectHoles)
         {
-            _objects.RemoveAll(o => o.Scene != this);
+            int w = 0;
+            for (int r = 0; r < _objects.Count; r++)
+                if (_objects[r].Scene == this) _objects[w++] = _objects[r];
+            _objects.RemoveRange(w, _objects.Count - w);
             _objectHoles = false;
         }
     }
