@@ -66,16 +66,22 @@ public sealed partial class PhysicsWorld
         float reach = maxDistance;
         for (int i = 0; i < _colliderCount; i++)
         {
-            var c = _entries[i].Collider;
-            if (!Accepts(c, mask, hitTriggers)) continue;
-            c.RefreshShape();
-            if (!SpansZ(c.CachedBounds, origin.Z, dir.Z, reach, radius)) continue;
-            // Bounds grown by the radius must meet the ray at all before the exact sweep.
-            if (!RayMeetsBounds(origin, dir, c.CachedBounds.Expanded(radius), reach)) continue;
-            if (!c.CastSphere(origin, radius, dir, reach, out var h)) continue;
+            if (!SweepSphere(_entries[i].Collider, origin, radius, dir, reach, mask, hitTriggers, out var h)) continue;
             if (!found || h.Distance < hit.Distance) { hit = h; found = true; reach = h.Distance; }
         }
         return found;
+    }
+
+    /// <summary>One collider against a moving sphere: the cheap rejections first, then the exact sweep.</summary>
+    private bool SweepSphere(Collider c, Vector3 origin, float radius, Vector3 dir, float reach, LayerMask mask, bool hitTriggers, out RaycastHit hit)
+    {
+        hit = default;
+        if (!Accepts(c, mask, hitTriggers)) return false;
+        c.RefreshShape();
+        if (!SpansZ(c.CachedBounds, origin.Z, dir.Z, reach, radius)) return false;
+        // Bounds grown by the radius must meet the ray at all before the exact sweep.
+        if (!RayMeetsBounds(origin, dir, c.CachedBounds.Expanded(radius), reach)) return false;
+        return c.CastSphere(origin, radius, dir, reach, out hit);
     }
 
     /// <summary>
@@ -91,12 +97,7 @@ public sealed partial class PhysicsWorld
         float reach = maxDistance;
         for (int i = 0; i < _colliderCount; i++)
         {
-            var c = _entries[i].Collider;
-            if (!Accepts(c, mask, hitTriggers)) continue;
-            c.RefreshShape();
-            if (!SpansZ(c.CachedBounds, origin.Z, dir.Z, reach, radius)) continue;
-            if (!RayMeetsBounds(origin, dir, c.CachedBounds.Expanded(radius), reach)) continue;
-            if (!c.CastSphere(origin, radius, dir, reach, out var h)) continue;
+            if (!SweepSphere(_entries[i].Collider, origin, radius, dir, reach, mask, hitTriggers, out var h)) continue;
             count = InsertNearest(results, count, h);
             // A full buffer only takes hits nearer than its farthest.
             if (count == results.Length) reach = results[count - 1].Distance;
