@@ -7,9 +7,10 @@ namespace BriskoCore.InputSystemHandler;
 /// <summary>
 /// The two tuning values of swerve steering, each overridable remotely. Finger travel is measured in
 /// reference pixels of the 540 x 960 screen, so the feel does not change with the window size.
-/// A remote value out of range (zero, negative, not a number, absurd) would freeze or fling the
-/// steering: it is ignored in favour of the authored value, with one warning per key.
-/// Share one asset between the controllers of one character, so a bad value warns once.
+/// A remote value far from the authored one (outside a hundredth to a hundred times it, or not a
+/// number) would freeze or fling the steering: it is ignored in favour of the authored value, with
+/// one warning per key. Share one asset between the controllers of one character, so a bad value
+/// warns once.
 /// </summary>
 public sealed class HorizontalSwerveSettings : SettingsAsset
 {
@@ -24,11 +25,17 @@ public sealed class HorizontalSwerveSettings : SettingsAsset
     /// <summary>The built-in dead zone in reference pixels.</summary>
     public const float DefaultMinSwerveDelta = 3f;
 
-    /// <summary>The largest sensible sensitivity; above it one pixel throws the character off the band.</summary>
+    /// <summary>The largest authored sensitivity taken; above it one pixel throws the character off the band.</summary>
     public const float MaxMinDistanceToMove = 100f;
 
-    /// <summary>The largest sensible dead zone; above it a whole drag across the screen barely steers.</summary>
+    /// <summary>The largest authored dead zone taken; above it a whole drag across the screen barely steers.</summary>
     public const float MaxMinSwerveDelta = 200f;
+
+    /// <summary>The smallest remote value taken, as a share of the authored value.</summary>
+    public const float MinRemoteFactor = 0.01f;
+
+    /// <summary>The largest remote value taken, as a multiple of the authored value.</summary>
+    public const float MaxRemoteFactor = 100f;
 
     /// <summary>Sensitivity: world units of sideways travel per reference pixel of finger travel.</summary>
     public float minDistanceToMove = DefaultMinDistanceToMove;
@@ -47,8 +54,12 @@ public sealed class HorizontalSwerveSettings : SettingsAsset
     public float MinSwerveDelta =>
         Checked(InputSystemRemoteKeys.MinSwerveDelta, minSwerveDelta, DefaultMinSwerveDelta, MaxMinSwerveDelta, ref _warnedDeadZone);
 
-    /// <summary>Whether a value can drive the steering: a finite number above 0 and at most the maximum.</summary>
+    /// <summary>Whether an authored value can drive the steering: a finite number above 0 and at most the maximum.</summary>
     public static bool IsSensible(float value, float max) => float.IsFinite(value) && value > 0f && value <= max;
+
+    /// <summary>Whether a remote value lies within a hundredth to a hundred times the authored value in use.</summary>
+    public static bool IsNearAuthored(float remote, float authored) =>
+        remote >= authored * MinRemoteFactor && remote <= authored * MaxRemoteFactor;
 
     private static float Checked(string key, float authored, float builtIn, float max, ref bool warned)
     {
@@ -60,11 +71,13 @@ public sealed class HorizontalSwerveSettings : SettingsAsset
             Log.Warning($"Swerve settings: authored {key} = {Text(authored)} is outside (0, {Text(max)}]; using {Text(builtIn)}.");
         }
         float remote = PublisherExtension.GetRemoteFloat(key, fallback);
-        if (IsSensible(remote, max)) return remote;
+        // NaN fails both comparisons, so it is refused too.
+        if (IsNearAuthored(remote, fallback)) return remote;
         if (!warned)
         {
             warned = true;
-            Log.Warning($"Swerve settings: remote {key} = {Text(remote)} is outside (0, {Text(max)}]; using {Text(fallback)}.");
+            Log.Warning($"Swerve settings: remote {key} = {Text(remote)} is outside [{Text(fallback * MinRemoteFactor)}, {Text(fallback * MaxRemoteFactor)}] " +
+                        $"(a hundredth to a hundred times the authored value); using {Text(fallback)}.");
         }
         return fallback;
     }

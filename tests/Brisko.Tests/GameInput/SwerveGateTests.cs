@@ -74,10 +74,16 @@ public class SwerveGateTests
     [InlineData("IS_min_distance_to_move", float.NaN)]
     [InlineData("IS_min_distance_to_move", float.PositiveInfinity)]
     [InlineData("IS_min_distance_to_move", 150f)]
+    // Positive but far from the authored 0.01: a millionth freezes the steering, 5 flings it off the band.
+    [InlineData("IS_min_distance_to_move", 1e-6f)]
+    [InlineData("IS_min_distance_to_move", 0.00009f)]
+    [InlineData("IS_min_distance_to_move", 5f)]
     [InlineData("IS_min_swerve_delta", 0f)]
     [InlineData("IS_min_swerve_delta", -3f)]
     [InlineData("IS_min_swerve_delta", float.NaN)]
     [InlineData("IS_min_swerve_delta", 500f)]
+    [InlineData("IS_min_swerve_delta", 1e-6f)]
+    [InlineData("IS_min_swerve_delta", 0.039f)]
     public void A_remote_value_out_of_range_falls_back_to_the_authored_value_with_one_warning(string key, float remote)
     {
         using var log = new LogCapture();
@@ -101,6 +107,22 @@ public class SwerveGateTests
         rig.Press(270f);
         rig.DragBy(100f, 10);
         Assert.Equal(0.5f, rig.X, 4);
+        Assert.Empty(log.Lines(LogLevel.Warning));
+    }
+
+    [Theory]
+    [InlineData("IS_min_distance_to_move", 0.00011f)]
+    [InlineData("IS_min_distance_to_move", 0.9f)]
+    [InlineData("IS_min_swerve_delta", 0.05f)]
+    [InlineData("IS_min_swerve_delta", 300f)]
+    public void A_remote_value_within_a_hundredth_to_a_hundred_times_the_authored_one_is_used(string key, float remote)
+    {
+        using var log = new LogCapture();
+        using var rig = new SwerveRig(c => c.swerveSettings = new HorizontalSwerveSettings { minDistanceToMove = 0.01f, minSwerveDelta = 4f });
+        rig.Game.Kit.RemoteValues[key] = remote;
+
+        float used = key == InputSystemRemoteKeys.MinDistanceToMove ? rig.Controller.MinDistanceToMove : rig.Controller.MinSwerveDelta;
+        Assert.Equal(remote, used);
         Assert.Empty(log.Lines(LogLevel.Warning));
     }
 
