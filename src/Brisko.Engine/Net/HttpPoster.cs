@@ -6,7 +6,7 @@ namespace Brisko.Engine;
 /// <summary>
 /// Posts over HTTPS with one shared client: 10 s timeout, redirects not followed (so an
 /// Authorization header never travels to another host), the system's certificate checks.
-/// Plain http:// is refused with a warning.
+/// Plain http:// and header values with line breaks or other control characters are refused with a warning.
 /// </summary>
 public sealed class HttpPoster : IHttpPoster
 {
@@ -107,12 +107,22 @@ public sealed class HttpPoster : IHttpPoster
         for (int i = 0; i < headers.Count; i++)
         {
             var (name, value) = headers[i];
+            // Adding without validation passes line breaks through to the wire: refuse them here.
+            if (HasControlCharacter(value)) throw new FormatException("Header value has a control character.");
             if (name.Equals("Content-Type", StringComparison.OrdinalIgnoreCase))
                 content.Headers.ContentType = MediaTypeHeaderValue.Parse(value);
             else if (!request.Headers.TryAddWithoutValidation(name, value) && !content.Headers.TryAddWithoutValidation(name, value))
                 throw new FormatException("Header not accepted.");
         }
         return request;
+    }
+
+    /// <summary>Whether a header value holds a character other than a tab below space, DEL or a C1 control.</summary>
+    private static bool HasControlCharacter(string value)
+    {
+        foreach (char c in value)
+            if (char.IsControl(c) && c != '\t') return true;
+        return false;
     }
 
     private static HttpClient CreateClient(HttpMessageHandler handler) => new(handler) { Timeout = Timeout };

@@ -103,18 +103,29 @@ public class HttpPosterTests
         Assert.DoesNotContain("collect.example.com", line);
     }
 
-    [Fact]
-    public void A_malformed_header_is_refused_without_throwing()
+    [Theory]
+    [InlineData("Content-Type", "not a media type")]
+    // A line break in a value would end the header and start one of the caller's choosing.
+    [InlineData("Authorization", "Basic k3y\r\nX-Injected: 1")]
+    [InlineData("Authorization", "Basic k3y\nX-Injected: 1")]
+    [InlineData("Authorization", "Basic k3y\rX-Injected")]
+    [InlineData("Authorization", "Basic k3y\0X-Injected")]
+    [InlineData("X-Game", "brisko\u007fX-Injected")]
+    [InlineData("X-Game: 1\r\nX-Injected", "1")]
+    public void A_malformed_header_is_refused_without_throwing_or_quoting_it(string name, string value)
     {
         var network = new FakeNetwork();
         var poster = new HttpPoster(network);
         using var log = new LogCapture();
 
-        poster.Post("https://collect.example.com/v1/events", "{}", new[] { new KeyValuePair<string, string>("Content-Type", "not a media type") });
+        poster.Post("https://collect.example.com/v1/events", "{}", new[] { new KeyValuePair<string, string>(name, value) });
 
+        Assert.True(poster.WaitForPending(Patience));
         Assert.Equal(1, poster.RefusedCount);
         Assert.Empty(network.Received);
-        Assert.Single(log.Lines(LogLevel.Warning, "malformed"));
+        var warning = Assert.Single(log.Lines(LogLevel.Warning, "malformed"));
+        Assert.DoesNotContain("X-Injected", warning);
+        Assert.DoesNotContain("k3y", warning);
     }
 
     [Fact]

@@ -75,6 +75,36 @@ public class StudioSetupTests
         Assert.StartsWith("{\"AppId\":\"\",", post.Body);
     }
 
+    [Theory]
+    [InlineData("k3y\r\nX-Injected: 1")]
+    [InlineData("k3y\nX-Injected: 1")]
+    [InlineData("k3y\rX-Injected")]
+    [InlineData("k3y-X-Injected\n")]
+    [InlineData("k3y\0X-Injected")]
+    [InlineData("k3y\tX-Injected")]
+    [InlineData("k3y\u007fX-Injected")]
+    [InlineData("k3y\u0085X-Injected")]
+    public void A_key_with_control_characters_is_refused_at_start_in_one_line_and_nothing_is_sent(string key)
+    {
+        using var rig = StudioRig.Recording(beforePlatform: _ =>
+            SettingsAssets.Register(BriskoPlatformSettings.ResourceName,
+                new BriskoPlatformSettings { appId = StudioRig.AppId, authorizationKey = key, apiHost = "https://studio.test" }));
+        var refusal = Assert.Single(rig.Log.All());
+        Assert.Contains("authorization key", refusal, StringComparison.OrdinalIgnoreCase);
+        Assert.Single(rig.Log.Lines(LogLevel.Error));
+
+        PublisherEvents.LevelStarted(1);
+        rig.StepPastIdleWait();
+        rig.Game.Scene.CreateObject("Platform 2").AddComponent(new BriskoPlatformManager());
+        rig.Game.Runtime.NotifyFocus(false);
+        rig.StepPastIdleWait();
+        rig.Game.Runtime.Shutdown();
+
+        Assert.Empty(rig.Recorder.Posts);
+        Assert.Single(rig.Log.All());
+        Assert.DoesNotContain(rig.Log.All(), line => line.Contains("X-Injected", StringComparison.Ordinal) || line.Contains("k3y", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Missing_settings_are_logged_as_an_error_and_both_reporters_still_start()
     {

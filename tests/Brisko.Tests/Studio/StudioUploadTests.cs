@@ -143,7 +143,7 @@ public class StudioUploadTests
             Assert.Equal(1, rig.Poster!.FailedCount);
         }
 
-        StudioApi.Configure(server.BaseAddress);
+        StudioApi.Configure(server.BaseAddress, StudioRig.Key);
         server.Answer = LocalHttpsServer.Reply.Ok;
         BriskoInGameEventManager.EventHappened("next_batch");
         rig.StepPastIdleWait();

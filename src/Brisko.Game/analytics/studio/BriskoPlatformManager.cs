@@ -35,8 +35,8 @@ public sealed class BriskoPlatformManager : ManagerBase
             AppID = settings.AppID;
             AuthorizationKey = settings.AuthorizationKey;
         }
-        // Without settings both reporters still run; with no host they send nothing.
-        StudioApi.Configure(settings?.ApiHost);
+        // Without settings both reporters still run; with no host, or a key that is refused, they send nothing.
+        StudioApi.Configure(settings?.ApiHost, AuthorizationKey);
 
         if (canAddComManager) AddComManager();
         if (canAddAnalytics && EnableBriskoPlatformEvents) AddAnalyticsManager();

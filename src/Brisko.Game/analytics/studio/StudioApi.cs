@@ -37,12 +37,20 @@ public static class StudioApi
     public static bool IsConfigured => ApiHost.Length > 0;
 
     /// <summary>
-    /// Takes the host from the settings. Anything but an absolute https:// address without query or
-    /// fragment leaves the service unconfigured, reported in one log line per run.
+    /// Takes the host and the key from the settings. A key with a line break or another control
+    /// character (it would add header lines of its own to every request), or anything but an absolute
+    /// https:// address without query or fragment, leaves the service unconfigured, reported in one
+    /// log line per run.
     /// </summary>
-    public static void Configure(string? apiHost)
+    public static void Configure(string? apiHost, string? authorizationKey)
     {
         ApiHost = "";
+        if (!IsUsableKey(authorizationKey))
+        {
+            // The key itself stays out of the log: it is a secret.
+            ReportOnce(LogLevel.Error, "studio analytics: the authorization key contains a line break or another control character; events are not sent");
+            return;
+        }
         var host = apiHost?.Trim() ?? "";
         if (host.Length == 0)
         {
@@ -57,6 +65,14 @@ public static class StudioApi
             return;
         }
         ApiHost = host.TrimEnd('/');
+    }
+
+    /// <summary>Whether a key can travel in a header as it is: no control characters (an empty key can, and is warned about elsewhere).</summary>
+    public static bool IsUsableKey(string? authorizationKey)
+    {
+        foreach (char c in authorizationKey ?? "")
+            if (char.IsControl(c)) return false;
+        return true;
     }
 
     /// <summary>Posts a JSON body to a path of the host with the studio's headers; never waits and never throws.</summary>
@@ -103,7 +119,8 @@ public static class StudioApi
     {
         if (_hostProblemReported) return;
         _hostProblemReported = true;
-        if (level == LogLevel.Warning) Log.Warning(message);
+        if (level == LogLevel.Error) Log.Error(message);
+        else if (level == LogLevel.Warning) Log.Warning(message);
         else Log.Info(message);
     }
 }
