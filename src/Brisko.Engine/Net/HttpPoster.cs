@@ -1,4 +1,6 @@
 using System.Net.Http.Headers;
+using System.Net.Security;
+using System.Security.Cryptography.X509Certificates;
 using System.Text;
 
 namespace Brisko.Engine;
@@ -13,12 +15,7 @@ public sealed class HttpPoster : IHttpPoster
     /// <summary>How long one request may take.</summary>
     public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(10);
 
-    private static readonly Lazy<HttpClient> SharedClient = new(() => CreateClient(new SocketsHttpHandler
-    {
-        AllowAutoRedirect = false,
-        ConnectTimeout = Timeout,
-        PooledConnectionLifetime = TimeSpan.FromMinutes(5),
-    }));
+    private static readonly Lazy<HttpClient> SharedClient = new(() => CreateClient(CreateHandler(Timeout), Timeout));
 
     private readonly HttpClient _client;
     private int _pending;
@@ -28,8 +25,11 @@ public sealed class HttpPoster : IHttpPoster
     /// <summary>Posts through the process-wide client.</summary>
     public HttpPoster() : this(SharedClient.Value) { }
 
+    /// <summary>Posts through a client of its own, made as the shared one but giving up after <paramref name="timeout"/>.</summary>
+    public HttpPoster(TimeSpan timeout) : this(CreateClient(CreateHandler(timeout), timeout)) { }
+
     /// <summary>Posts through <paramref name="handler"/>, for tests and tools that stand in for the network.</summary>
-    public HttpPoster(HttpMessageHandler handler) : this(CreateClient(handler)) { }
+    public HttpPoster(HttpMessageHandler handler) : this(CreateClient(handler, Timeout)) { }
 
     private HttpPoster(HttpClient client) { _client = client; }
 
@@ -82,15 +82,15 @@ public sealed class HttpPoster : IHttpPoster
                 if (!response.IsSuccessStatusCode)
                 {
                     Interlocked.Increment(ref _failed);
-                    Log.Warning($"post to {path} was answered {(int)response.StatusCode}");
+                    Log.Warning($"post to {path} was {PostFailure.Describe(response.StatusCode)}");
                 }
             }
         }
         catch (Exception e)
         {
-            // The exception text may quote the host or headers; the type is enough to tell what happened.
+            // The exception text may quote the host or headers: say what happened in our own words.
             Interlocked.Increment(ref _failed);
-            Log.Warning($"post to {path} failed: {(e is TaskCanceledException ? "timed out" : e.GetType().Name)}");
+            Log.Warning($"post to {path} failed: {PostFailure.Describe(e)}");
         }
         finally
         {
@@ -125,7 +125,22 @@ public sealed class HttpPoster : IHttpPoster
         return false;
     }
 
-    private static HttpClient CreateClient(HttpMessageHandler handler) => new(handler) { Timeout = Timeout };
+    private static SocketsHttpHandler CreateHandler(TimeSpan timeout) => new()
+    {
+        AllowAutoRedirect = false,
+        ConnectTimeout = timeout,
+        PooledConnectionLifetime = TimeSpan.FromMinutes(5),
+        SslOptions = { RemoteCertificateValidationCallback = PlatformVerdict },
+    };
+
+    /// <summary>
+    /// The platform's certificate checks, unchanged: accepts exactly what the default accepts, but
+    /// throws instead of answering false, so a failed post can say what was wrong.
+    /// </summary>
+    private static bool PlatformVerdict(object sender, X509Certificate? certificate, X509Chain? chain, SslPolicyErrors errors) =>
+        errors == SslPolicyErrors.None ? true : throw new CertificateRejectedException(errors);
+
+    private static HttpClient CreateClient(HttpMessageHandler handler, TimeSpan timeout) => new(handler) { Timeout = timeout };
 
     /// <summary>The path of a URL for logs; never its query, which may carry keys.</summary>
     private static string SafePath(string url) =>

@@ -2,6 +2,7 @@ using Brisko.Tests.Support;
 using System.Net;
 using Brisko.Engine;
 using Brisko.Tests.Data;
+using Brisko.Tests.Studio;
 
 namespace Brisko.Tests.Net;
 
@@ -78,16 +79,16 @@ public class HttpPosterTests
         Assert.Equal(0, poster.FailedCount);
     }
 
-    public static TheoryData<string, HttpStatusCode, Exception?> Failures => new()
+    public static TheoryData<string, HttpStatusCode, Exception?, string> Failures => new()
     {
-        { "server error", HttpStatusCode.InternalServerError, null },
-        { "redirect", HttpStatusCode.Found, null },
-        { "no connection", HttpStatusCode.OK, new HttpRequestException("collect.example.com refused " + Secret) },
+        { "server error", HttpStatusCode.InternalServerError, null, "answered 500" },
+        { "redirect", HttpStatusCode.Found, null, "answered 302" },
+        { "no connection", HttpStatusCode.OK, new HttpRequestException("collect.example.com refused " + Secret), "HttpRequestException" },
     };
 
     [Theory]
     [MemberData(nameof(Failures))]
-    public void A_failure_is_logged_with_the_path_only(string what, HttpStatusCode status, Exception? failure)
+    public void A_failure_is_logged_with_the_path_only(string what, HttpStatusCode status, Exception? failure, string reason)
     {
         var network = new FakeNetwork { Status = status, Failure = failure };
         var poster = new HttpPoster(network);
@@ -98,9 +99,34 @@ public class HttpPosterTests
         Assert.True(poster.WaitForPending(Patience), what);
         Assert.Equal(1, poster.FailedCount);
         var line = Assert.Single(log.Lines(LogLevel.Warning, "/v1/events"));
+        Assert.Contains(reason, line);
         Assert.DoesNotContain(Secret, line);
         Assert.DoesNotContain("key=abc", line);
         Assert.DoesNotContain("collect.example.com", line);
+    }
+
+    public enum Peer { SelfSigned, NothingListens, Silent }
+
+    [Theory]
+    [InlineData(Peer.SelfSigned, "the server's certificate is not trusted")]
+    [InlineData(Peer.NothingListens, "the connection was refused")]
+    [InlineData(Peer.Silent, "timed out")]
+    public void A_failed_post_of_the_real_client_says_why_without_the_key_or_the_body(Peer peer, string reason)
+    {
+        using var server = peer == Peer.SelfSigned ? new LocalHttpsServer() : null;
+        using var silent = peer == Peer.Silent ? new SilentListener() : null;
+        string host = server?.BaseAddress ?? silent?.BaseAddress ?? LocalHttpsServer.DeadAddress();
+        // The game's own client, with a short timeout only where the peer never answers.
+        var poster = peer == Peer.Silent ? new HttpPoster(TimeSpan.FromMilliseconds(300)) : new HttpPoster();
+        using var log = new LogCapture();
+
+        poster.Post(host + "/v1/events?key=abc", "{\"secret-body\":1}", Headers);
+
+        Assert.True(poster.WaitForPending(Patience));
+        Assert.Equal(1, poster.FailedCount);
+        var line = Assert.Single(log.Lines(LogLevel.Warning));
+        Assert.Equal("post to /v1/events failed: " + reason, line);
+        Assert.Equal(0, server?.Count ?? 0);
     }
 
     [Theory]
