@@ -12,7 +12,8 @@ namespace Brisko.Tests.Studio;
 public sealed record ReceivedRequest(string Method, string Path, IReadOnlyDictionary<string, string> Headers, string Body);
 
 /// <summary>
-/// A tiny HTTPS/1.1 server on 127.0.0.1 with a self-signed certificate made at start. It records
+/// A tiny HTTPS/1.1 server on 127.0.0.1 with a self-signed certificate made at start (or one it is
+/// given, for instance from a <see cref="TestAuthority"/>). It records
 /// every request, then answers as <see cref="Answer"/> says. It stops when disposed, and by itself
 /// after a minute at the latest, so a broken test cannot leave it running.
 /// </summary>
@@ -27,9 +28,10 @@ public sealed class LocalHttpsServer : IDisposable
     private readonly BlockingCollection<ReceivedRequest> _requests = new();
     private readonly byte[] _certificateHash;
 
-    public LocalHttpsServer()
+    /// <summary>Starts serving with <paramref name="certificate"/> (owned from now on), or a self-signed one.</summary>
+    public LocalHttpsServer(X509Certificate2? certificate = null)
     {
-        Certificate = CreateCertificate();
+        Certificate = certificate ?? CreateCertificate();
         _certificateHash = Certificate.GetCertHash(HashAlgorithmName.SHA256);
         _listener = new TcpListener(IPAddress.Loopback, 0);
         _listener.Start();
@@ -43,6 +45,9 @@ public sealed class LocalHttpsServer : IDisposable
 
     /// <summary>How the next requests are answered.</summary>
     public volatile Reply Answer = Reply.Ok;
+
+    /// <summary>Where a redirect points: a path on this server, or another server's address.</summary>
+    public volatile string RedirectTo = "/elsewhere";
 
     /// <summary>Released once per held request that may now be answered.</summary>
     public SemaphoreSlim Held { get; } = new(0);
@@ -125,7 +130,7 @@ public sealed class LocalHttpsServer : IDisposable
                     await tls.WriteAsync(Encoding.ASCII.GetBytes(reply switch
                     {
                         Reply.ServerError => "HTTP/1.1 500 Internal Server Error\r\nContent-Length: 0\r\n\r\n",
-                        Reply.Redirect => "HTTP/1.1 307 Temporary Redirect\r\nLocation: /elsewhere\r\nContent-Length: 0\r\n\r\n",
+                        Reply.Redirect => $"HTTP/1.1 307 Temporary Redirect\r\nLocation: {RedirectTo}\r\nContent-Length: 0\r\n\r\n",
                         _ => "HTTP/1.1 200 OK\r\nContent-Length: 0\r\n\r\n",
                     }), _stop.Token);
                 }
