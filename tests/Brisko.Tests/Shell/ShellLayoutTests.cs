@@ -18,9 +18,7 @@ public class ShellLayoutTests
     {
         using var f = GameFixture.Boot();
         f.Tap(270, 700);
-        f.Handler.ChangeGameState(GameState.Finished);
-        if (won) Singleton.Get<Level>()!.FireLevelWinStartedCase();
-        else Singleton.Get<Level>()!.FireLevelFailStartedCase();
+        f.EndLevel(won);
         var panel = won ? f.Ui.winPanel! : f.Ui.gameOverPanel!;
         Assert.True(panel.ActiveSelf);
 

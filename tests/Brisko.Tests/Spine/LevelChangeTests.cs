@@ -14,18 +14,10 @@ public class LevelChangeTests
     private static void EndLevel(GameFixture f, bool won)
     {
         f.Tap(270, 700);
-        f.Handler.ChangeGameState(GameState.Finished);
-        if (won) Singleton.Get<Level>()!.FireLevelWinStartedCase();
-        else Singleton.Get<Level>()!.FireLevelFailStartedCase();
+        f.EndLevel(won);
     }
 
-    private static void PressEscape(GameFixture f)
-    {
-        f.Runtime.Input.SetKey(Key.Escape, true);
-        f.Step();
-        f.Runtime.Input.SetKey(Key.Escape, false);
-        f.Step();
-    }
+    private static void PressEscape(GameFixture f) => f.PressKey(Key.Escape);
 
     private static void WaitForTheNewLevel(GameFixture f, Level before) =>
         f.StepUntil(() => Singleton.Get<Level>() != before && !f.Ui.Fader.IsFading && !f.Ui.Fader.IsFadedIn, 300, "the new level");

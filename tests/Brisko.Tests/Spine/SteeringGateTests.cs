@@ -32,7 +32,7 @@ public class SteeringGateTests
         using var f = GameFixture.Boot();
         f.Tap(270, 880);
         f.Step(10);
-        HoldThenLift(f, Key.Escape, 1);
+        f.PressKey(Key.Escape);
         Assert.Equal(GameState.Paused, f.State);
         var before = Xs(f);
         HoldThenLift(f, key, 40);

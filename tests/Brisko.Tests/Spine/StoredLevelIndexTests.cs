@@ -18,8 +18,7 @@ public class StoredLevelIndexTests
 
     private static void WinAndGoOn(GameFixture f)
     {
-        f.Handler.ChangeGameState(GameState.Finished);
-        Singleton.Get<Level>()!.FireLevelWinStartedCase();
+        f.EndLevel(won: true);
         f.GameManager.NextLevelButtonClicked();
         f.StepUntil(() => f.State == GameState.Init && !f.GameManager.IsChangingLevel, 300, "the next level");
     }
