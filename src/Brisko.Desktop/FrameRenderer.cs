@@ -37,9 +37,20 @@ internal sealed class FrameRenderer : IDisposable
             Raylib.BeginMode3D(camera);
             _shapes.Draw(registry, view.Transform.Position);
             _labels.Draw(registry, view, height);
+            DrawDebugLines(registry.DebugLines);
             Raylib.EndMode3D();
         }
         _ui.Draw(registry.Ui.Layout(width, height));
+    }
+
+    private static void DrawDebugLines(DebugLines debugLines)
+    {
+        var lines = debugLines.Lines;
+        for (int i = 0; i < lines.Count; i++)
+        {
+            var line = lines[i];
+            Raylib.DrawLine3D(GameToRaylib.Point(line.From), GameToRaylib.Point(line.To), RaylibColor.From(line.Color));
+        }
     }
 
     public void Dispose()

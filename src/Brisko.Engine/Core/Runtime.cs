@@ -81,6 +81,8 @@ public sealed class Runtime
         var scene = Scenes.Active;
         var kept = Scenes.Persistent;
         Input.BeginFrame(Clock.FrameCount, Clock.UnscaledTime);
+        kept.Renderables.DebugLines.Clear();
+        scene.Renderables.DebugLines.Clear();
 
         int steps = Clock.TakePhysicsSteps();
         for (int i = 0; i < steps; i++)

@@ -14,6 +14,9 @@ public sealed class RenderRegistry
     /// <summary>Sky, ambient light and fog.</summary>
     public RenderSettings Settings { get; } = new();
 
+    /// <summary>Debug lines asked for during the last frame.</summary>
+    public DebugLines DebugLines { get; } = new();
+
     /// <summary>Interface canvases, hit testing and buttons of this scene.</summary>
     public UiEventSystem Ui { get; } = new();
 

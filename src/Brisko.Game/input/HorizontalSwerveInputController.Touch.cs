@@ -40,12 +40,17 @@ public sealed partial class HorizontalSwerveInputController
         if (_source == SwerveSource.Events) _source = SwerveSource.None;
     }
 
-    /// <summary>Steering is off in the store and on in every other state.</summary>
+    /// <summary>
+    /// Steering is off in the store, while paused and once the level is over, and on in every other
+    /// state unless the owner switched it off.
+    /// </summary>
     public void DisableInputByGameState(GameState state)
     {
-        DisableInput = state == GameState.Store;
-        if (state == GameState.Store) FinishTouch(disableRotation: false);
+        _disabledByState = StopsSteering(state);
+        if (_disabledByState) FinishTouch(disableRotation: false);
     }
+
+    private static bool StopsSteering(GameState state) => state is GameState.Store or GameState.Paused or GameState.Finished;
 
     /// <summary>Switches steering off.</summary>
     public void DisableInputWithEventRegister() => DisableInput = true;

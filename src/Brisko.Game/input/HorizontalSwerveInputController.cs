@@ -105,8 +105,19 @@ public sealed partial class HorizontalSwerveInputController : Component, IInputC
     private SwerveSource _source;
     private bool _pointerHeld;
 
-    /// <summary>While set, the controller ends any touch and does not move the target.</summary>
-    public bool DisableInput { get; set; }
+    private bool _disabledByOwner;
+    private bool _disabledByState;
+
+    /// <summary>
+    /// While set, the controller ends any touch and does not move the target. The owner's switch
+    /// (a fall, the glide onto the stack) and the game state's (store, pause, end of the level) are
+    /// kept apart, so a state change never switches back on what the owner switched off.
+    /// </summary>
+    public bool DisableInput
+    {
+        get => _disabledByOwner || _disabledByState;
+        set => _disabledByOwner = value;
+    }
 
     /// <summary>The interface's touch flag; kept apart from the steering's own touch state.</summary>
     public bool TouchStarted { get; set; }
@@ -318,7 +329,9 @@ public sealed partial class HorizontalSwerveInputController : Component, IInputC
     {
         if (_stateHandler != null) return;
         _stateHandler = GameStateHandler.Instance;
-        if (_stateHandler != null) _stateHandler.OnGameStateChanged += DisableInputByGameState;
+        if (_stateHandler == null) return;
+        _stateHandler.OnGameStateChanged += DisableInputByGameState;
+        _disabledByState = StopsSteering(_stateHandler.CurrentState);
     }
 
     private void StopListeningToGameState()

@@ -56,6 +56,58 @@ public class SwerveGateTests
         Assert.True(rig.X > before);
     }
 
+    [Theory]
+    [InlineData(GameState.Paused, false)]
+    [InlineData(GameState.Paused, true)]
+    [InlineData(GameState.Finished, false)]
+    [InlineData(GameState.Finished, true)]
+    public void Neither_a_drag_nor_the_keys_steer_while_paused_or_finished(GameState state, bool keys)
+    {
+        using var rig = new SwerveRig();
+        rig.Handler.ChangeGameState(GameState.InGame);
+        rig.Handler.ChangeGameState(state);
+        if (keys)
+        {
+            rig.HoldKey(Key.Left);
+            rig.Step(20);
+        }
+        else
+        {
+            rig.Press(270f);
+            rig.DragBy(-100f, 5);
+        }
+        Assert.Equal(0f, rig.X);
+    }
+
+    [Fact]
+    public void Steering_comes_back_when_the_pause_ends()
+    {
+        using var rig = new SwerveRig();
+        rig.Handler.ChangeGameState(GameState.InGame);
+        rig.Handler.ChangeGameState(GameState.Paused);
+        rig.HoldKey(Key.Right);
+        rig.Step(5);
+        rig.Handler.ChangeGameState(GameState.InGame);
+        rig.Step(5);
+        Assert.True(rig.X > 0f);
+    }
+
+    [Theory]
+    [InlineData(GameState.Finished)]
+    [InlineData(GameState.InGame)]
+    [InlineData(GameState.Bonus)]
+    public void Steering_its_owner_switched_off_stays_off_through_any_game_state(GameState state)
+    {
+        using var rig = new SwerveRig();
+        rig.Handler.ChangeGameState(GameState.Paused);
+        rig.Controller.DisableInput = true;
+        rig.Handler.ChangeGameState(state);
+        Assert.True(rig.Controller.DisableInput);
+        rig.HoldKey(Key.Right);
+        rig.Step(20);
+        Assert.Equal(0f, rig.X);
+    }
+
     [Fact]
     public void A_controller_switched_off_and_on_again_still_follows_the_game_state()
     {

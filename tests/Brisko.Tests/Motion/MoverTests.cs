@@ -156,12 +156,13 @@ public sealed class MoverTests : IDisposable
     }
 
     [Fact]
-    public void The_mover_runs_on_player_time()
+    public void The_mover_runs_on_the_frame_time_not_the_players()
     {
+        // The player's time step is for the run and the bullets; track motion follows the game clock.
         InGameTime.PlayerTimeScale = 0.5f;
         var mover = Mover(RepeatType.Once, offsets: [new Vector3(0, 0, 10)]);
-        _f.Step(10); // 5 units a second at half speed: 0.05 a frame
-        Assert.Equal(10 * 0.05f, mover.Transform.Position.Z, 4);
+        _f.Step(10); // 5 units a second: 0.1 a frame
+        Assert.Equal(10 * 0.1f, mover.Transform.Position.Z, 4);
     }
 
     [Fact]

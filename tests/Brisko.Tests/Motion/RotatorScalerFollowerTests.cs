@@ -3,6 +3,7 @@ using Brisko.Engine;
 using Brisko.Tests.Support;
 using BriskoCore.Utility;
 using BriskoGame.Motion;
+using BriskoGame.Utility;
 
 namespace Brisko.Tests.Motion;
 
@@ -26,6 +27,30 @@ public sealed class RotatorScalerFollowerTests : IDisposable
         _f.Step(50); // one second
 
         Near.Equal(Near.Degrees(Vector3.UnitY, 90f), rotator.Transform.LocalRotation, 1e-5f);
+    }
+
+    public static TheoryData<string, UpdateType> TimedMotion => new()
+    {
+        { "mover", UpdateType.Normal }, { "mover", UpdateType.Fixed }, { "mover", UpdateType.Late },
+        { "rotator", UpdateType.Normal }, { "rotator", UpdateType.Fixed }, { "rotator", UpdateType.Late },
+        { "scaler", UpdateType.Normal }, { "scaler", UpdateType.Fixed },
+    };
+
+    [Theory]
+    [MemberData(nameof(TimedMotion))]
+    public void Track_motion_runs_on_the_scaled_frame_time_and_ignores_the_player_time_scale(string kind, UpdateType tick)
+    {
+        InGameTime.PlayerTimeScale = 0.25f;
+        _f.Runtime.Clock.TimeScale = 0.5f;
+        var mover = kind == "mover" ? _f.Add(new Mover { movePoints = [new Vector3(0, 0, 10)], moveSpeed = 1f, updateType = tick }) : null;
+        var rotator = kind == "rotator" ? _f.Add(new Rotator { axis = Vector3.UnitY, rotateAngle = 90f, updateType = tick }) : null;
+        var scaler = kind == "scaler" ? _f.Add(new Scaler { curveX = AnimationCurve.Linear(0f, 0f, 2f, 2f), updateType = tick }) : null;
+
+        _f.Step(50); // one real second, half a second of game time
+
+        if (mover != null) Assert.Equal(0.5f, mover.Transform.Position.Z, 4);
+        if (rotator != null) Near.Equal(Near.Degrees(Vector3.UnitY, 45f), rotator.Transform.LocalRotation, 1e-5f);
+        if (scaler != null) Assert.Equal(0.5f, scaler.Timers.X, 4);
     }
 
     [Fact]

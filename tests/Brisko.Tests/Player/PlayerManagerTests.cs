@@ -215,7 +215,24 @@ public class PlayerManagerTests
         float y = rig.Player.Transform.Position.Y;
         rig.Step(3);
         Assert.True(rig.Player.Transform.Position.Y < y, "the player sinks");
+
+        // The fall ends the level; from then on no steering input reaches the character or the cameras.
+        rig.StepUntil(() => rig.Handler.CurrentState == GameState.Finished, 300, "the loss");
+        rig.Step(5);
+        float x = rig.Player.Transform.Position.X;
+        foreach (var key in new[] { Key.Left, Key.Right })
+        {
+            rig.Runtime.Input.SetKey(key, true);
+            rig.Step(30);
+            rig.Runtime.Input.SetKey(key, false);
+            rig.Step();
+        }
+        rig.Game.Press(270f, 700f);
+        rig.Game.MoveTo(100f, 700f);
+        rig.Game.MoveTo(20f, 700f);
+        rig.Game.Release(20f, 700f);
         Assert.Equal(where, follower.Position);
+        Assert.Equal(x, rig.Player.Transform.Position.X);
         Assert.All(rig.Player.SwerveInputControllers, c => Assert.True(c.DisableInput));
     }
 

@@ -1,3 +1,4 @@
+using BriskoCore.Analytics;
 using BriskoCore.Managers;
 using BriskoGame;
 using Brisko.Tests.Support;
@@ -25,21 +26,51 @@ public class OutcomeTests
         f.StepUntil(() => f.State == GameState.Init && !f.Ui.Fader.IsFading && !f.Ui.Fader.IsFadedIn, 300, "the next level");
     }
 
+    /// <summary>Passes reports on to the fixture's kit and notes what the core file on disk held at each one.</summary>
+    private sealed class DiskPeekingKit(InMemoryPublisherKit inner) : IPublisherKit
+    {
+        private readonly LocalDiskSaveManager _core = new(SavePathHelper.CorePath);
+
+        public List<(string Report, CoreSaveData OnDisk)> Seen { get; } = new();
+
+        private void Peek(string report) => Seen.Add((report, _core.Load<CoreSaveData>()!));
+
+        public void ReportLevelStarted(int levelNumber) { inner.ReportLevelStarted(levelNumber); Peek($"started {levelNumber}"); }
+        public void ReportLevelCompleted(int levelNumber) { inner.ReportLevelCompleted(levelNumber); Peek($"completed {levelNumber}"); }
+        public void ReportLevelFailed(int levelNumber) { inner.ReportLevelFailed(levelNumber); Peek($"failed {levelNumber}"); }
+        public string GetRemoteString(string key, string defaultValue) => inner.GetRemoteString(key, defaultValue);
+        public float GetRemoteFloat(string key, float defaultValue) => inner.GetRemoteFloat(key, defaultValue);
+        public int GetRemoteInt(string key, int defaultValue) => inner.GetRemoteInt(key, defaultValue);
+        public long GetRemoteLong(string key, long defaultValue) => inner.GetRemoteLong(key, defaultValue);
+        public bool GetRemoteBool(string key, bool defaultValue) => inner.GetRemoteBool(key, defaultValue);
+    }
+
     [Fact]
     public void A_win_reports_the_level_played_before_saving_and_a_loss_after()
     {
         using var f = GameFixture.Boot();
-        var coreOnDisk = new List<string>();
-        f.GameManager.OnLevelWinStarted += () => coreOnDisk.Add(File.ReadAllText(Path.Combine(f.DataPath, "CoreSaveFile.brisko")));
+        var kit = new DiskPeekingKit(f.Kit);
+        PublisherKit.Install(kit);
         f.Tap(270, 700);
+        f.ScoreManager.IncreaseScore(20f);
         Win(f);
         Assert.Equal(new[] { "started 1", "completed 1" }, f.Kit.Reports);
         Assert.Equal(1, f.GameManager.CoreSaveData.LevelNumber);
+        // The win is reported while the file still holds the level just played, then saved.
+        var (report, onDisk) = kit.Seen[^1];
+        Assert.Equal("completed 1", report);
+        Assert.Equal((0, 0, 0f), (onDisk.LevelNumber, onDisk.LevelIndex, onDisk.Score));
+
         Next(f);
         f.Tap(270, 700);
+        f.ScoreManager.IncreaseScore(5f);
         Lose(f);
         Assert.Equal(new[] { "started 1", "completed 1", "started 2", "failed 2" }, f.Kit.Reports);
         Assert.Equal(2, f.Runtime.Preferences.GetInt("CURRENT_LEVEL", 0));
+        // The loss is saved first: the file already holds the money when it is reported.
+        (report, onDisk) = kit.Seen[^1];
+        Assert.Equal("failed 2", report);
+        Assert.Equal((1, 1, 25f), (onDisk.LevelNumber, onDisk.LevelIndex, onDisk.Score));
     }
 
     [Fact]

@@ -90,6 +90,24 @@ public sealed class GameFixture : IDisposable
         Tap(c.X, c.Y);
     }
 
+    /// <summary>A key press: down in one frame, up in the next.</summary>
+    public void PressKey(Key key)
+    {
+        Runtime.Input.SetKey(key, true);
+        Step();
+        Runtime.Input.SetKey(key, false);
+        Step();
+    }
+
+    /// <summary>Ends the level as the track would: the state becomes Finished, then the win or the fail chain runs.</summary>
+    public void EndLevel(bool won)
+    {
+        Handler.ChangeGameState(GameState.Finished);
+        var level = Singleton.Get<Level>()!;
+        if (won) level.FireLevelWinStartedCase();
+        else level.FireLevelFailStartedCase();
+    }
+
     /// <summary>Presses and holds at a window point.</summary>
     public void Press(float x, float y) { Runtime.Input.QueuePointer(PointerPhase.Down, x, y); Step(); }
     public void MoveTo(float x, float y) { Runtime.Input.QueuePointer(PointerPhase.Move, x, y); Step(); }

@@ -23,7 +23,8 @@ public sealed class SettingsManagerEventBindings : BaseEventBindings
     {
         With<InputManager>(i => i.DisableInput = false);
         var handler = GameStateHandler.Instance;
-        handler?.ChangeGameState(handler.PreviousState);
+        // Only a pause is undone: a level loaded while the window was open already set its own state.
+        if (handler != null && handler.CurrentState == GameState.Paused) handler.ChangeGameState(handler.PreviousState);
     }
 
     private void HapticButtonClicked() => With<HapticManager>(h => h.IsDisable = _settingsManager!.HapticDisabled);

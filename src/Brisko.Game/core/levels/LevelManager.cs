@@ -44,12 +44,40 @@ public sealed class LevelManager : ManagerBase
         var gameManager = Singleton.Get<GameManager>();
         if (!gameManager.IsAlive()) return;
         _coreSaveData = gameManager!.CoreSaveData;
+        NormaliseStoredIndex(_coreSaveData);
         IsRandom = _coreSaveData.IsRandom;
         SetPreviousLevelList(_coreSaveData.PreviousLevelIndexList);
         CurrentLevelIndex = _coreSaveData.LevelIndex;
     }
 
     public void SetCurrentLevelIndex(int index) => CurrentLevelIndex = index;
+
+    /// <summary>
+    /// Brings a stored index back into the list it points into, so a damaged or hand-edited save
+    /// neither replays one level for ever nor counts past the integers: below 0 is the first level;
+    /// past the ordered levels means they are done, so random mode starts with its first pick; in
+    /// random mode an index past its list is the list's last entry.
+    /// </summary>
+    private void NormaliseStoredIndex(CoreSaveData record)
+    {
+        int stored = record.LevelIndex;
+        int index = Math.Max(0, stored);
+        if (!record.IsRandom && levelList.Count > 0 && index >= levelList.Count)
+        {
+            record.IsRandom = true;
+            IsRandom = true;
+            CurrentLevelIndex = -1;
+            index = Math.Max(0, RandomizeLevelIndex());
+        }
+        else if (record.IsRandom)
+        {
+            int count = randomLevelList.Count > 0 ? randomLevelList.Count : levelList.Count;
+            if (count > 0) index = Math.Min(index, count - 1);
+        }
+        if (index == stored) return;
+        Log.Warning($"the saved level index {stored} is outside the levels; playing level index {index}{(record.IsRandom ? " in random mode" : "")}");
+        record.LevelIndex = index;
+    }
 
     public void SetPreviousLevelList(Queue<int> queue) => previousLevelList = new Queue<int>(queue);
 

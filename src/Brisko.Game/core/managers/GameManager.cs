@@ -135,12 +135,20 @@ public sealed class GameManager : ManagerBase
 
     // ---- level transition ----
 
+    private bool _changingLevel;
+
+    /// <summary>True from a next or restart decision until the level it asked for is loaded.</summary>
+    public bool IsChangingLevel => _changingLevel;
+
     public void NextLevelButtonClicked() => StartLevelTransition();
 
     public void RestartLevelClicked() => StartLevelTransition();
 
+    // One decision, one load: a second call while the first is on its way is ignored, whoever makes it.
     private void StartLevelTransition()
     {
+        if (_changingLevel) return;
+        _changingLevel = true;
         var ui = Singleton.Get<UIManager>();
         if (ui.IsAlive()) ui!.Fader.Fade();
         StartRoutine(WaitForFadeAndLoadLevel());
@@ -150,9 +158,16 @@ public sealed class GameManager : ManagerBase
     {
         var ui = Singleton.Get<UIManager>();
         yield return Wait.Seconds(ui.IsAlive() ? ui!.Fader.FadeInDuration : 1f);
-        var levelManager = Singleton.Get<LevelManager>();
-        if (!levelManager.IsAlive()) yield break;
-        levelManager!.LoadLevel(levelManager.PlaySpecificLevel ? levelManager.LevelToPlay : CoreSaveData.LevelIndex);
+        try
+        {
+            var levelManager = Singleton.Get<LevelManager>();
+            if (!levelManager.IsAlive()) yield break;
+            levelManager!.LoadLevel(levelManager.PlaySpecificLevel ? levelManager.LevelToPlay : CoreSaveData.LevelIndex);
+        }
+        finally
+        {
+            _changingLevel = false;
+        }
     }
 
     public void LevelLoadFadeOut() => StartRoutine(AfterLevelLoadFadeOut());

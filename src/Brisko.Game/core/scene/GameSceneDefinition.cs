@@ -6,6 +6,7 @@ namespace BriskoGame;
 public sealed class GameSceneDefinition
 {
     public const string File = "game-scene.json";
+    private const string GameManagerName = "GameManager";
 
     public required IReadOnlyList<string> InitialManagers { get; init; }
     public required IReadOnlyList<string> SecondaryManagers { get; init; }
@@ -21,8 +22,13 @@ public sealed class GameSceneDefinition
         Check(r, "initialManagers", initial, isManager, "manager template");
         Check(r, "secondaryManagers", secondary, isManager, "manager template");
         Check(r, "bindings", bindings, isBinding, "binding");
-        if (!initial.Contains("GameManager") && !secondary.Contains("GameManager"))
-            throw r.Error("$.initialManagers", "the game needs a GameManager in one of the manager groups");
+        // The first group's managers read the save records when they start, and the game manager
+        // loads them when it is built: it has to be built with that group, not after it.
+        int late = secondary.IndexOf(GameManagerName);
+        if (late >= 0)
+            throw r.Error($"$.secondaryManagers[{late}]", "the GameManager must be in initialManagers: the managers there read its save records when they start");
+        if (!initial.Contains(GameManagerName))
+            throw r.Error("$.initialManagers", "the game needs a GameManager in initialManagers");
         return new GameSceneDefinition { InitialManagers = initial, SecondaryManagers = secondary, Bindings = bindings };
     }
 

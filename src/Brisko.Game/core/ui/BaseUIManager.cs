@@ -97,6 +97,9 @@ public abstract class BaseUIManager : ManagerBase
             Log.Error("Settings doesn't in the ui and inspector");
             return;
         }
+        // Closing would hand back a state the coming level replaces: the window waits for that level.
+        var gameManager = Singleton.Get<GameManager>();
+        if (gameManager.IsAlive() && gameManager!.IsChangingLevel) return;
         clickSfxData?.PlaySfx();
         FireOnSettingOpen();
         settingsManager.OpenWindow();

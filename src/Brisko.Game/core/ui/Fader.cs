@@ -1,3 +1,4 @@
+using System.Collections;
 using Brisko.Engine;
 
 namespace BriskoCore.Managers;
@@ -18,6 +19,7 @@ public sealed class Fader : Component
     private bool _isFadeIn;
     private bool _isFading;
     private Tween? _fadeTween;
+    private bool _inOutRunning;
 
     public bool IsFadeIn => _isFadeIn;
     /// <summary>True while the screen is (becoming) opaque.</summary>
@@ -38,12 +40,19 @@ public sealed class Fader : Component
         _fadeImg.Enabled = false;
     }
 
-    protected override void OnDisable() => _fadeTween?.Kill(false);
+    protected override void OnDisable()
+    {
+        _fadeTween?.Kill(false);
+        // Its routines stop with the component: let a later fade start.
+        if (!_inOutRunning) return;
+        _inOutRunning = false;
+        _isFading = false;
+    }
 
     /// <summary>Fades to opaque when clear, or back to clear when opaque.</summary>
     public void Fade()
     {
-        if (_isFading || _fadeImg == null || _canvasGroup == null) return;
+        if (_isFading || _inOutRunning || _fadeImg == null || _canvasGroup == null) return;
         _isFadeIn = !_isFadeIn;
         _fadeImg.Enabled = true;
         _fadeTween?.Kill(true);
@@ -61,6 +70,53 @@ public sealed class Fader : Component
                 if (fadingOut && _fadeImg != null) _fadeImg.Enabled = false;
                 _isFading = false;
             });
+    }
+
+    /// <summary>
+    /// A whole dip to opaque and back: fades in over <see cref="FadeInDuration"/>, holds until
+    /// <see cref="WaitDuration"/> has passed as well, then fades out over <see cref="FadeOutDuration"/>.
+    /// Ignored while any fade runs, and a toggle during it is ignored, so the two never fight.
+    /// </summary>
+    public void FadeInOut()
+    {
+        if (_isFading || _inOutRunning || _fadeImg == null || _canvasGroup == null) return;
+        _inOutRunning = true;
+        StartRoutine(FadeInHoldOut());
+    }
+
+    /// <summary>True while <see cref="FadeInOut"/> runs, the hold included.</summary>
+    public bool IsFadingInOut => _inOutRunning;
+
+    private IEnumerator FadeInHoldOut()
+    {
+        _fadeImg!.Enabled = true;
+        var fadeIn = StartRoutine(FrameFade(1f, fadeInDuration));
+        yield return Wait.Seconds(fadeInDuration + waitDuration);
+        // A zero hold must not start the way back while the way in still runs.
+        yield return fadeIn;
+        yield return FrameFade(0f, fadeOutDuration);
+        _fadeImg.Enabled = false;
+        // The screen is clear again: the next toggle fades in.
+        _isFadeIn = false;
+        _inOutRunning = false;
+    }
+
+    // A fade stepped at the end of each frame by the frame time, along the same smooth curve as a toggle.
+    private IEnumerator FrameFade(float target, float duration)
+    {
+        var group = _canvasGroup!;
+        _isFading = true;
+        _fadeCurve = SmoothCurve(group.Alpha, target, duration);
+        float counter = 0f;
+        while (counter < duration)
+        {
+            yield return Wait.EndOfFrame;
+            counter += Time.DeltaTime;
+            group.Alpha = _fadeCurve.Evaluate(counter);
+        }
+        group.Alpha = target;
+        if (target == 0f && _fadeImg != null) _fadeImg.Enabled = false;
+        _isFading = false;
     }
 
     /// <summary>The smoothstep from (0, start) to (duration, target).</summary>

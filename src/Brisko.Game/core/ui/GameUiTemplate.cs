@@ -35,17 +35,8 @@ public static class GameUiTemplate
         var moneyText = UiBuild.Node("Money Text", money.Transform, new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(84f, 56f));
         ui.gameScoreText = UiBuild.Text(moneyText, "0", 32f, Palette.Tapioca, align: UiTextAlignment.Right);
 
-        // The settings button sits at the top left at all times, above the panels.
-        var settingsButton = UiBuild.Node("Settings Button", canvas, new Vector2(0f, 0f), new Vector2(16f, 32f), new Vector2(60f, 56f));
-        var settingsImage = UiBuild.Panel(settingsButton, ColorRgba.White.WithAlpha(0.82f), 28f);
-        ui.settingsButton = settingsButton.AddComponent(new UiButton { TargetImage = settingsImage });
-        for (int bar = -1; bar <= 1; bar++)
-        {
-            var line = UiBuild.Node("Bar", settingsButton.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, bar * 11f), new Vector2(28f, 6f));
-            UiBuild.Panel(line, Palette.Tapioca, 3f, catchesPointer: false);
-        }
-
-        var hint = UiBuild.Node("Tutorial", inGame.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(480f, 60f));
+        // Below the top bar and above the character; the bottom of the screen is kept for buttons.
+        var hint = UiBuild.Node("Tutorial", inGame.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 200f), new Vector2(480f, 60f));
         UiBuild.Text(hint, "DRAG TO STEER", 40f, ColorRgba.White, Palette.Tapioca, 3f);
         ui.tutorialObj = hint;
         ui.upgradeButtonParent = hint;
@@ -57,6 +48,17 @@ public static class GameUiTemplate
         ui.cupLevelPopUp = PopUp(canvas, "Cup PopUp", "CUP LEVEL UP!", Palette.Strawberry);
         ui.pitcherBasePopUp = PopUp(canvas, "Pitcher PopUp", "BIGGER PITCHER!", Palette.Matcha);
         ui.bonusGunBasePopUp = PopUp(canvas, "Bonus Gun PopUp", "NEW BONUS GUN!", Palette.Mango);
+
+        // The settings button sits at the top left at all times. It is made after the panels and
+        // pop-ups so it stays on top of them and works there too; only the fader covers it.
+        var settingsButton = UiBuild.Node("Settings Button", canvas, new Vector2(0f, 0f), new Vector2(16f, 32f), new Vector2(60f, 56f));
+        var settingsImage = UiBuild.Panel(settingsButton, ColorRgba.White.WithAlpha(0.82f), 28f);
+        ui.settingsButton = settingsButton.AddComponent(new UiButton { TargetImage = settingsImage });
+        for (int bar = -1; bar <= 1; bar++)
+        {
+            var line = UiBuild.Node("Bar", settingsButton.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, bar * 11f), new Vector2(28f, 6f));
+            UiBuild.Panel(line, Palette.Tapioca, 3f, catchesPointer: false);
+        }
 
         // The fader covers everything and catches the pointer while it is visible.
         var fade = UiBuild.Fill("Fader", canvas);

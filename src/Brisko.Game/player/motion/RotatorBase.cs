@@ -1,7 +1,6 @@
 using System.Numerics;
 using Brisko.Engine;
 using BriskoCore.Utility;
-using BriskoGame.Utility;
 
 namespace BriskoGame.Motion;
 
@@ -52,8 +51,8 @@ public abstract class RotatorBase : Component
         target.LocalRotation *= Quaternion.CreateFromAxisAngle(Axis / length, AnglePerSecond * dt * DegToRad);
     }
 
-    /// <summary>The player time step for this tick's delta.</summary>
-    protected float TickDelta => InGameTime.GetScaledDeltaTime(Time.DeltaTime);
+    /// <summary>This tick's scaled delta: the frame time, or the physics step in a physics tick. The player's time step is not for track motion.</summary>
+    protected float TickDelta => Time.DeltaTime;
 }
 
 /// <summary>Spins on the frame tick.</summary>

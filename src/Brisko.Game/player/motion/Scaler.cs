@@ -1,7 +1,6 @@
 using System.Numerics;
 using Brisko.Engine;
 using BriskoCore.Utility;
-using BriskoGame.Utility;
 
 namespace BriskoGame.Motion;
 
@@ -35,12 +34,12 @@ public sealed class Scaler : Component
 
     protected override void OnTick()
     {
-        if (updateType == UpdateType.Normal) Step(InGameTime.GetScaledDeltaTime(Time.DeltaTime));
+        if (updateType == UpdateType.Normal) Step(Time.DeltaTime);
     }
 
     protected override void OnPhysicsTick()
     {
-        if (updateType == UpdateType.Fixed) Step(InGameTime.GetScaledDeltaTime(Time.DeltaTime));
+        if (updateType == UpdateType.Fixed) Step(Time.DeltaTime);
     }
 
     private void Step(float dt)

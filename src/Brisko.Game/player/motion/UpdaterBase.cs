@@ -1,7 +1,6 @@
 using System.Numerics;
 using Brisko.Engine;
 using BriskoCore.Utility;
-using BriskoGame.Utility;
 
 namespace BriskoGame.Motion;
 
@@ -85,8 +84,8 @@ public abstract class UpdaterBase : Component
         mover.CurrentMoveIndex = last ? 0 : index + 1;
     }
 
-    /// <summary>The player time step for this tick's delta.</summary>
-    protected float TickDelta => InGameTime.GetScaledDeltaTime(Time.DeltaTime);
+    /// <summary>This tick's scaled delta: the frame time, or the physics step in a physics tick. The player's time step is not for track motion.</summary>
+    protected float TickDelta => Time.DeltaTime;
 
     // Lands exactly on the goal once it is within reach, so arrival is an exact comparison.
     private static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxDistance)
