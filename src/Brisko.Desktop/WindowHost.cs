@@ -82,3 +82,4 @@ public static class WindowHost
         return signals.ExitCode;
     }
 }
+
