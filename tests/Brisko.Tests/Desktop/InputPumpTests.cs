@@ -26,29 +26,19 @@ public class InputPumpTests
         public float GamepadAxis(GamepadAxis axis) => axis == Raylib_cs.GamepadAxis.LeftX ? StickX : 0f;
     }
 
-    /// <summary>Reads the input inside each frame tick, where game code reads it.</summary>
-    private sealed class Probe : Component
-    {
-        public readonly List<string> Seen = new();
-        protected override void OnTick()
-        {
-            var i = Runtime.Input;
-            Seen.Add($"{(i.WasKeyPressed(Key.Space) ? "P" : "-")}{(i.IsKeyHeld(Key.Space) ? "H" : "-")}{(i.WasKeyReleased(Key.Space) ? "R" : "-")}");
-        }
-    }
-
     private sealed class Rig : IDisposable
     {
         public readonly TestRuntime T = new();
         public readonly FakeWindow Window = new();
         public readonly InputPump Pump;
-        public readonly Probe Probe;
+        public readonly List<string> Seen = new();
         public readonly List<string> Queued = new();
 
         public Rig()
         {
             Pump = new InputPump(T.Runtime.Input, Window);
-            Probe = T.Scene.CreateObject("probe").AddComponent(new Probe());
+            T.Scene.CreateObject("probe").AddComponent(new TickProbe(i => Seen.Add(
+                $"{(i.WasKeyPressed(Key.Space) ? "P" : "-")}{(i.IsKeyHeld(Key.Space) ? "H" : "-")}{(i.WasKeyReleased(Key.Space) ? "R" : "-")}")));
             T.Runtime.Input.KeyQueued += (k, d) => Queued.Add($"{k} {(d ? "down" : "up")}");
         }
 
@@ -67,7 +57,7 @@ public class InputPumpTests
         rig.Window.Pressed.Enqueue(KeyboardKey.Space); // down and up again before the frame polled
         rig.Frame();
         rig.Frame();
-        Assert.Equal(new[] { "P-R", "---" }, rig.Probe.Seen);
+        Assert.Equal(new[] { "P-R", "---" }, rig.Seen);
     }
 
     [Fact]
@@ -81,7 +71,7 @@ public class InputPumpTests
         rig.Frame();
         rig.Window.Down.Remove(KeyboardKey.Space);
         rig.Frame();
-        Assert.Equal(new[] { "PH-", "-H-", "-H-", "--R" }, rig.Probe.Seen);
+        Assert.Equal(new[] { "PH-", "-H-", "-H-", "--R" }, rig.Seen);
         Assert.Equal(new[] { "Space down", "Space up" }, rig.Queued);
     }
 

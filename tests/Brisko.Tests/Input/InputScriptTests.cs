@@ -51,14 +51,6 @@ public class InputScriptTests
         Assert.Equal("in.jsonl:2: the line is longer than 4096 characters", e.Message);
     }
 
-    /// <summary>Reads the input inside each frame tick, where game code reads it.</summary>
-    private sealed class Probe : Component
-    {
-        private readonly Action<InputState> _check;
-        public Probe(Action<InputState> check) { _check = check; }
-        protected override void OnTick() => _check(Runtime.Input);
-    }
-
     /// <summary>Text without end, as an endless device gives it; counts what is read.</summary>
     private sealed class EndlessReader : TextReader
     {
@@ -86,7 +78,7 @@ public class InputScriptTests
             "{\"frame\":4,\"key\":\"Space\",\"phase\":\"down\"}",
             "{\"frame\":4,\"key\":\"Space\",\"phase\":\"up\"}");
         var seen = new List<string>();
-        t.Scene.CreateObject("probe").AddComponent(new Probe(i => seen.Add(
+        t.Scene.CreateObject("probe").AddComponent(new TickProbe(i => seen.Add(
             $"{(i.PrimaryPointer.IsPressed ? "P" : "-")}{(i.IsKeyHeld(Key.Right) ? "R" : "-")}{(i.WasKeyPressed(Key.Space) && i.WasKeyReleased(Key.Space) ? "S" : "-")}")));
         for (int frame = 0; frame < 6; frame++)
         {
