@@ -9,25 +9,29 @@ namespace Brisko.Desktop;
 /// </summary>
 public static class CommandLine
 {
-    /// <summary>One option: its flag, the name of its value (null for a switch) and what it sets.</summary>
-    private sealed record Option(string Flag, string? ValueName, Action<LaunchOptions, string> Apply);
+    /// <summary>One option: its flag, the name of its value (null for a switch), what it sets and a line of help.</summary>
+    private sealed record Option(string Flag, string? ValueName, Action<LaunchOptions, string> Apply, string Help);
 
     private static readonly Option[] Options =
     {
-        new("--data-dir", "DIR", (o, v) => o.DataDir = FullPath(v)),
-        new("--headless", null, (o, _) => o.Headless = true),
-        new("--frames", "N", (o, v) => o.Frames = PositiveInt(v)),
-        new("--screenshot", "FILE", (o, v) => o.ScreenshotPath = FullPath(v)),
-        new("--seed", "N", (o, v) => o.Seed = AnyInt(v)),
-        new("--level", "N", (o, v) => o.Level = NonNegativeInt(v)),
-        new("--input", "FILE", (o, v) => o.InputPath = FullPath(v)),
-        new("--record-input", "FILE", (o, v) => o.RecordInputPath = FullPath(v)),
-        new("--trace", "FILE", (o, v) => o.TracePath = FullPath(v)),
-        new("--no-intro", null, (o, _) => o.SkipIntro = true),
+        new("--data-dir", "DIR", (o, v) => o.DataDir = FullPath(v), "where saves and settings go"),
+        new("--headless", null, (o, _) => o.Headless = true, "no window; every frame is exactly 1/60 s, as fast as the machine runs"),
+        new("--frames", "N", (o, v) => o.Frames = PositiveInt(v), "quit after N game frames"),
+        new("--screenshot", "FILE", (o, v) => o.ScreenshotPath = FullPath(v), "save the last frame as PNG (windowed runs)"),
+        new("--seed", "N", (o, v) => o.Seed = AnyInt(v), "seed of the game's random generator"),
+        new("--level", "N", (o, v) => o.Level = NonNegativeInt(v), "every level load plays the ordered level at index N (0 is the first)"),
+        new("--input", "FILE", (o, v) => o.InputPath = FullPath(v), "replay pointer and key events from FILE, one JSON object a line"),
+        new("--record-input", "FILE", (o, v) => o.RecordInputPath = FullPath(v), "write your pointer and key events to FILE in that form"),
+        new("--trace", "FILE", (o, v) => o.TracePath = FullPath(v), "write one JSON line of game state per frame to FILE"),
+        new("--no-intro", null, (o, _) => o.SkipIntro = true, "start in the game scene, without the logo and loading screens"),
+        new("--help", null, (o, _) => o.Help = true, "print this help and exit"),
     };
 
     /// <summary>The one-line summary of every option.</summary>
     public static string Usage { get; } = BuildUsage();
+
+    /// <summary>The usage line followed by one line per option saying what it does.</summary>
+    public static string Help { get; } = BuildHelp();
 
     /// <summary>Reads the arguments; on failure returns false with a message naming the bad argument.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
@@ -64,6 +68,16 @@ public static class CommandLine
             sb.Append(o.ValueName == null ? $" [{o.Flag}]" : $" [{o.Flag} {o.ValueName}]");
         return sb.ToString();
     }
+
+    private static string BuildHelp()
+    {
+        var sb = new StringBuilder(Usage).Append('\n');
+        int width = Options.Max(o => Label(o).Length);
+        foreach (var o in Options) sb.Append("  ").Append(Label(o).PadRight(width)).Append("  ").Append(o.Help).Append('\n');
+        return sb.ToString();
+    }
+
+    private static string Label(Option o) => o.ValueName == null ? o.Flag : $"{o.Flag} {o.ValueName}";
 
     private static int AnyInt(string v) =>
         int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)

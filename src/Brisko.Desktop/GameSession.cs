@@ -4,7 +4,7 @@ using BriskoCore.Diagnostics;
 namespace Brisko.Desktop;
 
 /// <summary>
-/// The development aids around one run: a replayed input file, a recording of the player's input,
+/// The development aids around one run: a replayed input file, a recording of the player's pointer and keys,
 /// and the per-frame trace. Both hosts call <see cref="BeforeStep"/> before every frame.
 /// </summary>
 internal sealed class GameSession : IDisposable
@@ -22,6 +22,7 @@ internal sealed class GameSession : IDisposable
         {
             _recorder = new InputRecorder(options.RecordInputPath);
             runtime.Input.PointerQueued += Record;
+            runtime.Input.KeyQueued += RecordKey;
         }
         if (options.TracePath != null) _trace = new GameTrace(runtime, options.TracePath);
     }
@@ -31,11 +32,14 @@ internal sealed class GameSession : IDisposable
 
     private void Record(PointerPhase phase, float x, float y) => _recorder!.Record(_runtime.Clock.FrameCount, phase, x, y);
 
+    private void RecordKey(Key key, bool down) => _recorder!.RecordKey(_runtime.Clock.FrameCount, key, down);
+
     public void Dispose()
     {
         if (_recorder != null)
         {
             _runtime.Input.PointerQueued -= Record;
+            _runtime.Input.KeyQueued -= RecordKey;
             _recorder.Dispose();
         }
         _trace?.Dispose();

@@ -21,10 +21,10 @@ public sealed class LaunchOptions
     /// <summary>Every level load plays the ordered level at this index (0 is the first).</summary>
     public int? Level { get; set; }
 
-    /// <summary>Pointer events to replay, one JSON object a line.</summary>
+    /// <summary>Pointer and key events to replay, one JSON object a line.</summary>
     public string? InputPath { get; set; }
 
-    /// <summary>Where to write the player's pointer events in the replay form.</summary>
+    /// <summary>Where to write the player's pointer and key events in the replay form.</summary>
     public string? RecordInputPath { get; set; }
 
     /// <summary>Where to write one JSON line of game state per frame.</summary>
@@ -32,4 +32,7 @@ public sealed class LaunchOptions
 
     /// <summary>Start in the game scene, without the logo and loading screens.</summary>
     public bool SkipIntro { get; set; }
+
+    /// <summary>Print the help and exit.</summary>
+    public bool Help { get; set; }
 }

@@ -18,15 +18,18 @@ public static class Program
             Console.Error.WriteLine(CommandLine.Usage);
             return UsageExitCode;
         }
-        InputScript? script = null;
-        if (options.InputPath != null)
+        if (options.Help)
         {
-            try { script = InputScript.Load(options.InputPath); }
-            catch (InputScriptError e) { Console.Error.WriteLine($"brisko: {e.Message}"); return UsageExitCode; }
-            catch (IOException e) { Console.Error.WriteLine($"brisko: cannot read {options.InputPath}: {e.Message}"); return UsageExitCode; }
+            Console.Out.Write(CommandLine.Help);
+            return 0;
         }
         try
         {
+            if (!LaunchChecks.TryPrepare(options, out var script, out error))
+            {
+                Console.Error.WriteLine($"brisko: {error}");
+                return UsageExitCode;
+            }
             return options.Headless ? RunHeadless(options, script) : WindowHost.Run(options, script);
         }
         catch (ContentError e)
@@ -58,9 +61,10 @@ public static class Program
     {
         if (options.ScreenshotPath != null) Log.Warning("--screenshot needs a window; ignored in a headless run");
         var runtime = StartGame(options, null, (int)UiScaler.ReferenceWidth, (int)UiScaler.ReferenceHeight);
+        using var signals = QuitSignals.Listen(runtime);
         using var session = new GameSession(runtime, options, script);
         HeadlessHost.Run(runtime, options.Frames, _ => session.BeforeStep());
         BriskoCore.Analytics.Studio.StudioApi.WaitForPending(TimeSpan.FromSeconds(2));
-        return 0;
+        return signals.ExitCode;
     }
 }

@@ -3,13 +3,17 @@ using Raylib_cs;
 
 namespace Brisko.Desktop;
 
-/// <summary>The windowed loop: poll the window, step the game, draw, repeat.</summary>
+/// <summary>
+/// The windowed loop: poll the window, run the game steps that are due, draw, repeat. The game
+/// steps at the headless frame delta (1/60 s) whatever the drawing rate, so an input file replays
+/// the same in the window as headless.
+/// </summary>
 public static class WindowHost
 {
-    /// <summary>Longest frame delta handed to the game, so a stall does not become a leap.</summary>
+    /// <summary>Most real time one drawn frame catches up, so a stall does not become a leap.</summary>
     public const float MaxFrameDelta = 0.1f;
 
-    /// <summary>Opens the window and runs until the game quits, the window closes or the frame limit.</summary>
+    /// <summary>Opens the window and runs until the game quits, the window closes, a signal or the frame limit.</summary>
     public static int Run(LaunchOptions options, InputScript? script = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -27,28 +31,42 @@ public static class WindowHost
         int targetFps = runtime.TargetFrameRate;
         Raylib.SetTargetFPS(targetFps);
         var input = new InputPump(runtime.Input);
+        var stepper = new FixedStepper(HeadlessHost.FrameDelta, MaxFrameDelta);
+        using var signals = QuitSignals.Listen(runtime);
         using var session = new GameSession(runtime, options, script);
+        // F11 (pressed, or replayed from an input file) switches full screen after the frame's steps.
+        bool toggleFullScreen = false;
+        runtime.Input.KeyQueued += (key, down) => toggleFullScreen |= key == Key.F11 && down;
         var renderer = new FrameRenderer();
         try
         {
             int frames = 0;
-            while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
+            bool last = false;
+            while (!last && !Raylib.WindowShouldClose() && !runtime.QuitRequested)
             {
                 int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
                 runtime.Screen.Resize(width, height);
                 runtime.NotifyFocus(Raylib.IsWindowFocused());
                 input.Poll();
-                session.BeforeStep();
-                runtime.Step(MathF.Min(Raylib.GetFrameTime(), MaxFrameDelta));
-                frames++;
-                bool last = runtime.QuitRequested || (options.Frames > 0 && frames >= options.Frames);
+                for (int due = stepper.Advance(Raylib.GetFrameTime()); due > 0 && !last; due--)
+                {
+                    session.BeforeStep();
+                    runtime.Step(HeadlessHost.FrameDelta);
+                    frames++;
+                    last = runtime.QuitRequested || (options.Frames > 0 && frames >= options.Frames);
+                }
 
                 Raylib.BeginDrawing();
                 renderer.Draw(runtime.ActiveScene, width, height);
                 if (last && options.ScreenshotPath != null) ScreenCapture.Save(options.ScreenshotPath);
                 Raylib.EndDrawing();
 
-                if (last) break;
+                if (toggleFullScreen)
+                {
+                    toggleFullScreen = false;
+                    // Borderless: the window takes the monitor's size, and the layout follows as on a resize.
+                    Raylib.ToggleBorderlessWindowed();
+                }
                 if (runtime.TargetFrameRate != targetFps) Raylib.SetTargetFPS(targetFps = runtime.TargetFrameRate);
             }
             runtime.Shutdown();
@@ -61,6 +79,7 @@ public static class WindowHost
             renderer.Dispose();
             Raylib.CloseWindow();
         }
-        return 0;
+        return signals.ExitCode;
     }
 }
+

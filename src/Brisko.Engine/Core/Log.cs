@@ -29,6 +29,8 @@ public static class Log
     private static void DefaultSink(LogLevel level, string message)
     {
         var writer = level == LogLevel.Info ? Console.Out : Console.Error;
-        writer.WriteLine(level == LogLevel.Info ? message : $"{level.ToString().ToLowerInvariant()}: {message}");
+        // A closed terminal (the player shut it while the game runs) must not stop the game.
+        try { writer.WriteLine(level == LogLevel.Info ? message : $"{level.ToString().ToLowerInvariant()}: {message}"); }
+        catch (IOException) { }
     }
 }

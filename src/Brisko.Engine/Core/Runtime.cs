@@ -65,8 +65,11 @@ public sealed class Runtime
     /// <summary>The application version shown and reported.</summary>
     public string Version { get; set; } = "0.1.0";
 
-    /// <summary>Set when the game asks to quit; the host ends its loop.</summary>
-    public bool QuitRequested { get; private set; }
+    // Written by a signal handler on another thread; read by the host's loop.
+    private volatile bool _quitRequested;
+
+    /// <summary>Set when the game (or the host, on a signal) asks to quit; the host ends its loop.</summary>
+    public bool QuitRequested => _quitRequested;
 
     /// <summary>Whether the window has focus.</summary>
     public bool HasFocus { get; private set; } = true;
@@ -127,8 +130,11 @@ public sealed class Runtime
         Scenes.Active.NotifyFocus(focused);
     }
 
-    /// <summary>Asks the host to end; quit callbacks run when it does (see <see cref="Shutdown"/>).</summary>
-    public void Quit() => QuitRequested = true;
+    /// <summary>
+    /// Asks the host to end; quit callbacks run when it does (see <see cref="Shutdown"/>). Safe to
+    /// call from any thread: the game thread notices it before its next frame.
+    /// </summary>
+    public void Quit() => _quitRequested = true;
 
     /// <summary>Runs the quit callbacks and flushes preferences; the host calls this once on exit.</summary>
     public void Shutdown()

@@ -13,6 +13,7 @@ public sealed class InputState
     private const int MouseSource = int.MinValue;
 
     private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    private static readonly int AxisCount = Enum.GetValues<InputAxis>().Length;
 
     // Two queues so that a handler queuing input while events are raised feeds the next frame.
     private List<QueuedInput> _pending = new(32);
@@ -22,6 +23,7 @@ public sealed class InputState
     private readonly bool[] _held = new bool[KeyCount];
     private readonly bool[] _pressed = new bool[KeyCount];
     private readonly bool[] _released = new bool[KeyCount];
+    private readonly float[] _axes = new float[AxisCount];
     private Vector2 _pointerPosition;
     private int _frame;
     private float _time;
@@ -53,11 +55,27 @@ public sealed class InputState
 
     /// <summary>Queues an event of one touch point; <paramref name="id"/> tells touch points apart.</summary>
     public void QueueTouch(int id, PointerPhase phase, float x, float y) =>
-        _pending.Add(new QueuedInput(false, id, phase, new Vector2(x, y), default, false));
+        _pending.Add(new QueuedInput(InputKind.Pointer, id, phase, new Vector2(x, y), default, false));
 
     /// <summary>Queues a key going down or up.</summary>
-    public void SetKey(Key key, bool down) =>
-        _pending.Add(new QueuedInput(true, 0, default, default, key, down));
+    public void SetKey(Key key, bool down)
+    {
+        KeyQueued?.Invoke(key, down);
+        _pending.Add(new QueuedInput(InputKind.Key, 0, default, default, key, down));
+    }
+
+    /// <summary>Raised for every queued key change, so a recorder can write a person's play.</summary>
+    public event Action<Key, bool>? KeyQueued;
+
+    /// <summary>Queues a new value of an analogue control, clamped to -1 .. 1 (anything not finite reads 0).</summary>
+    public void SetAxis(InputAxis axis, float value)
+    {
+        value = float.IsFinite(value) ? Math.Clamp(value, -1f, 1f) : 0f;
+        _pending.Add(new QueuedInput(InputKind.Axis, (int)axis, default, new Vector2(value, 0f), default, false));
+    }
+
+    /// <summary>The value of an analogue control, from -1 to 1; 0 at rest.</summary>
+    public float GetAxis(InputAxis axis) => _axes[(int)axis];
 
     /// <summary>Whether the key is down.</summary>
     public bool IsKeyHeld(Key key) => _held[(int)key];
@@ -85,8 +103,12 @@ public sealed class InputState
         for (int i = 0; i < _applying.Count; i++)
         {
             var input = _applying[i];
-            if (input.IsKey) ApplyKey(input.Key, input.Down);
-            else ApplyPointer(input.SourceId, input.Phase, input.Position);
+            switch (input.Kind)
+            {
+                case InputKind.Key: ApplyKey(input.Key, input.Down); break;
+                case InputKind.Axis: _axes[input.SourceId] = input.Position.X; break;
+                default: ApplyPointer(input.SourceId, input.Phase, input.Position); break;
+            }
         }
         _applying.Clear();
     }
@@ -173,6 +195,8 @@ public sealed class InputState
         _active.Insert(at, finger);
     }
 
-    /// <summary>One queued host event: a key when <c>IsKey</c>, else a pointer event.</summary>
-    private readonly record struct QueuedInput(bool IsKey, int SourceId, PointerPhase Phase, Vector2 Position, Key Key, bool Down);
+    private enum InputKind { Pointer, Key, Axis }
+
+    /// <summary>One queued host event: a pointer event (source id, phase, position), a key, or an axis (its id and value in x).</summary>
+    private readonly record struct QueuedInput(InputKind Kind, int SourceId, PointerPhase Phase, Vector2 Position, Key Key, bool Down);
 }

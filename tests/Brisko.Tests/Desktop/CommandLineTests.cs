@@ -50,7 +50,20 @@ public class CommandLineTests
     [Fact]
     public void The_usage_line_lists_every_option()
     {
-        foreach (var flag in new[] { "--data-dir DIR", "--headless", "--frames N", "--screenshot FILE", "--seed N" })
+        foreach (var flag in new[] { "--data-dir DIR", "--headless", "--frames N", "--screenshot FILE", "--seed N", "--help" })
             Assert.Contains(flag, CommandLine.Usage);
+    }
+
+    [Fact]
+    public void Help_is_a_switch_and_its_text_says_what_each_option_does()
+    {
+        Assert.True(CommandLine.TryParse(new[] { "--help" }, out var o, out var error), error);
+        Assert.True(o.Help);
+        Assert.False(CommandLine.TryParse(new[] { "--help=yes" }, out _, out _));
+
+        var lines = CommandLine.Help.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(CommandLine.Usage, lines[0]);
+        foreach (var flag in new[] { "--data-dir DIR ", "--level N ", "--input FILE ", "--record-input FILE ", "--trace FILE ", "--help " })
+            Assert.Single(lines, l => l.TrimStart().StartsWith(flag, StringComparison.Ordinal) && l.Trim().Length > flag.Length + 10);
     }
 }

@@ -17,6 +17,8 @@ public class SwerveKeyboardTests
     [InlineData(Key.D, 1)]
     [InlineData(Key.Left, -1)]
     [InlineData(Key.A, -1)]
+    [InlineData(Key.GamepadRight, 1)]
+    [InlineData(Key.GamepadLeft, -1)]
     public void A_held_key_steers_at_a_steady_speed_and_stops_when_lifted(Key key, int direction)
     {
         using var rig = new SwerveRig();
@@ -29,6 +31,27 @@ public class SwerveKeyboardTests
         rig.Step(10);
         Assert.Equal(stopped, rig.X);
         Assert.True(rig.Ends >= 1);
+    }
+
+    [Theory]
+    [InlineData(1f, 1f)]
+    [InlineData(-1f, -1f)]
+    [InlineData(0.625f, 0.5f)]
+    [InlineData(0.2f, 0f)]
+    [InlineData(-0.2f, 0f)]
+    public void The_gamepad_stick_steers_as_fast_as_it_is_pushed_beyond_its_dead_zone(float stick, float speed)
+    {
+        using var rig = new SwerveRig();
+        rig.Input.SetAxis(InputAxis.LeftStickX, stick);
+        rig.Step();
+        rig.Step(20);
+        Assert.Equal(speed * 20 * PerFrame, rig.X, 2);
+
+        rig.Input.SetAxis(InputAxis.LeftStickX, 0f);
+        rig.Step();
+        float stopped = rig.X;
+        rig.Step(10);
+        Assert.Equal(stopped, rig.X);
     }
 
     [Fact]

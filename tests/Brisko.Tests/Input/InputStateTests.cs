@@ -226,4 +226,24 @@ public class InputStateTests
         Assert.True(released);
         Assert.False(input.WasKeyPressed(Key.Enter)); // the edge ends with its frame
     }
+
+    [Fact]
+    public void An_axis_takes_its_queued_value_at_the_next_frame_clamped_and_finite()
+    {
+        using var t = new TestRuntime();
+        var input = t.Runtime.Input;
+        var seen = new List<float>();
+        AddProbe(t).OnTickCheck = i => seen.Add(i.GetAxis(InputAxis.LeftStickX));
+
+        input.SetAxis(InputAxis.LeftStickX, 0.5f);
+        Assert.Equal(0f, input.GetAxis(InputAxis.LeftStickX));
+        t.Step();
+        input.SetAxis(InputAxis.LeftStickX, 3f);
+        t.Step();
+        input.SetAxis(InputAxis.LeftStickX, float.NaN);
+        t.Step();
+        t.Step();
+        Assert.Equal(new[] { 0.5f, 1f, 0f, 0f }, seen);
+        Assert.Equal(0f, input.GetAxis(InputAxis.LeftStickY));
+    }
 }

@@ -21,8 +21,8 @@ public class StudioTlsTests
 
         var run = RunGame(authority, server);
 
-        var request = server.Take(TimeSpan.Zero);
-        Assert.Equal(("POST", LevelEvents), (request.Method, request.Path));
+        var request = TakeLevelEvents(server);
+        Assert.Equal("POST", request.Method);
         Assert.Equal("Basic " + Key, request.Headers["authorization"]);
         Assert.Equal("application/json", request.Headers["content-type"]);
         Assert.Equal("*/*", request.Headers["accept"]);
@@ -40,7 +40,7 @@ public class StudioTlsTests
 
         var run = RunGame(authority, server);
 
-        Assert.Equal(LevelEvents, server.Take(TimeSpan.Zero).Path);
+        TakeLevelEvents(server);
         Assert.Equal(0, target.Count);
         Assert.Contains($"post to {LevelEvents} was answered 307 (a redirect, not followed)", run.Stderr);
     }
@@ -58,6 +58,19 @@ public class StudioTlsTests
 
         Assert.Equal(0, server.Count);
         Assert.Contains($"post to {LevelEvents} failed: {reason}", run.Stderr);
+    }
+
+    /// <summary>The level-event batch among what the server received (the quit also reports the play time).</summary>
+    private static ReceivedRequest TakeLevelEvents(LocalHttpsServer server)
+    {
+        var paths = new List<string>();
+        while (server.Count > 0)
+        {
+            var request = server.Take(TimeSpan.Zero);
+            if (request.Path == LevelEvents) return request;
+            paths.Add(request.Path);
+        }
+        throw new Xunit.Sdk.XunitException($"no level-event batch arrived; got: {string.Join(", ", paths)}");
     }
 
     /// <summary>Runs a few headless frames (the level start is queued, the quit sends it) and checks the key stayed out of the output.</summary>

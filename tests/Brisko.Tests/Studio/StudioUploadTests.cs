@@ -82,7 +82,10 @@ public class StudioUploadTests
         rig.Game.Runtime.Shutdown();
         Assert.True(StudioApi.WaitForPending(StudioRig.Patience));
 
-        var request = rig.RealServer.Take(StudioRig.Patience);
+        // The quit also reports the last foreground period; the two posts travel side by side.
+        var requests = new[] { rig.RealServer.Take(StudioRig.Patience), rig.RealServer.Take(StudioRig.Patience) };
+        var request = Assert.Single(requests, r => r.Path == StudioApi.LevelEventPath);
+        Assert.Single(requests, r => r.Path == StudioApi.PlayTimePath);
         var first = string.Join(Sep, "shop_open", "coins 40", StudioRig.Stamp(t0), "OnApplicationQuit", StudioRig.Stamp(t0.AddDays(-1)), "", "From ComManager");
         var second = string.Join(Sep, "boost", "", StudioRig.Stamp(t0.AddSeconds(2)), "OnApplicationQuit", StudioRig.Stamp(t0.AddSeconds(2).AddDays(-1)), "", "From ComManager");
         Assert.EndsWith("\"OneTimeEvents\":[],\"SpanningEvents\":[\"" + first + "\",\"" + second + "\"]}", request.Body);

@@ -4,8 +4,8 @@ using Brisko.Engine;
 namespace BriskoCore.Analytics.Studio;
 
 /// <summary>
-/// The play-time reporter: posts the length of each foreground period when the window loses focus,
-/// and makes the player id. It lives across scene loads and exists once.
+/// The play-time reporter: posts the length of each foreground period when the window loses focus
+/// (and of the last one when the game quits while focused), and makes the player id. It lives across scene loads and exists once.
 /// </summary>
 public sealed class ComManager : Component
 {
@@ -59,6 +59,21 @@ public sealed class ComManager : Component
             StartedDatetime = now;
             return;
         }
+        ReportForegroundPeriod(now);
+    }
+
+    /// <summary>
+    /// Quitting while focused ends a foreground period that no focus loss will report: send it now.
+    /// Quitting from the background sends nothing, since the focus loss already did.
+    /// </summary>
+    protected override void OnApplicationQuit()
+    {
+        if (!Runtime.HasFocus || !PublisherExtension.GetRemoteBool(RemoteKeys.EnableComManager, true)) return;
+        ReportForegroundPeriod(StudioApi.Now());
+    }
+
+    private void ReportForegroundPeriod(DateTime now)
+    {
         // A clock set back must not report a negative period.
         long milliseconds = Math.Max(0L, (long)(now - StartedDatetime).TotalMilliseconds);
         _sendData.milli_seconds = milliseconds.ToString(CultureInfo.InvariantCulture);

@@ -102,7 +102,8 @@ public sealed class LevelManager : ManagerBase
         DestroyCurrentLevel();
 
         Template template;
-        if (IsRandom && randomLevelList.Count > 0)
+        // A specific level (the --level option) comes from the ordered list in random mode too.
+        if (IsRandom && randomLevelList.Count > 0 && !PlaySpecificLevel)
         {
             int index = CurrentLevelIndex;
             if (index >= randomLevelList.Count)

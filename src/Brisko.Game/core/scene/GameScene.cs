@@ -37,6 +37,13 @@ public sealed class GameScene
         return new GameScene(definition, levels, options);
     }
 
+    /// <summary>How many levels the authored order holds; reads and checks the level content.</summary>
+    public static int OrderedLevelCount(string contentFolder)
+    {
+        TrackObjects.RegisterAll();
+        return LevelLoader.LoadOrder(contentFolder).Levels.Count;
+    }
+
     /// <summary>Fills a freshly loaded scene.</summary>
     public void Populate(Scene scene)
     {

@@ -67,6 +67,7 @@ public static class GameUiTemplate
         ui.fader = fade.AddComponent(new Fader());
 
         root.AddComponent(ui);
+        root.AddComponent(new KeyboardButtons());
         return root;
     }
 
