@@ -25,6 +25,12 @@ public static class Program
             catch (InputScriptError e) { Console.Error.WriteLine($"brisko: {e.Message}"); return UsageExitCode; }
             catch (IOException e) { Console.Error.WriteLine($"brisko: cannot read {options.InputPath}: {e.Message}"); return UsageExitCode; }
         }
+        using var folderLock = DataFolderLock.TryAcquire(new DataFolder(options.DataDir).Path, out var inUse);
+        if (folderLock == null)
+        {
+            Console.Error.WriteLine($"brisko: {inUse}; close that game or choose another folder with --data-dir");
+            return UsageExitCode;
+        }
         try
         {
             return options.Headless ? RunHeadless(options, script) : WindowHost.Run(options, script);

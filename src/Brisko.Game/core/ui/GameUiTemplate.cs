@@ -58,6 +58,8 @@ public static class GameUiTemplate
         ui.pitcherBasePopUp = PopUp(canvas, "Pitcher PopUp", "BIGGER PITCHER!", Palette.Matcha);
         ui.bonusGunBasePopUp = PopUp(canvas, "Bonus Gun PopUp", "NEW BONUS GUN!", Palette.Mango);
 
+        SaveNotice.Build(canvas);
+
         // The fader covers everything and catches the pointer while it is visible.
         var fade = UiBuild.Fill("Fader", canvas);
         fade.AddComponent(new UiImage { Color = Palette.Cream, RaycastTarget = true });
