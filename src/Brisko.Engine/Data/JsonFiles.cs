@@ -16,7 +16,7 @@ public enum FileReadOutcome
 }
 
 /// <summary>A write refused because a folder, pipe or device stands where the file belongs.</summary>
-public sealed class NotARegularFileException(string path) : IOException($"{path} is not a regular file; it was left as it is")
+public sealed class NotARegularFileException(string path) : IOException($"{path} is not a regular file")
 {
 }
 

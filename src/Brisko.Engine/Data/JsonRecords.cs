@@ -92,10 +92,20 @@ public static partial class Json
             if (element.ValueKind == JsonValueKind.String) value = element.GetString();
             else problem = "is not a string";
         }
-        else if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+        else if (ListItemType(type) is { } itemType)
         {
-            if (element.ValueKind == JsonValueKind.Array) value = ReadList(element, type, path, problems);
-            else problem = "is not a list";
+            if (element.ValueKind != JsonValueKind.Array) problem = "is not a list";
+            else
+            {
+                var list = ReadList(element, itemType, path, problems);
+                if (type.IsArray)
+                {
+                    var array = Array.CreateInstance(itemType, list.Count);
+                    list.CopyTo(array, 0);
+                    value = array;
+                }
+                else value = list;
+            }
         }
         else if (Options.GetTypeInfo(type).Kind == JsonTypeInfoKind.Object)
         {
@@ -116,10 +126,16 @@ public static partial class Json
         return false;
     }
 
-    private static IList ReadList(JsonElement array, Type listType, string path, ICollection<string> problems)
+    /// <summary>The item type of a list or a one-dimensional array; null for other types.</summary>
+    private static Type? ListItemType(Type type)
     {
-        var itemType = listType.GetGenericArguments()[0];
-        var list = (IList)Activator.CreateInstance(listType)!;
+        if (type.IsArray) return type.GetArrayRank() == 1 ? type.GetElementType() : null;
+        return type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>) ? type.GetGenericArguments()[0] : null;
+    }
+
+    private static IList ReadList(JsonElement array, Type itemType, string path, ICollection<string> problems)
+    {
+        var list = (IList)Activator.CreateInstance(typeof(List<>).MakeGenericType(itemType))!;
         int index = 0;
         foreach (var item in array.EnumerateArray())
         {
@@ -148,7 +164,8 @@ public static partial class Json
         // Other forms of a whole number: 5.0, 5e0, -0.0.
         if (!element.TryGetDouble(out var number) || !double.IsFinite(number)) problem = "is not a finite number";
         else if (Math.Floor(number) != number) problem = "is not a whole number";
-        else if (number < min || number > max) problem = "is out of range";
+        // max + 1 is a power of two, exact as a double, where max itself may round up to it.
+        else if (number < min || number >= (double)max + 1.0) problem = "is out of range";
         else
         {
             value = (long)number;
