@@ -23,6 +23,12 @@ public static class Program
             Console.Out.Write(CommandLine.Help);
             return 0;
         }
+        using var folderLock = DataFolderLock.TryAcquire(new DataFolder(options.DataDir).Path, out var inUse);
+        if (folderLock == null)
+        {
+            Console.Error.WriteLine($"brisko: {inUse}; close that game or choose another folder with --data-dir");
+            return UsageExitCode;
+        }
         try
         {
             if (!LaunchChecks.TryPrepare(options, out var script, out error))

@@ -11,7 +11,8 @@ namespace Brisko.Engine;
 /// fields come in source order, followed by any properties in source order. Reading is tolerant:
 /// unknown keys are ignored, missing keys keep the record's defaults, trailing commas and comments
 /// are allowed. Names match case-sensitively; enums are integers; floats round-trip, and NaN or
-/// infinity are written as the strings "NaN", "Infinity", "-Infinity".
+/// infinity are written as the strings "NaN", "Infinity", "-Infinity". A null list is written as [].
+/// Save files are read with <see cref="ReadRecord{T}"/>, which takes each field on its own.
 /// </summary>
 public static partial class Json
 {
@@ -28,6 +29,7 @@ public static partial class Json
     {
         var resolver = new DefaultJsonTypeInfoResolver();
         resolver.Modifiers.Add(OrderByDeclaration);
+        resolver.Modifiers.Add(WriteNullCollectionsAsEmpty);
         var options = new JsonSerializerOptions
         {
             IncludeFields = true,

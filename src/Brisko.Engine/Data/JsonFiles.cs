@@ -2,6 +2,24 @@ using System.Text;
 
 namespace Brisko.Engine;
 
+/// <summary>How a read of a small text file went.</summary>
+public enum FileReadOutcome
+{
+    /// <summary>The text was read.</summary>
+    Read,
+    /// <summary>Nothing is at the path.</summary>
+    Missing,
+    /// <summary>A folder, pipe, device or broken link is there; it was not opened.</summary>
+    NotAFile,
+    /// <summary>The file is larger than the limit; it was not read.</summary>
+    TooLarge,
+}
+
+/// <summary>A write refused because a folder, pipe or device stands where the file belongs.</summary>
+public sealed class NotARegularFileException(string path) : IOException($"{path} is not a regular file")
+{
+}
+
 public static partial class Json
 {
     private static readonly UTF8Encoding Utf8WithBom = new(encoderShouldEmitUTF8Identifier: true);
@@ -9,24 +27,32 @@ public static partial class Json
 
     /// <summary>
     /// Writes UTF-8 text (with a byte-order mark when asked, as the game's save files have) so that
-    /// a crash leaves either the old file or the new one: write a temporary file, then rename it over.
-    /// Creates the folder. Throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> on failure.
+    /// a crash leaves either the old file or the new one: the text goes to a new temporary file with
+    /// a name of its own, created exclusively in the same folder (so a planted link is never followed
+    /// and two writers never share one), is flushed to disk, then renamed over the file. Refuses to
+    /// replace anything but a plain file. Creates the folder. Throws <see cref="IOException"/> or
+    /// <see cref="UnauthorizedAccessException"/> on failure.
     /// </summary>
     public static void WriteTextFileAtomic(string path, string text, bool withBom)
     {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        var temporary = path + ".tmp";
+        var fullPath = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(fullPath)!;
+        Directory.CreateDirectory(folder);
+        var kind = FileKinds.Of(fullPath);
+        if (kind is FileKind.Directory or FileKind.Other)
+            throw new NotARegularFileException(fullPath);
+
+        var encoding = withBom ? Utf8WithBom : Utf8NoBom;
+        var (temporary, stream) = CreateTemporaryFile(fullPath);
         try
         {
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (stream)
             {
-                var encoding = withBom ? Utf8WithBom : Utf8NoBom;
                 stream.Write(encoding.GetPreamble());
                 stream.Write(encoding.GetBytes(text));
                 stream.Flush(flushToDisk: true);
             }
-            File.Move(temporary, path, overwrite: true);
+            File.Move(temporary, fullPath, overwrite: true);
         }
         catch
         {
@@ -35,13 +61,82 @@ public static partial class Json
         }
     }
 
-    /// <summary>Reads a UTF-8 text file, dropping a leading byte-order mark. Throws like <see cref="File.ReadAllBytes"/>.</summary>
-    public static string ReadTextFile(string path)
+    /// <summary>A new, empty file "&lt;name&gt;.&lt;random&gt;.tmp" beside <paramref name="fullPath"/>, opened for writing.</summary>
+    private static (string Path, FileStream Stream) CreateTemporaryFile(string fullPath)
     {
-        var bytes = File.ReadAllBytes(path);
+        for (int attempt = 0; ; attempt++)
+        {
+            var temporary = $"{fullPath}.{Guid.NewGuid():N}.tmp";
+            try
+            {
+                return (temporary, new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None));
+            }
+            catch (IOException) when (attempt < 3 && Path.Exists(temporary))
+            {
+                // Someone else's file has this name (or a link was planted there): try another name.
+            }
+        }
+    }
+
+    /// <summary>Reads a UTF-8 text file, dropping a leading byte-order mark. Throws like <see cref="File.ReadAllBytes"/>.</summary>
+    public static string ReadTextFile(string path) => Decode(File.ReadAllBytes(path));
+
+    /// <summary>
+    /// Reads a UTF-8 text file of at most <paramref name="maxBytes"/> bytes, dropping a leading
+    /// byte-order mark. Only a plain file is opened: a folder, pipe or device is reported, never read.
+    /// Throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when reading fails.
+    /// </summary>
+    public static FileReadOutcome ReadSmallTextFile(string path, int maxBytes, out string text)
+    {
+        text = "";
+        switch (FileKinds.Of(path))
+        {
+            case FileKind.Missing: return FileReadOutcome.Missing;
+            case FileKind.Directory:
+            case FileKind.Other: return FileReadOutcome.NotAFile;
+        }
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        if (stream.Length > maxBytes) return FileReadOutcome.TooLarge;
+        // Read one byte past the limit, so a file that grows while it is read is caught too.
+        var buffer = new byte[Math.Min((long)maxBytes + 1, stream.Length + 1)];
+        int filled = 0, got;
+        while (filled < buffer.Length && (got = stream.Read(buffer, filled, buffer.Length - filled)) > 0) filled += got;
+        if (filled > maxBytes) return FileReadOutcome.TooLarge;
+        text = Decode(buffer.AsSpan(0, filled));
+        return FileReadOutcome.Read;
+    }
+
+    /// <summary>
+    /// Keeps a file that could not be used beside it, as "&lt;name&gt;.corrupt", or ".corrupt.1",
+    /// ".corrupt.2" and so on when earlier ones exist: a kept file is never replaced. Moves the file,
+    /// or copies it when <paramref name="copy"/> is set. Returns the new path; throws like
+    /// <see cref="File.Move(string, string, bool)"/>.
+    /// </summary>
+    public static string KeepAside(string path, bool copy = false)
+    {
+        for (int number = 0; number < int.MaxValue; number++)
+        {
+            var aside = number == 0 ? path + ".corrupt" : $"{path}.corrupt.{number}";
+            if (Path.Exists(aside)) continue;
+            try
+            {
+                if (copy) File.Copy(path, aside, overwrite: false);
+                else File.Move(path, aside, overwrite: false);
+                return aside;
+            }
+            catch (IOException) when (Path.Exists(aside))
+            {
+                // Taken in the meantime: the next number.
+            }
+        }
+        throw new IOException($"no free name to keep {path} aside");
+    }
+
+    private static string Decode(ReadOnlySpan<byte> bytes)
+    {
         var preamble = Utf8WithBom.Preamble;
-        int skip = bytes.AsSpan().StartsWith(preamble) ? preamble.Length : 0;
-        return Utf8NoBom.GetString(bytes, skip, bytes.Length - skip);
+        if (bytes.StartsWith(preamble)) bytes = bytes[preamble.Length..];
+        return Utf8NoBom.GetString(bytes);
     }
 
     private static void TryDelete(string path)

@@ -4,9 +4,10 @@ namespace Brisko.Engine;
 
 /// <summary>
 /// Integer, float and string settings kept as one JSON file. The file is read on first use and
-/// written only by <see cref="Flush"/>, atomically. A broken file is moved aside as
-/// "&lt;name&gt;.corrupt" and the store starts empty; a failed write logs one error and keeps the
-/// values in memory. Nothing here throws into the game for a file problem.
+/// written only by <see cref="Flush"/>, atomically. A broken or oversized file is moved aside as
+/// "&lt;name&gt;.corrupt" (or ".corrupt.1" and on) and the store starts empty; a folder, pipe or
+/// device at the path is never read. A failed write logs one error and keeps the values in memory.
+/// Nothing here throws into the game for a file problem.
 /// A key holds one type at a time: reading it as another type gives the default.
 /// </summary>
 public sealed class PreferenceStore
@@ -17,6 +18,9 @@ public sealed class PreferenceStore
     private bool _loaded;
     private bool _dirty;
     private bool _writeFailureReported;
+
+    /// <summary>The largest preferences file read; a real one is a few hundred bytes.</summary>
+    private const int MaxFileBytes = 1024 * 1024;
 
     /// <summary>Keeps preferences in <paramref name="filePath"/>; nothing is read until first use.</summary>
     public PreferenceStore(string filePath) { FilePath = filePath; }
@@ -137,8 +141,17 @@ public sealed class PreferenceStore
         string text;
         try
         {
-            if (!File.Exists(FilePath)) return;
-            text = Json.ReadTextFile(FilePath);
+            switch (Json.ReadSmallTextFile(FilePath, MaxFileBytes, out text))
+            {
+                case FileReadOutcome.Missing:
+                    return;
+                case FileReadOutcome.NotAFile:
+                    Log.Warning($"preferences file {FilePath} is not a regular file; left it as it is and started with defaults");
+                    return;
+                case FileReadOutcome.TooLarge:
+                    MoveAsideCorrupt();
+                    return;
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -163,10 +176,9 @@ public sealed class PreferenceStore
 
     private void MoveAsideCorrupt()
     {
-        var aside = FilePath + ".corrupt";
         try
         {
-            File.Move(FilePath, aside, overwrite: true);
+            var aside = Json.KeepAside(FilePath);
             Log.Warning($"preferences file {FilePath} is damaged; moved it to {aside} and started with defaults");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 using Brisko.Engine;
 
@@ -14,6 +15,7 @@ public sealed class FilePublisherKit : IPublisherKit
 {
     public const string RemoteConfigFile = "remote-config.json";
     public const string EventsFile = "publisher-events.jsonl";
+    private const int MaxRemoteConfigBytes = 1024 * 1024;
 
     private readonly string _eventsPath;
     private readonly Dictionary<string, JsonElement> _remote = new(StringComparer.Ordinal);
@@ -28,10 +30,20 @@ public sealed class FilePublisherKit : IPublisherKit
 
     private void LoadRemote(string path)
     {
-        if (!File.Exists(path)) return;
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(path), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            switch (Json.ReadSmallTextFile(path, MaxRemoteConfigBytes, out var text))
+            {
+                case FileReadOutcome.Missing:
+                    return;
+                case FileReadOutcome.NotAFile:
+                    Log.Warning($"{path} is not a regular file; remote values use their defaults");
+                    return;
+                case FileReadOutcome.TooLarge:
+                    Log.Warning($"{path} is larger than 1 MB; remote values use their defaults");
+                    return;
+            }
+            using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
                 Log.Warning($"{path}: the root is not a JSON object; remote values use their defaults");
@@ -56,12 +68,40 @@ public sealed class FilePublisherKit : IPublisherKit
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(_eventsPath)!);
-            File.AppendAllText(_eventsPath, line);
+            AppendLine(_eventsPath, Encoding.UTF8.GetBytes(line));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"could not write the level report to {_eventsPath}: {e.Message}");
         }
+    }
+
+    /// <summary>
+    /// Appends one line in a single write. When the last write was cut short (a full disk), the
+    /// file does not end in a newline: the torn piece is closed first, so it stays one bad line
+    /// instead of spoiling the next good one.
+    /// </summary>
+    private static void AppendLine(string path, byte[] line)
+    {
+        if (FileKinds.Of(path) is FileKind.Directory or FileKind.Other) throw new NotARegularFileException(path);
+        // Unbuffered, so the line goes to the file in one write call.
+        using var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read, bufferSize: 0);
+        bool torn = false;
+        if (stream.Length > 0)
+        {
+            stream.Seek(-1, SeekOrigin.End);
+            torn = stream.ReadByte() != '\n';
+        }
+        stream.Seek(0, SeekOrigin.End);
+        if (torn)
+        {
+            var closed = new byte[line.Length + 1];
+            closed[0] = (byte)'\n';
+            line.CopyTo(closed, 1);
+            line = closed;
+        }
+        stream.Write(line);
+        stream.Flush(flushToDisk: true);
     }
 
     public string GetRemoteString(string key, string defaultValue) =>

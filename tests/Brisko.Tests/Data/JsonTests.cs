@@ -95,4 +95,50 @@ public class JsonTests
     {
         Assert.Equal("{\"coins\":10,\"name\":\"Zoë 茶\",\"sound\":true}", Json.Serialize(new Defaults { name = "Zoë 茶" }));
     }
+    public class Shelf
+    {
+        public List<string>? names = new() { "taro" };
+        public int[]? counts;
+        public List<Row> rows = new();
+    }
+
+    public class Row
+    {
+        public long id = 1;
+        public double weight;
+    }
+
+    [Fact]
+    public void A_null_list_or_array_is_written_as_an_empty_array()
+    {
+        Assert.Equal("{\"names\":[],\"counts\":[],\"rows\":[]}", Json.Serialize(new Shelf { names = null }));
+    }
+
+    [Fact]
+    public void A_record_read_field_by_field_keeps_what_is_right_and_names_what_is_wrong()
+    {
+        var problems = new List<string>();
+        var shelf = Json.ReadRecord<Shelf>(
+            "{\"names\":[\"ube\",3,null],\"counts\":[1,2.0],\"rows\":[{\"id\":4e0,\"weight\":\"heavy\"},{\"id\":9223372036854775808}]}", problems);
+
+        Assert.Equal(new[] { "ube" }, shelf.names);
+        Assert.Equal(new[] { 1, 2 }, shelf.counts);
+        Assert.Equal(new[] { (4L, 0.0), (1L, 0.0) }, shelf.rows.Select(r => (r.id, r.weight)));
+        Assert.Equal(new[]
+        {
+            "names[1]: 3 is not a string",
+            "names[2]: a null entry is left out",
+            "rows[0].weight: \"heavy\" is not a number",
+            "rows[1].id: 9223372036854775808 is out of range",
+        }, problems);
+    }
+
+    [Theory]
+    [InlineData("[]")]
+    [InlineData("null")]
+    [InlineData("{\"names\":")]
+    public void A_record_that_is_not_a_json_object_is_refused_whole(string json)
+    {
+        Assert.ThrowsAny<JsonException>(() => Json.ReadRecord<Shelf>(json, new List<string>()));
+    }
 }

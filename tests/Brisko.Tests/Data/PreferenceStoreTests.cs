@@ -15,6 +15,38 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public async Task A_pipe_at_the_path_is_never_opened_and_never_replaced()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        Directory.CreateDirectory(_folder);
+        System.Diagnostics.Process.Start("mkfifo", FilePath)!.WaitForExit();
+        using var log = new LogCapture();
+
+        var store = new PreferenceStore(FilePath);
+        // Opening a pipe blocks until a writer comes: a fault fails here instead of hanging.
+        var read = await Task.Run(() => store.GetInt("a", 5)).WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.Equal(5, read);
+        store.SetInt("a", 1);
+        store.Flush();
+        Assert.Equal(FileKind.Other, FileKinds.Of(FilePath));
+        Assert.Contains(log.Lines(LogLevel.Warning), l => l.Contains("not a regular file"));
+        Assert.Single(log.Lines(LogLevel.Error, "preferences"));
+    }
+
+    [Fact]
+    public void A_second_broken_file_is_kept_beside_the_first()
+    {
+        Directory.CreateDirectory(_folder);
+        using var log = new LogCapture();
+        File.WriteAllText(FilePath, "first");
+        new PreferenceStore(FilePath).HasKey("a");
+        File.WriteAllText(FilePath, "second");
+        new PreferenceStore(FilePath).HasKey("a");
+        Assert.Equal("first", File.ReadAllText(FilePath + ".corrupt"));
+        Assert.Equal("second", File.ReadAllText(FilePath + ".corrupt.1"));
+    }
+
+    [Fact]
     public void Values_survive_into_a_new_store_after_flush()
     {
         var first = new PreferenceStore(FilePath);

@@ -75,6 +75,8 @@ public class SaveFileTests
     private static void CopyDir(string from, string to)
     {
         Directory.CreateDirectory(to);
-        foreach (var file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)), true);
+        // The running game's lock is not part of a save (and cannot be read while it is held).
+        foreach (var file in Directory.GetFiles(from).Where(f => Path.GetFileName(f) != Brisko.Engine.DataFolderLock.FileName))
+            File.Copy(file, Path.Combine(to, Path.GetFileName(file)), true);
     }
 }

@@ -84,4 +84,27 @@ public class ScoreAndRemoteTests
         }
         finally { Directory.Delete(dir, true); }
     }
+
+    [Fact]
+    public void A_torn_last_report_is_closed_before_the_next_one_is_appended()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "brisko-kit-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            // A full disk cut the last line short.
+            var events = Path.Combine(dir, FilePublisherKit.EventsFile);
+            File.WriteAllText(events, "{\"event\":\"level_started\",\"level\":2,\"time\":\"2026-12-23T10:00:00.000Z\"}\n{\"event\":\"level_comp");
+            var kit = new FilePublisherKit(dir, () => new DateTime(2026, 12, 23, 10, 0, 0, DateTimeKind.Utc));
+            kit.ReportLevelStarted(3);
+            kit.ReportLevelFailed(3);
+            var lines = File.ReadAllLines(events);
+            Assert.Equal(4, lines.Length);
+            Assert.Equal("{\"event\":\"level_comp", lines[1]);
+            Assert.Equal("{\"event\":\"level_started\",\"level\":3,\"time\":\"2026-12-23T10:00:00.000Z\"}", lines[2]);
+            Assert.Equal("{\"event\":\"level_failed\",\"level\":3,\"time\":\"2026-12-23T10:00:00.000Z\"}", lines[3]);
+            Assert.EndsWith("\n", File.ReadAllText(events));
+        }
+        finally { Directory.Delete(dir, true); }
+    }
 }

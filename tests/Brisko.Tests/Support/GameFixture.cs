@@ -18,9 +18,13 @@ public sealed class GameFixture : IDisposable
     {
         GameStatics.ResetAll();
         DataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "brisko-game-" + Guid.NewGuid().ToString("N"));
+        // Held as the desktop host holds it; every fixture has its own folder, so none waits for another.
+        _folderLock = DataFolderLock.TryAcquire(DataPath, out var inUse) ?? throw new InvalidOperationException(inUse);
         Runtime = new Runtime(new RuntimeOptions { Seed = seed, DataFolder = DataPath });
         Kit = new InMemoryPublisherKit();
     }
+
+    private readonly DataFolderLock _folderLock;
 
     public Runtime Runtime { get; }
     public string DataPath { get; }
@@ -119,6 +123,7 @@ public sealed class GameFixture : IDisposable
     public void Dispose()
     {
         GameStatics.ResetAll();
+        _folderLock.Dispose();
         try { if (Directory.Exists(DataPath)) Directory.Delete(DataPath, true); } catch (IOException) { }
     }
 }

@@ -27,7 +27,7 @@ public sealed class GameManagerEventBindings : BaseEventBindings
     {
         SettingsManager_SetInitButtonValuesFromSave();
         With<ScoreManager>(s => s.SetScore(GetCoreSaveData().Score));
-        With<UIManager>(ui => ui.SetGameScoreText(GetCoreSaveData().Score.ToString(CultureInfo.InvariantCulture)));
+        With<UIManager>(ui => ui.SetGameScoreText(BaseUIManager.FormatMoney(GetCoreSaveData().Score)));
         With<UIManager>(ui => ui.SwitchHapticColor());
         With<LevelManager>(lm => lm.LoadLevel(lm.PlaySpecificLevel ? lm.LevelToPlay : GetCoreSaveData().LevelIndex));
     }

@@ -22,7 +22,7 @@ public sealed class LevelManagerEventBindings : BaseEventBindings
         With<UIManager>(ui => ui.SetLevelText((GetCoreSaveData().LevelNumber + 1).ToString(CultureInfo.InvariantCulture)));
         var ui = Singleton.Get<UIManager>();
         var score = Singleton.Get<ScoreManager>();
-        if (ui.IsAlive() && score.IsAlive()) ui!.SetGameScoreText(score!.GameScore.Value.ToString(CultureInfo.InvariantCulture));
+        if (ui.IsAlive() && score.IsAlive()) ui!.SetGameScoreText(BaseUIManager.FormatMoney(score!.GameScore.Value));
         With<ScoreManager>(s => s.SetScore(GetCoreSaveData().Score));
         With<ScoreManager>(s => s.ResetLevelScore());
         Singleton.Remove<Level>();

@@ -43,7 +43,7 @@ public sealed class GameTrace : IDisposable
             w.WriteNumber("levelNumber", core.LevelNumber + 1);
         }
         var score = Singleton.Get<ScoreManager>();
-        w.WriteNumber("money", score.IsAlive() ? score!.GameScore.Value : 0f);
+        w.WriteNumber("money", score.IsAlive() ? ScoreManager.Shown(score!.GameScore.Value) : 0f);
         var player = Singleton.Get<PlayerManager>();
         if (player.IsAlive())
         {

@@ -32,6 +32,9 @@ public sealed class GameManager : ManagerBase
     public ZoneSaveData ZoneSaveData { get; set; } = new();
     public RemoteSaveData RemoteSaveData { get; set; } = new();
 
+    /// <summary>Whether the save files can be written; the interface shows a notice while they cannot.</summary>
+    public SaveWriteStatus SaveStatus { get; } = new();
+
     public override void Construct()
     {
         base.Construct();
@@ -81,9 +84,9 @@ public sealed class GameManager : ManagerBase
     public void SaveZone() => _zoneSaveManager?.Save(ZoneSaveData);
     public void SaveRemote() => _remoteSaveManager?.Save(RemoteSaveData);
 
-    private static T Load<T>(ref LocalDiskSaveManager? store, string path, T _) where T : class, new()
+    private T Load<T>(ref LocalDiskSaveManager? store, string path, T _) where T : class, new()
     {
-        store = new LocalDiskSaveManager(path);
+        store = new LocalDiskSaveManager(path, SaveStatus);
         return store.Load<T>() ?? new T();
     }
 

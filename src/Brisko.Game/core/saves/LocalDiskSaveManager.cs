@@ -5,33 +5,46 @@ namespace BriskoCore.Managers;
 
 /// <summary>
 /// Reads and writes one save record as compact JSON, UTF-8 with a byte-order mark, in the data folder.
-/// A file that is not valid JSON is kept aside as "&lt;name&gt;.corrupt" and read as missing, so the
-/// write-back that follows cannot destroy the player's progress. A failed write is reported and the
-/// game goes on with the record in memory.
+/// Nothing the player has is ever lost to a bad file:
+/// - a file that is not valid JSON, or larger than <see cref="MaxFileBytes"/>, is kept aside as
+///   "&lt;name&gt;.corrupt" (then ".corrupt.1", ...) and read as missing;
+/// - a wrong value costs only its own field, which keeps its default; the file as it was is kept
+///   aside as a copy;
+/// - a folder, pipe or device at the path is never read, moved or replaced;
+/// - a failed write is reported through the <see cref="SaveWriteStatus"/> and the record stays in memory.
 /// </summary>
 public sealed class LocalDiskSaveManager
 {
-    private readonly string _path;
+    /// <summary>The largest save file read; the game's own are a few hundred bytes.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
 
-    public LocalDiskSaveManager(string path) { _path = path; }
+    private readonly string _path;
+    private readonly SaveWriteStatus _status;
+
+    public LocalDiskSaveManager(string path, SaveWriteStatus? status = null)
+    {
+        _path = path;
+        _status = status ?? new SaveWriteStatus();
+    }
 
     /// <summary>The data folder path followed directly by the file name.</summary>
     public string GetInGameSaveDataPath() => EngineContext.Runtime.DataFolder.Path + _path;
 
-    /// <summary>Writes the record; false when the disk refused it (the error is logged).</summary>
+    /// <summary>Writes the record; false when the disk refused it (reported to the write status).</summary>
     public bool Save<T>(T data) where T : class
     {
         var fullPath = GetInGameSaveDataPath();
         try
         {
             Json.WriteTextFileAtomic(fullPath, Json.Serialize(data), withBom: true);
-            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"could not write {fullPath}: {e.Message}; progress stays in memory");
+            _status.ReportFailure(_path, fullPath, e);
             return false;
         }
+        _status.ReportSuccess(_path);
+        return true;
     }
 
     /// <summary>The stored record, or null when there is no readable file.</summary>
@@ -41,36 +54,59 @@ public sealed class LocalDiskSaveManager
         string text;
         try
         {
-            if (!File.Exists(fullPath)) return null;
-            text = Json.ReadTextFile(fullPath);
+            switch (Json.ReadSmallTextFile(fullPath, MaxFileBytes, out text))
+            {
+                case FileReadOutcome.Missing:
+                    return null;
+                case FileReadOutcome.NotAFile:
+                    Log.Warning($"{fullPath} is not a regular file; left it as it is and started from defaults");
+                    return null;
+                case FileReadOutcome.TooLarge:
+                    KeepAside(fullPath, "is larger than 1 MB");
+                    return null;
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"could not read {fullPath}: {e.Message}; starting from defaults");
             return null;
         }
+
+        var problems = new List<string>();
+        T record;
         try
         {
-            return Json.Deserialize<T>(text) ?? new T();
+            record = Json.ReadRecord<T>(text, problems);
         }
         catch (JsonException e)
         {
-            KeepAside(fullPath, e.Message);
+            KeepAside(fullPath, $"is not valid JSON ({e.Message})");
             return null;
         }
+        if (problems.Count > 0) KeepRepairedOriginal(fullPath, problems);
+        return record;
     }
 
     private static void KeepAside(string fullPath, string reason)
     {
-        var aside = fullPath + ".corrupt";
         try
         {
-            File.Move(fullPath, aside, overwrite: true);
-            Log.Warning($"{fullPath} is not valid JSON ({reason}); kept it as {aside} and started from defaults");
+            var aside = Json.KeepAside(fullPath);
+            Log.Warning($"{fullPath} {reason}; kept it as {aside} and started from defaults");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"{fullPath} is not valid JSON ({reason}) and could not be moved aside: {e.Message}");
+            Log.Warning($"{fullPath} {reason} and could not be moved aside: {e.Message}");
         }
+    }
+
+    /// <summary>One warning per wrong value; the file as it was stays beside the repaired one.</summary>
+    private static void KeepRepairedOriginal(string fullPath, List<string> problems)
+    {
+        string kept;
+        try { kept = "a copy of the file as it was is " + Json.KeepAside(fullPath, copy: true); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { kept = $"no copy of the file could be kept ({e.Message})"; }
+        foreach (var problem in problems)
+            Log.Warning($"{fullPath}: {problem}; that value keeps its default ({kept})");
     }
 }

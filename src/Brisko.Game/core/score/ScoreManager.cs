@@ -18,6 +18,12 @@ public sealed class ScoreManager : ManagerBase
     public event Action? OnScoreDecreased;
 
     public FloatVariable GameScore => gameScore;
+
+    /// <summary>
+    /// Money as it may be shown or traced: a finite number. Money that is not a number is none, and
+    /// an endless amount is the largest there is, so the text agrees with what the shop allows.
+    /// </summary>
+    public static float Shown(float money) => float.IsNaN(money) ? 0f : Math.Clamp(money, float.MinValue, float.MaxValue);
     public FloatVariable LevelScore => levelScore;
 
     public override void Construct()

@@ -151,8 +151,8 @@ public abstract class BaseUIManager : ManagerBase
         if (levelScoreText != null) levelScoreText.Text = text;
     }
 
-    /// <summary>A money value as the texts show it: general format, invariant culture (12.5, 100).</summary>
-    public static string FormatMoney(float value) => value.ToString(CultureInfo.InvariantCulture);
+    /// <summary>A money value as the texts show it: general format, invariant culture (12.5, 100); never NaN or infinity.</summary>
+    public static string FormatMoney(float value) => ScoreManager.Shown(value).ToString(CultureInfo.InvariantCulture);
 
     private void GameScoreOnValueChanged() => SetGameScoreText(FormatMoney(gameScore.Value));
 

@@ -60,6 +60,8 @@ public static class GameUiTemplate
             UiBuild.Panel(line, Palette.Tapioca, 3f, catchesPointer: false);
         }
 
+        SaveNotice.Build(canvas);
+
         // The fader covers everything and catches the pointer while it is visible.
         var fade = UiBuild.Fill("Fader", canvas);
         fade.AddComponent(new UiImage { Color = Palette.Cream, RaycastTarget = true });
