@@ -159,7 +159,7 @@ public class EffectsRenderTests
         var taro = ColorRgba.FromHex("#B79AD9");
         var matcha = ColorRgba.FromHex("#9CC46B");
         Cup(test, new Vector3(-2.6f, 0f, 0f), tea, 35f, 0f, lidOpen: null);
-        var middle = Cup(test, new Vector3(0f, 0f, 0f), taro, 70f, 0.25f, lidOpen: null);
+        Cup(test, new Vector3(0f, 0f, 0f), taro, 70f, 0.25f, lidOpen: null);
         Cup(test, new Vector3(2.6f, 0f, 0f), matcha, 100f, 0f, lidOpen: 100f);
 
         var spout = test.Scene.CreateObject("Pour");
@@ -170,10 +170,9 @@ public class EffectsRenderTests
             StartLifetime = 0.6f, StartSize = new ParticleRange(0.12f, 0.18f), StartColor = taro, Emission = 0.35f,
         });
         pour.Play();
-        _ = middle;
     }
 
-    private static ShapeRenderer Cup(TestRuntime test, Vector3 at, ColorRgba color, float fill, float slosh, float? lidOpen)
+    private static void Cup(TestRuntime test, Vector3 at, ColorRgba color, float fill, float slosh, float? lidOpen)
     {
         var root = test.Scene.CreateObject("Cup");
         root.Transform.Position = at;
@@ -203,7 +202,6 @@ public class EffectsRenderTests
             straw.Transform.LocalEulerAngles = new Vector3(0f, 0f, -8f);
             straw.AddComponent(new ShapeRenderer { Shape = ShapeKind.Cylinder, Size = new Vector3(0.2f, 2.6f, 0.2f), Color = ColorRgba.FromHex("#F08BA8") });
         }
-        return tea;
     }
 
     private static bool IsBlue(Color c) => c.B > 200 && c.R < 60 && c.G < 60;
