@@ -80,6 +80,16 @@ public sealed class Runtime
     /// <summary>Advances one frame by an unscaled delta in seconds.</summary>
     public void Step(float unscaledDelta)
     {
+        IsStepping = true;
+        try { StepFrame(unscaledDelta); }
+        finally { IsStepping = false; }
+    }
+
+    /// <summary>Whether a frame is being stepped now (the interface reuses its layout within one).</summary>
+    internal bool IsStepping { get; private set; }
+
+    private void StepFrame(float unscaledDelta)
+    {
         Clock.BeginFrame(unscaledDelta);
         var scene = Scenes.Active;
         var kept = Scenes.Persistent;

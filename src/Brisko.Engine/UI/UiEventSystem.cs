@@ -15,12 +15,18 @@ public sealed class UiEventSystem
     private bool[] _overPressed = new bool[4];
     private Runtime? _runtime;
     private int _enableSequence;
+    // What the last pass was made for: a frame number (-1: none usable) and the window size.
+    private long _laidOutFrame = -1;
+    private int _laidOutWidth, _laidOutHeight;
 
     /// <summary>Enabled canvases in the order they were enabled.</summary>
     public IReadOnlyList<UiCanvas> Canvases => _canvases;
 
     /// <summary>What the last layout pass produced, back to front.</summary>
     public UiDrawList DrawList => _pass.DrawList;
+
+    /// <summary>How many layout passes have run; frame statistics and tests read it.</summary>
+    public int LayoutPassCount { get; private set; }
 
     /// <summary>Window pixels per reference pixel in the last layout pass.</summary>
     public float Scale => _pass.Scale;
@@ -37,14 +43,30 @@ public sealed class UiEventSystem
     {
         SortCanvases();
         _pass.Run(_sorted, width, height);
+        LayoutPassCount++;
+        _laidOutFrame = _runtime?.Clock.FrameCount ?? -1;
+        _laidOutWidth = width;
+        _laidOutHeight = height;
         return _pass.DrawList;
+    }
+
+    /// <summary>
+    /// Hit tests read the layout of the frame on screen: within a step, the pass the host drew
+    /// after the last step (or the first hit test of this step) serves every later one, so the
+    /// interface is laid out once a frame. Outside a step every test lays out afresh.
+    /// </summary>
+    private void EnsureLayout()
+    {
+        if (_runtime != null && _runtime.IsStepping && _laidOutFrame == _runtime.Clock.FrameCount &&
+            _laidOutWidth == _runtime.Screen.Width && _laidOutHeight == _runtime.Screen.Height) return;
+        Layout();
     }
 
     /// <summary>Whether a window point is over an interface element that catches the pointer.</summary>
     public bool IsPointerOverUi(Vector2 screenPosition)
     {
         if (_canvases.Count == 0) return false;
-        Layout();
+        EnsureLayout();
         for (int i = _pass.TargetCount - 1; i >= 0; i--)
             if (_pass.Target(i).Contains(screenPosition)) return true;
         return false;
@@ -54,7 +76,7 @@ public sealed class UiEventSystem
     public UiButton? ButtonAt(Vector2 screenPosition)
     {
         if (_canvases.Count == 0) return null;
-        Layout();
+        EnsureLayout();
         return TopButtonAt(screenPosition);
     }
 
@@ -63,11 +85,13 @@ public sealed class UiEventSystem
         if (_canvases.Count == 0) Subscribe(runtime);
         canvas.EnableSequence = ++_enableSequence;
         _canvases.Add(canvas);
+        _laidOutFrame = -1;
     }
 
     internal void RemoveCanvas(UiCanvas canvas)
     {
         if (!_canvases.Remove(canvas)) return;
+        _laidOutFrame = -1;
         if (_canvases.Count == 0) Unsubscribe();
     }
 
