@@ -23,9 +23,18 @@ internal sealed class FrameRenderer : IDisposable
         _ui = new UiPainter(_text);
     }
 
+    private ViewCuller _culler;
+
+    /// <summary>What the last frame drew.</summary>
+    public RenderStats LastStats { get; private set; }
+
+    /// <summary>The shape pass, for tools that replay its draws.</summary>
+    internal ShapePass Shapes => _shapes;
+
     /// <summary>Draws the scene into the current frame; call between BeginDrawing and EndDrawing.</summary>
     public void Draw(Scene scene, int width, int height)
     {
+        var stats = new RenderStats();
         var registry = scene.Renderables;
         var view = registry.MainCamera;
         if (view == null)
@@ -34,17 +43,21 @@ internal sealed class FrameRenderer : IDisposable
         }
         else
         {
-            var camera = GameToRaylib.Camera(view, scene.Runtime.Haptics.CurrentShakeOffset);
+            var shake = scene.Runtime.Haptics.CurrentShakeOffset;
+            var camera = GameToRaylib.Camera(view, shake);
             SkyBackdrop.Draw(registry.Settings, camera, view, width, height);
             Rlgl.SetClipPlanes(view.Near, view.Far);
             Raylib.BeginMode3D(camera);
-            _shapes.Draw(registry, view.Transform.Position);
+            var t = view.Transform;
+            _culler.Set(t.Position + t.Right * shake.X + t.Up * shake.Y, t, view, width / (float)Math.Max(1, height), registry.Settings);
+            _shapes.Draw(registry, view.Transform.Position, _culler, ref stats);
             _labels.Draw(registry, view, height);
             DrawDebugLines(registry.DebugLines);
             Raylib.EndMode3D();
             _floatingTexts.Draw(scene.FloatingTexts, view, camera, width, height);
         }
         _ui.Draw(registry.Ui.Layout(width, height));
+        LastStats = stats;
     }
 
     private static void DrawDebugLines(DebugLines debugLines)

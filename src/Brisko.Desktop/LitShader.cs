@@ -10,29 +10,58 @@ namespace Brisko.Desktop;
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
-    // The vertex stage also deforms the unit shape: a fill that keeps the bottom and a tapered
-    // wall, a swell along the normals, and the liquid's slosh that tilts the top surface.
+    // Every draw is instanced: each instance's model matrix comes as an attribute, with its colour
+    // packed into the matrix's last row (always 0, 0, 0, 1 for a placement), so shapes of one kind
+    // and material share a draw whatever their colour. The vertex stage also deforms the unit
+    // shape: a fill that keeps the bottom and a tapered wall, a swell along the normals, the
+    // liquid's slosh that tilts the top surface, and a capsule's round ends at any length.
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
         in vec3 vertexNormal;
-        uniform mat4 matModel;
+        layout(location = 8) in mat4 instanceTransform;
         uniform mat4 matView;
         uniform mat4 matProjection;
-        uniform mat4 matNormal;
         uniform mat4 meshToShape;
         uniform float bottomShare;
         uniform float fillHeight;
         uniform float swell;
+        uniform float capsule;
         uniform vec2 wobble;
         uniform vec3 wobbleCenter;
         out vec3 worldPosition;
         out vec3 worldNormal;
         out vec3 shapePosition;
+        out vec4 surfaceColor;
         void main()
         {
+            mat4 model = instanceTransform;
+            surfaceColor = vec4(model[0][3], model[1][3], model[2][3], model[3][3]);
+            model[0][3] = 0.0; model[1][3] = 0.0; model[2][3] = 0.0; model[3][3] = 1.0;
+            mat3 m = mat3(model);
             vec3 p = vec3(meshToShape * vec4(vertexPosition, 1.0));
             vec3 n = normalize(mat3(meshToShape) * vertexNormal);
+            if (capsule > 0.5)
+            {
+                // The ends are half spheres as wide as the capsule in the world; stretching it
+                // along y lengthens the middle only. The mesh marks its parts in the first
+                // texture coordinate: 0 the middle's rims (at y = +-0.5), +-1 the top and bottom
+                // ends (centred on y = 0).
+                vec3 scale = vec3(length(m[0]), length(m[1]), length(m[2]));
+                float radius = 0.5 * max(scale.x, scale.z);
+                float capHeight = min(0.5, radius / max(scale.y, 1e-6));
+                float part = vertexTexCoord.x;
+                if (part == 0.0) p.y = sign(p.y) * (0.5 - capHeight);
+                else
+                {
+                    vec3 capScale = (scale.x > 1e-6 && scale.z > 1e-6)
+                        ? vec3(2.0 * radius / scale.x, 2.0 * capHeight, 2.0 * radius / scale.z)
+                        : vec3(1.0, 2.0 * capHeight, 1.0);
+                    p = p * capScale + vec3(0.0, part * (0.5 - capHeight), 0.0);
+                    n = normalize(n / capScale);
+                }
+            }
             shapePosition = p;
             // Filling keeps the bottom where it is; a tapered wall narrows with the lower top.
             float h0 = clamp(p.y + 0.5, 0.0, 1.0);
@@ -40,8 +69,12 @@ internal sealed class LitShader : IDisposable
             p.xz *= mix(bottomShare, 1.0, h) / mix(bottomShare, 1.0, h0);
             p.y = h - 0.5;
             p += n * swell;
-            vec4 world = matModel * vec4(p, 1.0);
-            vec3 wn = normalize(vec3(matNormal * vec4(n, 0.0)));
+            vec4 world = model * vec4(p, 1.0);
+            // Normals go by the inverse transpose: the cofactors, signed by the determinant
+            // (the mirror into raylib's space makes it negative).
+            mat3 cofactors = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
+            float handedness = dot(m[0], cross(m[1], m[2])) < 0.0 ? -1.0 : 1.0;
+            vec3 wn = normalize(cofactors * n * handedness);
             // Slosh: the higher a point, the more it follows the tilted surface; the bottom stays.
             if (wobble.x != 0.0 || wobble.y != 0.0)
             {
@@ -60,7 +93,7 @@ internal sealed class LitShader : IDisposable
         in vec3 worldPosition;
         in vec3 worldNormal;
         in vec3 shapePosition;
-        uniform vec4 baseColor;
+        in vec4 surfaceColor;
         uniform float emission;
         uniform float holeRadius;
         uniform float twoSided;
@@ -86,27 +119,32 @@ internal sealed class LitShader : IDisposable
             float up = n.y * 0.5 + 0.5;
             vec3 ambient = ambientColor * mix(0.7, 1.1, up) + skyTint * (0.12 * up);
             float highlight = pow(max(dot(n, normalize(toEye + toLight)), 0.0), 40.0) * 0.18;
-            vec3 rgb = baseColor.rgb;
+            vec3 rgb = surfaceColor.rgb;
             // A darker rim round a hole shows it as an opening.
             if (holeRadius > 0.0 && fromAxis < holeRadius * 1.3) rgb *= 0.55;
             vec3 lit = rgb * (ambient + lightColor * diffuse) + lightColor * highlight;
             vec3 color = mix(lit, rgb, clamp(emission, 0.0, 1.0));
             float span = fogRange.y - fogRange.x;
             float fog = span > 0.0 ? clamp((length(worldPosition - cameraPosition) - fogRange.x) / span, 0.0, 1.0) : 0.0;
-            finalColor = vec4(mix(color, fogColor, fog * fog * (3.0 - 2.0 * fog)), baseColor.a);
+            finalColor = vec4(mix(color, fogColor, fog * fog * (3.0 - 2.0 * fog)), surfaceColor.a);
         }
         """;
 
-    private readonly int _baseColor, _emission, _lightDirection, _lightColor, _ambient, _skyTint, _cameraPosition, _fogColor, _fogRange;
-    private readonly int _meshToShape, _bottomShare, _fillHeight, _swell, _wobble, _wobbleCenter, _holeRadius, _twoSided;
+    /// <summary>Where the instance matrix attribute sits (four locations from here), clear of raylib's own.</summary>
+    private const int InstanceTransformLocation = 8;
+
+    private readonly int _emission, _lightDirection, _lightColor, _ambient, _skyTint, _cameraPosition, _fogColor, _fogRange;
+    private readonly int _meshToShape, _bottomShare, _fillHeight, _swell, _capsule, _wobble, _wobbleCenter, _holeRadius, _twoSided;
     private Shape _shape;
     private bool _shapeSent;
+    private float _emissionSent = float.NaN;
 
-    public LitShader()
+    public unsafe LitShader()
     {
         Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         if (Shader.Id == Rlgl.GetShaderIdDefault()) Log.Warning("the lighting shader did not compile; shapes draw unlit");
-        _baseColor = Raylib.GetShaderLocation(Shader, "baseColor");
+        // DrawMeshInstanced feeds the instance matrices to the model-matrix location.
+        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = InstanceTransformLocation;
         _emission = Raylib.GetShaderLocation(Shader, "emission");
         _lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
         _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
@@ -119,6 +157,7 @@ internal sealed class LitShader : IDisposable
         _bottomShare = Raylib.GetShaderLocation(Shader, "bottomShare");
         _fillHeight = Raylib.GetShaderLocation(Shader, "fillHeight");
         _swell = Raylib.GetShaderLocation(Shader, "swell");
+        _capsule = Raylib.GetShaderLocation(Shader, "capsule");
         _wobble = Raylib.GetShaderLocation(Shader, "wobble");
         _wobbleCenter = Raylib.GetShaderLocation(Shader, "wobbleCenter");
         _holeRadius = Raylib.GetShaderLocation(Shader, "holeRadius");
@@ -130,7 +169,7 @@ internal sealed class LitShader : IDisposable
     /// <summary>The compiled program.</summary>
     public Shader Shader { get; }
 
-    /// <summary>A material whose shader is this one, for DrawMesh.</summary>
+    /// <summary>A material whose shader is this one, for DrawMeshInstanced.</summary>
     public Material Material;
 
     /// <summary>Sets what is the same for every draw of a frame; all vectors in raylib space.</summary>
@@ -145,21 +184,23 @@ internal sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, _fogRange, new Vector2(settings.FogStart, settings.FogEnd), ShaderUniformDataType.Vec2);
     }
 
-    /// <summary>Sets the surface of the next draw.</summary>
-    public void SetSurface(ColorRgba color, float emission)
+    /// <summary>Sets the unlit share of the next draws; an unchanged value is not sent again.</summary>
+    public void SetEmission(float emission)
     {
-        Raylib.SetShaderValue(Shader, _baseColor, RaylibColor.Vec4(color), ShaderUniformDataType.Vec4);
+        if (emission == _emissionSent) return;
+        _emissionSent = emission;
         Raylib.SetShaderValue(Shader, _emission, emission, ShaderUniformDataType.Float);
     }
 
     /// <summary>
     /// Sets how the next draws deform their mesh: the matrix from the raylib mesh to the unit shape,
     /// the shape's taper and blend-shape result, its slosh (raylib space, height per unit of x and
-    /// z, about a world centre) and whether its inside shows. Unchanged values are not sent again.
+    /// z, about a world centre), whether its inside shows and whether it is a capsule. Unchanged
+    /// values are not sent again.
     /// </summary>
-    public void SetShape(in Matrix4x4 meshToShape, float bottomShare, in ShapeDeformation deformation, Vector2 wobble, Vector3 wobbleCenter, bool twoSided)
+    public void SetShape(in Matrix4x4 meshToShape, float bottomShare, in ShapeDeformation deformation, Vector2 wobble, Vector3 wobbleCenter, bool twoSided, bool capsule = false)
     {
-        var shape = new Shape(meshToShape, bottomShare, deformation, wobble, wobbleCenter, twoSided);
+        var shape = new Shape(meshToShape, bottomShare, deformation, wobble, wobbleCenter, twoSided, capsule);
         if (_shapeSent && shape == _shape) return;
         bool all = !_shapeSent;
         var last = _shape;
@@ -174,10 +215,11 @@ internal sealed class LitShader : IDisposable
         if (all || last.Wobble != wobble) Raylib.SetShaderValue(Shader, _wobble, wobble, ShaderUniformDataType.Vec2);
         if (all || last.WobbleCenter != wobbleCenter) Raylib.SetShaderValue(Shader, _wobbleCenter, wobbleCenter, ShaderUniformDataType.Vec3);
         if (all || last.TwoSided != twoSided) Raylib.SetShaderValue(Shader, _twoSided, twoSided ? 1f : 0f, ShaderUniformDataType.Float);
+        if (all || last.Capsule != capsule) Raylib.SetShaderValue(Shader, _capsule, capsule ? 1f : 0f, ShaderUniformDataType.Float);
     }
 
     /// <summary>What the deformation uniforms hold, so a draw like the last sends nothing.</summary>
-    private readonly record struct Shape(Matrix4x4 MeshToShape, float BottomShare, ShapeDeformation Deformation, Vector2 Wobble, Vector3 WobbleCenter, bool TwoSided);
+    private readonly record struct Shape(Matrix4x4 MeshToShape, float BottomShare, ShapeDeformation Deformation, Vector2 Wobble, Vector3 WobbleCenter, bool TwoSided, bool Capsule);
 
     public void Dispose()
     {

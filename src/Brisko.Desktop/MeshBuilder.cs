@@ -15,6 +15,8 @@ internal sealed class MeshBuilder
     private readonly List<Vector3> _positions = new();
     private readonly List<Vector3> _normals = new();
     private readonly List<ushort> _indices = new();
+    private readonly List<float> _parts = new();
+    private float _part;
 
     /// <summary>The tapered wall of <see cref="ShapeKind.Frustum"/> and <see cref="ShapeKind.Cup"/>, with a floor, and a lid when closed.</summary>
     public static Mesh Frustum(bool closedTop)
@@ -68,15 +70,58 @@ internal sealed class MeshBuilder
         return b.Upload();
     }
 
+    /// <summary>
+    /// A capsule in parts the shader places: the middle's wall with rims at y = -0.5 and 0.5
+    /// (part 0), and two spheres of radius 0.5 centred on the origin, the top end (part 1) and the
+    /// bottom end (part -1). The shader squeezes the ends to the capsule's width and moves them and
+    /// the rims to fit its length; whole spheres, so an end also covers the middle of a capsule
+    /// wider one way than the other.
+    /// </summary>
+    public static Mesh Capsule()
+    {
+        var b = new MeshBuilder();
+        const int wallSegments = 32, rings = 18, slices = 28;
+        for (int i = 0; i < wallSegments; i++)
+        {
+            var (c0, s0) = Circle(i, wallSegments);
+            var (c1, s1) = Circle(i + 1, wallSegments);
+            var n0 = new Vector3(c0, 0f, s0);
+            var n1 = new Vector3(c1, 0f, s1);
+            var half = new Vector3(0f, 0.5f, 0f);
+            b.Quad(0.5f * n0 - half, 0.5f * n1 - half, 0.5f * n1 + half, 0.5f * n0 + half, n0, n1, n1, n0);
+        }
+        foreach (float part in new[] { 1f, -1f })
+        {
+            b._part = part;
+            for (int r = 0; r < rings; r++)
+            {
+                float a0 = MathF.PI * (r / (float)rings - 0.5f), a1 = MathF.PI * ((r + 1) / (float)rings - 0.5f);
+                for (int i = 0; i < slices; i++)
+                {
+                    var (c0, s0) = Circle(i, slices);
+                    var (c1, s1) = Circle(i + 1, slices);
+                    var p00 = SpherePoint(a0, c0, s0); var p01 = SpherePoint(a0, c1, s1);
+                    var p11 = SpherePoint(a1, c1, s1); var p10 = SpherePoint(a1, c0, s0);
+                    b.Quad(p00 * 0.5f, p01 * 0.5f, p11 * 0.5f, p10 * 0.5f, p00, p01, p11, p10);
+                }
+            }
+        }
+        return b.Upload();
+    }
+
+    /// <summary>A point of the unit sphere at an elevation and a direction round the y axis.</summary>
+    private static Vector3 SpherePoint(float elevation, float c, float s) =>
+        new(MathF.Cos(elevation) * c, MathF.Sin(elevation), MathF.Cos(elevation) * s);
+
     // The dome is a unit half sphere stretched to radius 0.5 across and height 1.
     private static Vector3 DomePoint(float a, float c, float s) => new(0.5f * MathF.Cos(a) * c, -0.5f + MathF.Sin(a), 0.5f * MathF.Cos(a) * s);
 
     private static Vector3 DomeNormal(float a, float c, float s) =>
         Vector3.Normalize(new Vector3(MathF.Cos(a) * c / 0.5f, MathF.Sin(a), MathF.Cos(a) * s / 0.5f));
 
-    private static (float Cos, float Sin) Circle(int i)
+    private static (float Cos, float Sin) Circle(int i, int segments = Segments)
     {
-        float a = MathF.Tau * (i % Segments) / Segments;
+        float a = MathF.Tau * (i % segments) / segments;
         return (MathF.Cos(a), MathF.Sin(a));
     }
 
@@ -113,6 +158,7 @@ internal sealed class MeshBuilder
         _indices.Add((ushort)_positions.Count);
         _positions.Add(position);
         _normals.Add(normal);
+        _parts.Add(_part);
     }
 
     private Mesh Upload()
@@ -130,7 +176,7 @@ internal sealed class MeshBuilder
         {
             vertices[i] = _positions[i];
             normals[i] = _normals[i];
-            texCoords[i] = Vector2.Zero;
+            texCoords[i] = new Vector2(_parts[i], 0f);
         }
         for (int i = 0; i < _indices.Count; i++) indices[i] = _indices[i];
         Raylib.UploadMesh(ref mesh, false);

@@ -5,42 +5,55 @@ using Raylib_cs;
 namespace Brisko.Desktop;
 
 /// <summary>
-/// Draws every live particle as a small lit shape: whole ones first, writing depth, then the
-/// fading ones without, so they never hide what is behind them.
+/// Draws every live particle as a small lit shape, one instanced draw per system and pass: whole
+/// ones first, writing depth, then the fading ones without, so they never hide what is behind
+/// them. Particles the camera cannot see are left out.
 /// </summary>
 internal sealed class ParticlePass
 {
-    /// <summary>Draws the particles; call inside the shape pass, after the opaque shapes.</summary>
-    public void Draw(RenderRegistry registry, LitShader shader, ShapeMeshes meshes)
+    private Matrix4x4[] _models = new Matrix4x4[64];
+
+    /// <summary>Draws the particles; call inside the shape pass, after the opaque shapes. Returns the draws made.</summary>
+    public int Draw(RenderRegistry registry, LitShader shader, ShapeMeshes meshes, in ViewCuller culler)
     {
         var systems = registry.ParticleSystems;
-        if (systems.Count == 0) return;
-        DrawAll(systems, shader, meshes, seeThrough: false);
+        if (systems.Count == 0) return 0;
+        int draws = DrawAll(systems, shader, meshes, culler, seeThrough: false);
         Rlgl.DisableDepthMask();
-        DrawAll(systems, shader, meshes, seeThrough: true);
+        draws += DrawAll(systems, shader, meshes, culler, seeThrough: true);
         Rlgl.EnableDepthMask();
+        return draws;
     }
 
-    private static void DrawAll(IReadOnlyList<ParticleSystem> systems, LitShader shader, ShapeMeshes meshes, bool seeThrough)
+    private int DrawAll(IReadOnlyList<ParticleSystem> systems, LitShader shader, ShapeMeshes meshes, in ViewCuller culler, bool seeThrough)
     {
+        int draws = 0;
         for (int s = 0; s < systems.Count; s++)
         {
             var system = systems[s];
             var particles = system.Particles;
             if (particles.Length == 0) continue;
-            var kind = system.Shape;
-            var mesh = kind == ShapeKind.Sphere ? meshes.SmallSphere : meshes.Mesh(kind);
-            shader.SetShape(meshes.Base(kind), ShapeProfile.BottomShare(kind), ShapeDeformation.None, Vector2.Zero, Vector3.Zero, false);
+            if (_models.Length < particles.Length) Array.Resize(ref _models, Math.Max(particles.Length, _models.Length * 2));
+            int count = 0;
             for (int i = 0; i < particles.Length; i++)
             {
                 ref readonly var p = ref particles[i];
                 if (p.Size <= 0f || p.Color.A <= 0f || (p.Color.A < 0.999f) != seeThrough) continue;
-                shader.SetSurface(p.Color, system.Emission);
+                // A unit shape reaches at most half the diagonal of its cube from its centre.
+                if (!culler.CanSee(p.Position, p.Size * 0.8661f)) continue;
                 var world = Matrix4x4.CreateScale(p.Size);
                 if (p.Angle != 0f) world *= Matrix4x4.CreateFromAxisAngle(p.SpinAxis, p.Angle * (MathF.PI / 180f));
                 world *= Matrix4x4.CreateTranslation(p.Position);
-                Raylib.DrawMesh(mesh, shader.Material, GameToRaylib.Model(world));
+                _models[count++] = ShapeDraw.Instance(world, p.Color);
             }
+            if (count == 0) continue;
+            var kind = system.Shape;
+            var mesh = kind == ShapeKind.Sphere ? meshes.SmallSphere : meshes.Mesh(kind);
+            ShapeDraw.SetPlainShape(shader, meshes, kind);
+            shader.SetEmission(system.Emission);
+            Raylib.DrawMeshInstanced(mesh, shader.Material, _models, count);
+            draws++;
         }
+        return draws;
     }
 }

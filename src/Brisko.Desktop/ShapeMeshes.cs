@@ -21,8 +21,8 @@ internal sealed class ShapeMeshes : IDisposable
         Set(ShapeKind.Cylinder, Raylib.GenMeshCylinder(0.5f, 1f, 32), standOnOrigin);
         Set(ShapeKind.Sphere, Raylib.GenMeshSphere(0.5f, 18, 28), Matrix4x4.Identity);
         Set(ShapeKind.Cone, Raylib.GenMeshCone(0.5f, 1f, 32), standOnOrigin);
-        // A capsule is drawn as the cylinder with two spheres, so its ends stay round at any length.
-        Set(ShapeKind.Capsule, _meshes[(int)ShapeKind.Cylinder], standOnOrigin);
+        // One mesh whose ends the shader keeps round at any length.
+        Set(ShapeKind.Capsule, MeshBuilder.Capsule(), Matrix4x4.Identity);
         Set(ShapeKind.Plane, Raylib.GenMeshPlane(1f, 1f, 1, 1), Matrix4x4.Identity);
         Set(ShapeKind.Frustum, MeshBuilder.Frustum(closedTop: true), Matrix4x4.Identity);
         Set(ShapeKind.Cup, MeshBuilder.Frustum(closedTop: false), Matrix4x4.Identity);
@@ -47,11 +47,7 @@ internal sealed class ShapeMeshes : IDisposable
 
     public void Dispose()
     {
-        for (int i = 0; i < _meshes.Length; i++)
-        {
-            if (i == (int)ShapeKind.Capsule) continue; // shares the cylinder
-            Raylib.UnloadMesh(_meshes[i]);
-        }
+        for (int i = 0; i < _meshes.Length; i++) Raylib.UnloadMesh(_meshes[i]);
         Raylib.UnloadMesh(SmallSphere);
     }
 }

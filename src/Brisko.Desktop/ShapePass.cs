@@ -5,20 +5,31 @@ using Raylib_cs;
 namespace Brisko.Desktop;
 
 /// <summary>
-/// Draws a scene's shapes from its main camera: opaque ones first, then the particles, then
-/// transparent shapes from far to near without writing depth. Blend-shape weights and the
-/// liquid's slosh deform shapes in the shader. Buffers are reused from frame to frame.
+/// Draws a scene's shapes from its main camera: what the camera cannot see (outside its view, past
+/// the fog's end) is left out; opaque undeformed shapes go in one instanced draw per kind and
+/// emission; then the deformed and sloshing ones one by one; then the particles; then transparent
+/// shapes from far to near without writing depth. Blend-shape weights and the liquid's slosh deform
+/// shapes in the shader. Buffers are reused from frame to frame.
 /// </summary>
 internal sealed class ShapePass : IDisposable
 {
     private readonly ShapeMeshes _meshes = new();
     private readonly LitShader _shader = new();
     private readonly ParticlePass _particles = new();
+    private readonly InstanceBatches _batches = new();
+    private readonly Matrix4x4[] _one = new Matrix4x4[1];
     private float[] _keys = new float[64];
     private ShapeRenderer[] _transparent = new ShapeRenderer[64];
+    private ShapeRenderer[] _shaped = new ShapeRenderer[64];
 
-    /// <summary>Draws every shape; call between BeginMode3D and EndMode3D.</summary>
-    public void Draw(RenderRegistry registry, Vector3 cameraPosition)
+    /// <summary>The shader every shape is drawn with.</summary>
+    public LitShader Shader => _shader;
+
+    /// <summary>The meshes of the shape kinds.</summary>
+    public ShapeMeshes Meshes => _meshes;
+
+    /// <summary>Draws every visible shape; call between BeginMode3D and EndMode3D. Counts into <paramref name="stats"/>.</summary>
+    public void Draw(RenderRegistry registry, Vector3 cameraPosition, in ViewCuller culler, ref RenderStats stats)
     {
         var light = registry.MainLight;
         var lightDirection = light != null ? light.Transform.Forward : Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f));
@@ -27,55 +38,106 @@ internal sealed class ShapePass : IDisposable
 
         Rlgl.SetCullFace(GameToRaylib.CullFaceForMirroredMeshes);
         var shapes = registry.Shapes;
-        int transparentCount = 0;
+        int transparentCount = 0, shapedCount = 0;
         for (int i = 0; i < shapes.Count; i++)
         {
             var shape = shapes[i];
             if (shape.Color.A <= 0f) continue;
-            if (!shape.IsTransparent) { DrawShape(shape); continue; }
-            if (transparentCount == _keys.Length)
+            var center = shape.WorldCenter;
+            if (!culler.CanSee(center, shape.BoundingRadius * Reach(shape)))
             {
-                Array.Resize(ref _keys, _keys.Length * 2);
-                Array.Resize(ref _transparent, _transparent.Length * 2);
+                stats.Culled++;
+                continue;
             }
-            // Negative distance: an ascending sort puts the farthest first.
-            _keys[transparentCount] = -Vector3.DistanceSquared(shape.WorldCenter, cameraPosition);
-            _transparent[transparentCount++] = shape;
+            if (shape.IsTransparent)
+            {
+                if (transparentCount == _keys.Length)
+                {
+                    Array.Resize(ref _keys, _keys.Length * 2);
+                    Array.Resize(ref _transparent, _transparent.Length * 2);
+                }
+                // Negative distance: an ascending sort puts the farthest first.
+                _keys[transparentCount] = -Vector3.DistanceSquared(center, cameraPosition);
+                _transparent[transparentCount++] = shape;
+            }
+            else if (IsPlain(shape)) _batches.Add(shape.Shape, shape.Emission, ShapeDraw.Instance(shape.WorldMatrix, shape.Color));
+            else
+            {
+                if (shapedCount == _shaped.Length) Array.Resize(ref _shaped, _shaped.Length * 2);
+                _shaped[shapedCount++] = shape;
+            }
         }
 
-        _particles.Draw(registry, _shader, _meshes);
+        stats.Draws += _batches.DrawAndClear(_shader, _meshes);
+        for (int i = 0; i < shapedCount; i++) stats.Draws += DrawOne(_shaped[i]);
+        Array.Clear(_shaped, 0, shapedCount);
+
+        stats.Draws += _particles.Draw(registry, _shader, _meshes, culler);
 
         if (transparentCount > 0)
         {
             Array.Sort(_keys, _transparent, 0, transparentCount);
             Rlgl.DisableDepthMask();
-            for (int i = 0; i < transparentCount; i++) DrawShape(_transparent[i]);
+            stats.Draws += DrawFarToNear(transparentCount);
             Rlgl.EnableDepthMask();
             Array.Clear(_transparent, 0, transparentCount);
         }
         Rlgl.SetCullFace(GameToRaylib.DefaultCullFace);
     }
 
-    private void DrawShape(ShapeRenderer shape)
+    /// <summary>
+    /// The sorted transparent shapes in order; a run of plain shapes of one kind and emission
+    /// goes in one draw, which keeps the order since they come one after the other.
+    /// </summary>
+    private int DrawFarToNear(int count)
+    {
+        int draws = 0;
+        for (int i = 0; i < count;)
+        {
+            var shape = _transparent[i];
+            if (!IsPlain(shape)) { draws += DrawOne(shape); i++; continue; }
+            var batch = _batches.For(shape.Shape, shape.Emission);
+            int j = i;
+            while (j < count && IsPlain(_transparent[j]) && _transparent[j].Shape == shape.Shape && _transparent[j].Emission == shape.Emission)
+            {
+                batch.Add(ShapeDraw.Instance(_transparent[j].WorldMatrix, _transparent[j].Color));
+                j++;
+            }
+            draws += _batches.DrawAndClear(_shader, _meshes);
+            i = j;
+        }
+        return draws;
+    }
+
+    /// <summary>Whether a shape draws as its kind's unit mesh: no blend-shape result and no slosh (capsules take neither).</summary>
+    private static bool IsPlain(ShapeRenderer shape)
+    {
+        if (shape.Shape == ShapeKind.Capsule) return !shape.Deformation.IsEmpty;
+        return shape.Deformation == ShapeDeformation.None && shape.Wobble == Vector2.Zero;
+    }
+
+    /// <summary>How much past its undeformed bounds a shape may reach: a swell pushes out, a slosh lifts the top.</summary>
+    private static float Reach(ShapeRenderer shape)
+    {
+        if (shape.BlendShapeCount == 0 && !shape.HasFloat(ShapeRenderer.WobbleXName) && !shape.HasFloat(ShapeRenderer.WobbleZName)) return 1f;
+        return 1f + 2f * shape.Deformation.Swell + MaxSlosh;
+    }
+
+    /// <summary>A deformed or sloshing shape on its own; returns the draws made.</summary>
+    private int DrawOne(ShapeRenderer shape)
     {
         var deformation = shape.Deformation;
-        if (deformation.IsEmpty) return;
-        _shader.SetSurface(shape.Color, shape.Emission);
-        var world = shape.WorldMatrix;
+        if (deformation.IsEmpty) return 0;
         var kind = shape.Shape;
-        if (kind == ShapeKind.Capsule)
-        {
-            // Capsules are drawn from parts and take no blend shapes.
-            _shader.SetShape(Matrix4x4.Identity, 1f, ShapeDeformation.None, Vector2.Zero, Vector3.Zero, false);
-            DrawCapsule(world);
-            return;
-        }
-        // An open cup and a holed shape show their inside, so both faces are drawn.
-        bool twoSided = kind == ShapeKind.Cup || deformation.HoleRadius > 0f;
-        _shader.SetShape(_meshes.Base(kind), ShapeProfile.BottomShare(kind), deformation, Slosh(shape), GameToRaylib.Point(shape.WorldCenter), twoSided);
+        bool twoSided = ShapeDraw.IsTwoSided(kind, deformation);
+        if (kind == ShapeKind.Capsule) ShapeDraw.SetPlainShape(_shader, _meshes, kind);
+        else _shader.SetShape(_meshes.Base(kind), ShapeProfile.BottomShare(kind), deformation, Slosh(shape), GameToRaylib.Point(shape.WorldCenter), twoSided);
+        _shader.SetEmission(shape.Emission);
+        _one[0] = ShapeDraw.Instance(shape.WorldMatrix, shape.Color);
         if (twoSided) Rlgl.DisableBackfaceCulling();
-        Raylib.DrawMesh(_meshes.Mesh(kind), _shader.Material, GameToRaylib.Model(world));
+        Raylib.DrawMeshInstanced(_meshes.Mesh(kind), _shader.Material, _one, 1);
         if (twoSided) Rlgl.EnableBackfaceCulling();
+        return 1;
     }
 
     /// <summary>Steepest slosh drawn, in height per unit across: about 27 degrees; more looks spilt, not sloshed.</summary>
@@ -86,34 +148,6 @@ internal sealed class ShapePass : IDisposable
     {
         var w = shape.Wobble;
         return new Vector2(-Math.Clamp(w.X, -MaxSlosh, MaxSlosh), Math.Clamp(w.Y, -MaxSlosh, MaxSlosh));
-    }
-
-    /// <summary>
-    /// A unit capsule fits the unit cube: the middle is a cylinder, the ends are spheres sized to
-    /// the capsule's world width, so stretching it along y lengthens the middle, not the ends.
-    /// </summary>
-    private void DrawCapsule(in Matrix4x4 world)
-    {
-        float sx = new Vector3(world.M11, world.M12, world.M13).Length();
-        float sy = new Vector3(world.M21, world.M22, world.M23).Length();
-        float sz = new Vector3(world.M31, world.M32, world.M33).Length();
-        if (sy <= 1e-6f) return;
-        float radius = 0.5f * MathF.Max(sx, sz);
-        // Everything below is in the unit shape's space, where the capsule spans y in [-0.5, 0.5].
-        float capHeight = MathF.Min(0.5f, radius / sy);
-        float middle = 1f - 2f * capHeight;
-        var sphere = _meshes.Mesh(ShapeKind.Sphere);
-        var capScale = new Vector3(1f, 2f * capHeight, 1f);
-        if (sx > 1e-6f && sz > 1e-6f) capScale = new Vector3(2f * radius / sx, 2f * capHeight, 2f * radius / sz);
-        var top = Matrix4x4.CreateScale(capScale) * Matrix4x4.CreateTranslation(0f, 0.5f - capHeight, 0f) * world;
-        var bottom = Matrix4x4.CreateScale(capScale) * Matrix4x4.CreateTranslation(0f, capHeight - 0.5f, 0f) * world;
-        Raylib.DrawMesh(sphere, _shader.Material, GameToRaylib.Model(top));
-        Raylib.DrawMesh(sphere, _shader.Material, GameToRaylib.Model(bottom));
-        if (middle > 1e-4f)
-        {
-            var body = _meshes.Base(ShapeKind.Capsule) * Matrix4x4.CreateScale(1f, middle, 1f) * world;
-            Raylib.DrawMesh(_meshes.Mesh(ShapeKind.Capsule), _shader.Material, GameToRaylib.Model(body));
-        }
     }
 
     public void Dispose()

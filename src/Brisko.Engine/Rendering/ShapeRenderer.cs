@@ -17,10 +17,27 @@ public sealed partial class ShapeRenderer : Component
     public ColorRgba Color { get; set; } = ColorRgba.White;
 
     /// <summary>Size of the unit shape, multiplied by the transform's scale.</summary>
-    public Vector3 Size { get; set; } = Vector3.One;
+    public Vector3 Size
+    {
+        get => _size;
+        set { _size = value; _placedVersion = -1; }
+    }
 
     /// <summary>Shift of the shape's centre in the object's local space.</summary>
-    public Vector3 Offset { get; set; }
+    public Vector3 Offset
+    {
+        get => _offset;
+        set { _offset = value; _placedVersion = -1; }
+    }
+
+    private Vector3 _size = Vector3.One;
+    private Vector3 _offset;
+    // The world placement as of a transform version (-1: to be worked out), so a still shape costs a compare.
+    private int _placedVersion = -1;
+    private Transform? _placedBy;
+    private Matrix4x4 _world;
+    private Vector3 _worldCenter;
+    private float _boundingRadius;
 
     /// <summary>Share of the colour shown unlit, 0..1; glowing things use 1.</summary>
     public float Emission { get; set; }
@@ -32,11 +49,31 @@ public sealed partial class ShapeRenderer : Component
     public bool IsTransparent => Color.A < 0.999f;
 
     /// <summary>Where the unit shape goes in the world: size, then offset, then the object's transform.</summary>
-    public Matrix4x4 WorldMatrix =>
-        Matrix4x4.CreateScale(Size) * Matrix4x4.CreateTranslation(Offset) * Transform.LocalToWorld;
+    public Matrix4x4 WorldMatrix { get { Place(); return _world; } }
 
     /// <summary>The world position of the shape's centre.</summary>
-    public Vector3 WorldCenter => Transform.TransformPoint(Offset);
+    public Vector3 WorldCenter { get { Place(); return _worldCenter; } }
+
+    /// <summary>Radius of a world sphere about <see cref="WorldCenter"/> that holds the undeformed shape.</summary>
+    public float BoundingRadius { get { Place(); return _boundingRadius; } }
+
+    /// <summary>Works the world placement out again only when the transform, size or offset changed.</summary>
+    private void Place()
+    {
+        var t = Transform;
+        int version = t.Version;
+        if (version == _placedVersion && ReferenceEquals(t, _placedBy)) return;
+        var toWorld = t.LocalToWorld;
+        _world = Matrix4x4.CreateScale(_size) * Matrix4x4.CreateTranslation(_offset) * toWorld;
+        _worldCenter = _world.Translation;
+        // The unit cube's corners are the farthest any kind reaches from its centre.
+        var x = new Vector3(_world.M11, _world.M12, _world.M13);
+        var y = new Vector3(_world.M21, _world.M22, _world.M23);
+        var z = new Vector3(_world.M31, _world.M32, _world.M33);
+        _boundingRadius = 0.5f * MathF.Sqrt(x.LengthSquared() + y.LengthSquared() + z.LengthSquared());
+        _placedVersion = version;
+        _placedBy = t;
+    }
 
     /// <summary>Material value of the liquid's sideways slosh: the top surface rises this much per unit of x.</summary>
     public const string WobbleXName = "_WobbleX";

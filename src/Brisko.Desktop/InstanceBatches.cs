@@ -1,0 +1,86 @@
+using System.Numerics;
+using Brisko.Engine;
+using Raylib_cs;
+
+namespace Brisko.Desktop;
+
+/// <summary>
+/// The undeformed shapes of a frame gathered by mesh and material (shape kind and emission), each
+/// group drawn in one instanced draw. Colours ride in the instance matrices. Buffers grow to the
+/// busiest frame and are kept.
+/// </summary>
+internal sealed class InstanceBatches
+{
+    /// <summary>One draw's worth: a kind, an emission and the instances' raylib model matrices.</summary>
+    internal sealed class Batch
+    {
+        public ShapeKind Kind;
+        public float Emission;
+        public Matrix4x4[] Models = new Matrix4x4[16];
+        public int Count;
+
+        public void Add(in Matrix4x4 model)
+        {
+            if (Count == Models.Length) Array.Resize(ref Models, Models.Length * 2);
+            Models[Count++] = model;
+        }
+    }
+
+    private readonly List<Batch>[] _byKind = new List<Batch>[Enum.GetValues<ShapeKind>().Length];
+    private readonly List<Batch> _spare = new();
+
+    public InstanceBatches()
+    {
+        for (int i = 0; i < _byKind.Length; i++) _byKind[i] = new List<Batch>();
+    }
+
+    /// <summary>Adds an instance to the batch of its kind and emission.</summary>
+    public void Add(ShapeKind kind, float emission, in Matrix4x4 model) => For(kind, emission).Add(model);
+
+    /// <summary>The batch of a kind and emission, made (or taken from the spares) when first asked for.</summary>
+    public Batch For(ShapeKind kind, float emission)
+    {
+        var list = _byKind[(int)kind];
+        for (int i = 0; i < list.Count; i++)
+            if (list[i].Emission == emission) return list[i];
+        Batch batch;
+        if (_spare.Count > 0) { batch = _spare[^1]; _spare.RemoveAt(_spare.Count - 1); }
+        else batch = new Batch();
+        batch.Kind = kind;
+        batch.Emission = emission;
+        batch.Count = 0;
+        list.Add(batch);
+        return batch;
+    }
+
+    /// <summary>Draws every batch, kind by kind, and empties them; returns the number of draws.</summary>
+    public int DrawAndClear(LitShader shader, ShapeMeshes meshes)
+    {
+        int draws = 0;
+        for (int k = 0; k < _byKind.Length; k++)
+        {
+            var list = _byKind[k];
+            if (list.Count == 0) continue;
+            var kind = (ShapeKind)k;
+            ShapeDraw.SetPlainShape(shader, meshes, kind);
+            bool twoSided = ShapeDraw.IsTwoSided(kind, ShapeDeformation.None);
+            if (twoSided) Rlgl.DisableBackfaceCulling();
+            for (int i = 0; i < list.Count; i++)
+            {
+                var batch = list[i];
+                if (batch.Count > 0)
+                {
+                    shader.SetEmission(batch.Emission);
+                    Raylib.DrawMeshInstanced(meshes.Mesh(kind), shader.Material, batch.Models, batch.Count);
+                    draws++;
+                }
+                // Kept for the next frame, where the same kinds and emissions come again.
+                batch.Count = 0;
+                _spare.Add(batch);
+            }
+            if (twoSided) Rlgl.EnableBackfaceCulling();
+            list.Clear();
+        }
+        return draws;
+    }
+}
