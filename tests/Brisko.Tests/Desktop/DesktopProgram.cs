@@ -103,3 +103,14 @@ public sealed class NeedsDisplayFactAttribute : FactAttribute
             Skip = "no display (DISPLAY and WAYLAND_DISPLAY unset); run ./test.sh, which uses xvfb-run";
     }
 }
+
+/// <summary>A theory that needs a display; skipped as <see cref="NeedsDisplayFactAttribute"/> is.</summary>
+public sealed class NeedsDisplayTheoryAttribute : TheoryAttribute
+{
+    public NeedsDisplayTheoryAttribute()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
+            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            Skip = "no display (DISPLAY and WAYLAND_DISPLAY unset); run ./test.sh, which uses xvfb-run";
+    }
+}

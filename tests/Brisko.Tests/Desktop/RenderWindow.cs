@@ -23,6 +23,9 @@ internal sealed class RenderWindow : IDisposable
         _renderer = new FrameRenderer();
     }
 
+    /// <summary>What the last drawn frame counted: draws made and shapes left out.</summary>
+    public RenderStats LastStats => _renderer.LastStats;
+
     /// <summary>Draws a frame of the scene and returns it as an image; the caller unloads it.</summary>
     public Image Draw(Scene scene)
     {
