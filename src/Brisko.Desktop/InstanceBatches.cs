@@ -28,6 +28,8 @@ internal sealed class InstanceBatches
 
     private readonly List<Batch>[] _byKind = new List<Batch>[Enum.GetValues<ShapeKind>().Length];
     private readonly List<Batch> _spare = new();
+    private readonly int[] _kindOrder = new int[Enum.GetValues<ShapeKind>().Length];
+    private int _kindOrderCount;
 
     public InstanceBatches()
     {
@@ -41,6 +43,7 @@ internal sealed class InstanceBatches
     public Batch For(ShapeKind kind, float emission)
     {
         var list = _byKind[(int)kind];
+        if (list.Count == 0) _kindOrder[_kindOrderCount++] = (int)kind;
         for (int i = 0; i < list.Count; i++)
             if (list[i].Emission == emission) return list[i];
         Batch batch;
@@ -53,34 +56,36 @@ internal sealed class InstanceBatches
         return batch;
     }
 
-    /// <summary>Draws every batch, kind by kind, and empties them; returns the number of draws.</summary>
+    /// <summary>
+    /// Draws every batch and empties them; returns the number of draws. Kinds go in the order their
+    /// first instance came, so instances added nearest first are drawn nearest first.
+    /// </summary>
     public int DrawAndClear(LitShader shader, ShapeMeshes meshes)
     {
         int draws = 0;
-        for (int k = 0; k < _byKind.Length; k++)
+        for (int o = 0; o < _kindOrderCount; o++)
         {
+            int k = _kindOrder[o];
             var list = _byKind[k];
-            if (list.Count == 0) continue;
             var kind = (ShapeKind)k;
             ShapeDraw.SetPlainShape(shader, meshes, kind);
             bool twoSided = ShapeDraw.IsTwoSided(kind, ShapeDeformation.None);
-            if (twoSided) Rlgl.DisableBackfaceCulling();
             for (int i = 0; i < list.Count; i++)
             {
                 var batch = list[i];
                 if (batch.Count > 0)
                 {
                     shader.SetEmission(batch.Emission);
-                    Raylib.DrawMeshInstanced(meshes.Mesh(kind), shader.Material, batch.Models, batch.Count);
+                    ShapeDraw.Submit(meshes.Mesh(kind), shader, batch.Models, batch.Count, twoSided);
                     draws++;
                 }
                 // Kept for the next frame, where the same kinds and emissions come again.
                 batch.Count = 0;
                 _spare.Add(batch);
             }
-            if (twoSided) Rlgl.EnableBackfaceCulling();
             list.Clear();
         }
+        _kindOrderCount = 0;
         return draws;
     }
 }

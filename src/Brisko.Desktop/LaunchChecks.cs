@@ -22,6 +22,7 @@ public static class LaunchChecks
         if (options.InputPath != null && !TryLoadInput(options.InputPath, out script, out error)) return false;
         if (options.TracePath != null && !TryCreateOutput("--trace", options.TracePath, out error)) return false;
         if (options.RecordInputPath != null && !TryCreateOutput("--record-input", options.RecordInputPath, out error)) return false;
+        if (options.FrameStatsPath != null && !options.Headless && !TryCreateOutput("--frame-stats", options.FrameStatsPath, out error)) return false;
         if (options.Level is int level && !TryCheckLevel(level, out error)) return false;
         return true;
     }

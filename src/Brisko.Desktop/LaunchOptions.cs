@@ -30,6 +30,9 @@ public sealed class LaunchOptions
     /// <summary>Where to write one JSON line of game state per frame.</summary>
     public string? TracePath { get; set; }
 
+    /// <summary>Where to write one line of timings and draw counts per drawn frame (windowed runs).</summary>
+    public string? FrameStatsPath { get; set; }
+
     /// <summary>Start in the game scene, without the logo and loading screens.</summary>
     public bool SkipIntro { get; set; }
 

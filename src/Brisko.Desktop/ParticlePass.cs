@@ -51,7 +51,7 @@ internal sealed class ParticlePass
             var mesh = kind == ShapeKind.Sphere ? meshes.SmallSphere : meshes.Mesh(kind);
             ShapeDraw.SetPlainShape(shader, meshes, kind);
             shader.SetEmission(system.Emission);
-            Raylib.DrawMeshInstanced(mesh, shader.Material, _models, count);
+            ShapeDraw.Submit(mesh, shader, _models, count, ShapeDraw.IsTwoSided(kind, ShapeDeformation.None));
             draws++;
         }
         return draws;

@@ -66,6 +66,7 @@ public static class Program
     private static int RunHeadless(LaunchOptions options, InputScript? script)
     {
         if (options.ScreenshotPath != null) Log.Warning("--screenshot needs a window; ignored in a headless run");
+        if (options.FrameStatsPath != null) Log.Warning("--frame-stats needs a window; ignored in a headless run");
         var runtime = StartGame(options, null, (int)UiScaler.ReferenceWidth, (int)UiScaler.ReferenceHeight);
         using var signals = QuitSignals.Listen(runtime);
         using var session = new GameSession(runtime, options, script);

@@ -21,6 +21,25 @@ internal static class ShapeDraw
         return m;
     }
 
+    /// <summary>When set, every draw is also copied here (the bench replays a frame's draws from it).</summary>
+    public static DrawRecording? Recording;
+
+    /// <summary>Triangles handed to the GPU since the count was last cleared.</summary>
+    public static long Triangles;
+
+    /// <summary>
+    /// Draws instances of a mesh with the shader as it stands, both faces when <paramref name="twoSided"/>;
+    /// every shape draw goes through here.
+    /// </summary>
+    public static void Submit(Mesh mesh, LitShader shader, Matrix4x4[] models, int count, bool twoSided)
+    {
+        Triangles += (long)mesh.TriangleCount * count;
+        Recording?.Add(mesh, shader, models, count, twoSided);
+        if (twoSided) Rlgl.DisableBackfaceCulling();
+        Raylib.DrawMeshInstanced(mesh, shader.Material, models, count);
+        if (twoSided) Rlgl.EnableBackfaceCulling();
+    }
+
     /// <summary>An open cup and a holed shape show their inside, so both faces are drawn.</summary>
     public static bool IsTwoSided(ShapeKind kind, in ShapeDeformation deformation) =>
         kind == ShapeKind.Cup || deformation.HoleRadius > 0f;

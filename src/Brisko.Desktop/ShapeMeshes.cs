@@ -27,7 +27,7 @@ internal sealed class ShapeMeshes : IDisposable
         Set(ShapeKind.Frustum, MeshBuilder.Frustum(closedTop: true), Matrix4x4.Identity);
         Set(ShapeKind.Cup, MeshBuilder.Frustum(closedTop: false), Matrix4x4.Identity);
         Set(ShapeKind.Dome, MeshBuilder.Dome(), Matrix4x4.Identity);
-        SmallSphere = Raylib.GenMeshSphere(0.5f, 6, 10);
+        SmallSphere = MeshIndexer.Indexed(Raylib.GenMeshSphere(0.5f, 6, 10));
     }
 
     /// <summary>A coarse sphere for particles, which are many and small.</summary>
@@ -41,7 +41,7 @@ internal sealed class ShapeMeshes : IDisposable
 
     private void Set(ShapeKind kind, Mesh mesh, Matrix4x4 baseMatrix)
     {
-        _meshes[(int)kind] = mesh;
+        _meshes[(int)kind] = MeshIndexer.Indexed(mesh);
         _base[(int)kind] = baseMatrix;
     }
 

@@ -21,6 +21,8 @@ internal sealed class ShapePass : IDisposable
     private float[] _keys = new float[64];
     private ShapeRenderer[] _transparent = new ShapeRenderer[64];
     private ShapeRenderer[] _shaped = new ShapeRenderer[64];
+    private ShapeRenderer[] _plain = new ShapeRenderer[256];
+    private float[] _plainKeys = new float[256];
 
     /// <summary>The shader every shape is drawn with.</summary>
     public LitShader Shader => _shader;
@@ -38,7 +40,7 @@ internal sealed class ShapePass : IDisposable
 
         Rlgl.SetCullFace(GameToRaylib.CullFaceForMirroredMeshes);
         var shapes = registry.Shapes;
-        int transparentCount = 0, shapedCount = 0;
+        int transparentCount = 0, shapedCount = 0, plainCount = 0;
         for (int i = 0; i < shapes.Count; i++)
         {
             var shape = shapes[i];
@@ -60,7 +62,16 @@ internal sealed class ShapePass : IDisposable
                 _keys[transparentCount] = -Vector3.DistanceSquared(center, cameraPosition);
                 _transparent[transparentCount++] = shape;
             }
-            else if (IsPlain(shape)) _batches.Add(shape.Shape, shape.Emission, ShapeDraw.Instance(shape.WorldMatrix, shape.Color));
+            else if (IsPlain(shape))
+            {
+                if (plainCount == _plain.Length)
+                {
+                    Array.Resize(ref _plain, _plain.Length * 2);
+                    Array.Resize(ref _plainKeys, _plainKeys.Length * 2);
+                }
+                _plainKeys[plainCount] = Vector3.DistanceSquared(center, cameraPosition);
+                _plain[plainCount++] = shape;
+            }
             else
             {
                 if (shapedCount == _shaped.Length) Array.Resize(ref _shaped, _shaped.Length * 2);
@@ -68,6 +79,14 @@ internal sealed class ShapePass : IDisposable
             }
         }
 
+        // Nearest first, so the depth test spares the GPU shading what nearer shapes hide.
+        Array.Sort(_plainKeys, _plain, 0, plainCount);
+        for (int i = 0; i < plainCount; i++)
+        {
+            var shape = _plain[i];
+            _batches.Add(shape.Shape, shape.Emission, ShapeDraw.Instance(shape.WorldMatrix, shape.Color));
+        }
+        Array.Clear(_plain, 0, plainCount);
         stats.Draws += _batches.DrawAndClear(_shader, _meshes);
         for (int i = 0; i < shapedCount; i++) stats.Draws += DrawOne(_shaped[i]);
         Array.Clear(_shaped, 0, shapedCount);
@@ -134,9 +153,7 @@ internal sealed class ShapePass : IDisposable
         else _shader.SetShape(_meshes.Base(kind), ShapeProfile.BottomShare(kind), deformation, Slosh(shape), GameToRaylib.Point(shape.WorldCenter), twoSided);
         _shader.SetEmission(shape.Emission);
         _one[0] = ShapeDraw.Instance(shape.WorldMatrix, shape.Color);
-        if (twoSided) Rlgl.DisableBackfaceCulling();
-        Raylib.DrawMeshInstanced(_meshes.Mesh(kind), _shader.Material, _one, 1);
-        if (twoSided) Rlgl.EnableBackfaceCulling();
+        ShapeDraw.Submit(_meshes.Mesh(kind), _shader, _one, 1, twoSided);
         return 1;
     }
 

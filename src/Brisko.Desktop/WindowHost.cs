@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Brisko.Engine;
 using Raylib_cs;
 
@@ -28,8 +29,10 @@ public static class WindowHost
         Raylib.SetExitKey(KeyboardKey.Null);
 
         var runtime = Program.StartGame(options, RaylibAudioBackend.Open(), Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        int targetFps = runtime.TargetFrameRate;
-        Raylib.SetTargetFPS(targetFps);
+        // The loop paces itself (see the end of a frame), so the frame's own work can be timed apart from the wait.
+        Raylib.SetTargetFPS(0);
+        using var frameStats = options.FrameStatsPath != null ? new FrameStatsWriter(options.FrameStatsPath) : null;
+        var clock = Stopwatch.StartNew();
         var input = new InputPump(runtime.Input);
         var stepper = new FixedStepper(HeadlessHost.FrameDelta, MaxFrameDelta);
         using var signals = QuitSignals.Listen(runtime);
@@ -44,6 +47,7 @@ public static class WindowHost
             bool last = false;
             while (!last && !Raylib.WindowShouldClose() && !runtime.QuitRequested)
             {
+                long frameStart = clock.ElapsedTicks;
                 int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
                 runtime.Screen.Resize(width, height);
                 runtime.NotifyFocus(Raylib.IsWindowFocused());
@@ -55,11 +59,15 @@ public static class WindowHost
                     frames++;
                     last = runtime.QuitRequested || (options.Frames > 0 && frames >= options.Frames);
                 }
+                long renderStart = clock.ElapsedTicks;
 
                 Raylib.BeginDrawing();
                 renderer.Draw(runtime.ActiveScene, width, height);
+                long renderEnd = clock.ElapsedTicks;
                 if (last && options.ScreenshotPath != null) ScreenCapture.Save(options.ScreenshotPath);
                 Raylib.EndDrawing();
+                long frameEnd = clock.ElapsedTicks;
+                frameStats?.Write(frames, Ms(renderStart - frameStart), Ms(renderEnd - renderStart), Ms(frameEnd - frameStart), renderer.LastStats);
 
                 if (toggleFullScreen)
                 {
@@ -67,7 +75,7 @@ public static class WindowHost
                     // Borderless: the window takes the monitor's size, and the layout follows as on a resize.
                     Raylib.ToggleBorderlessWindowed();
                 }
-                if (runtime.TargetFrameRate != targetFps) Raylib.SetTargetFPS(targetFps = runtime.TargetFrameRate);
+                WaitForNextFrame(clock, frameStart, runtime.TargetFrameRate);
             }
             runtime.Shutdown();
             // Let the last analytics posts (play time, open events) leave before the process ends.
@@ -80,6 +88,16 @@ public static class WindowHost
             Raylib.CloseWindow();
         }
         return signals.ExitCode;
+    }
+
+    private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+
+    /// <summary>Waits out the rest of the frame's share of a second at the game's frame rate (none when it asks for 0).</summary>
+    private static void WaitForNextFrame(Stopwatch clock, long frameStart, int targetFps)
+    {
+        if (targetFps <= 0) return;
+        double left = 1.0 / targetFps - (clock.ElapsedTicks - frameStart) / (double)Stopwatch.Frequency;
+        if (left > 0) Raylib.WaitTime(left);
     }
 }
 

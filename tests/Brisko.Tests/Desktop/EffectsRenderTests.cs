@@ -11,6 +11,7 @@ namespace Brisko.Tests.Desktop;
 /// fill and hole weights change the drawn geometry, a liquid's slosh tilts its top, particles
 /// and floating texts appear. Set BRISKO_PREVIEW_DIR to keep the showcase frame as a PNG.
 /// </summary>
+[Collection(RenderWindow.Collection)]
 public class EffectsRenderTests
 {
     // Unlit, saturated colours, so a pixel tells what drew it whatever the light.

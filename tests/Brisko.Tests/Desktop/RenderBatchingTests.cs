@@ -11,6 +11,7 @@ namespace Brisko.Tests.Desktop;
 /// colours, things behind the camera or past the fog's end cost no draw, and a capsule is one
 /// connected shape.
 /// </summary>
+[Collection(RenderWindow.Collection)]
 public class RenderBatchingTests
 {
     private static readonly ColorRgba Red = new(1f, 0f, 0f);

@@ -12,6 +12,9 @@ internal sealed class RenderWindow : IDisposable
 {
     public const int Width = 540, Height = 960;
 
+    /// <summary>Tests that open one run in this collection: raylib has one window per process.</summary>
+    public const string Collection = "Render window";
+
     private readonly FrameRenderer _renderer;
 
     public RenderWindow()
