@@ -17,6 +17,11 @@ public abstract class Collider : Component
     /// <summary>The world this collider is registered with, or null while it is off.</summary>
     internal PhysicsWorld? World;
 
+    // What the world's slices, queries and steps keep on each collider, so none needs a look-up table.
+    internal int GridLo, GridHi, QueryStamp, ProbeStamp, ProbeIndex;
+    internal long RegistrationOrder;
+    internal bool MoveNoted;
+
     private Aabb _bounds;
     private int _shapeVersion;
     private int _cachedShapeVersion = -1;
@@ -77,7 +82,11 @@ public abstract class Collider : Component
     }
 
     /// <summary>Marks the cached world shape stale after a change to centre, size or radius.</summary>
-    private protected void ShapeChanged() => _shapeVersion++;
+    private protected void ShapeChanged()
+    {
+        _shapeVersion++;
+        World?.NoteMoved(this);
+    }
 
     /// <summary>Fills the subclass's world shape from the transform and returns its bounds.</summary>
     private protected abstract Aabb ComputeWorldShape(Transform transform);

@@ -7,29 +7,65 @@ public sealed partial class PhysicsWorld
     /// <summary>Road within this distance under a body's lowest point counts as touching.</summary>
     private const float GroundContactTolerance = 0.01f;
 
-    private readonly List<Collider> _ground = new();
+    /// <summary>A collider of a body, which looks for trigger partners this step.</summary>
+    private struct Probe
+    {
+        public Collider Collider;
+        public Rigidbody Body;
+    }
 
-    /// <summary>Collects each dynamic body's solid bounds and the road colliders bodies can rest on.</summary>
-    private void GatherSolidsAndGround()
+    private Probe[] _probes = new Probe[32];
+    private int _probeCount;
+    private int _probeStamp;
+    private readonly List<Transform> _walk = new();
+
+    /// <summary>Collects the live colliders of every body: its own object's and its children's, up to a nested body.</summary>
+    private void GatherProbes()
+    {
+        _probeStamp++;
+        _probeCount = 0;
+        for (int b = 0; b < _bodies.Count; b++)
+        {
+            var body = _bodies[b];
+            if (!body.SceneObject.IsAlive) continue;
+            _walk.Add(body.Transform);
+            while (_walk.Count > 0)
+            {
+                var t = _walk[^1];
+                _walk.RemoveAt(_walk.Count - 1);
+                var obj = t.SceneObject;
+                if (!obj.ActiveInHierarchy) continue;
+                var colliders = t.Colliders;
+                if (colliders != null)
+                    for (int i = 0; i < colliders.Count; i++)
+                    {
+                        var c = colliders[i];
+                        if (c.IsLive && c.ProbeStamp != _probeStamp && c.AttachedBody == body) AddProbe(c, body);
+                    }
+                for (int i = t.ChildCount - 1; i >= 0; i--) _walk.Add(t.GetChild(i));
+            }
+        }
+    }
+
+    private void AddProbe(Collider c, Rigidbody body)
+    {
+        if (_probeCount == _probes.Length) Array.Resize(ref _probes, _probes.Length * 2);
+        c.ProbeStamp = _probeStamp;
+        c.ProbeIndex = _probeCount;
+        _probes[_probeCount++] = new Probe { Collider = c, Body = body };
+    }
+
+    /// <summary>Each dynamic body's solid bounds: the union of its non-trigger colliders.</summary>
+    private void GatherSolids()
     {
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].HasSolids = false;
-        _ground.Clear();
-        for (int i = 0; i < _colliderCount; i++)
+        for (int i = 0; i < _probeCount; i++)
         {
-            var c = _entries[i].Collider;
-            if (c.IsTrigger || !c.IsLive) continue;
-            var body = c.AttachedBody;
-            if (body != null && !body.IsKinematic)
-            {
-                c.RefreshShape();
-                body.SolidBounds = body.HasSolids ? body.SolidBounds.Union(c.CachedBounds) : c.CachedBounds;
-                body.HasSolids = true;
-            }
-            else if (c.SceneObject.Layer == Layers.Road)
-            {
-                c.RefreshShape();
-                _ground.Add(c);
-            }
+            var c = _probes[i].Collider;
+            var body = _probes[i].Body;
+            if (c.IsTrigger || body.IsKinematic) continue;
+            body.SolidBounds = body.HasSolids ? body.SolidBounds.Union(c.CachedBounds) : c.CachedBounds;
+            body.HasSolids = true;
         }
     }
 
@@ -88,14 +124,27 @@ public sealed partial class PhysicsWorld
         var origin = new Vector3(x, top, z);
         var down = -Vector3.UnitY;
         float reach = top - bottom;
-        for (int i = 0; i < _ground.Count; i++)
+        _grid.BeginQuery();
+        var (lo, hi) = _grid.SlicesFor(z, z);
+        for (int s = lo; s <= hi; s++) GroundIn(_grid.Slice(s), x, z, top, bottom, origin, down, reach, ref surface);
+        GroundIn(_grid.Oversized, x, z, top, bottom, origin, down, reach, ref surface);
+        return surface > float.NegativeInfinity;
+    }
+
+    private void GroundIn(List<Collider>? list, float x, float z, float top, float bottom, Vector3 origin, Vector3 down, float reach, ref float surface)
+    {
+        if (list == null) return;
+        for (int i = 0; i < list.Count; i++)
         {
-            var road = _ground[i];
+            var road = list[i];
+            if (!_grid.FirstVisit(road) || road.IsTrigger || !road.IsLive || road.SceneObject.Layer != Layers.Road) continue;
             ref readonly var b = ref road.CachedBounds;
             if (x < b.Min.X || x > b.Max.X || z < b.Min.Z || z > b.Max.Z || b.Max.Y < bottom || b.Min.Y > top) continue;
+            // A dynamic body is not ground; a static or kinematic one is.
+            var body = road.AttachedBody;
+            if (body != null && !body.IsKinematic) continue;
             if (road.CastRay(origin, down, reach, out var hit) && hit.Point.Y > surface) surface = hit.Point.Y;
         }
-        return surface > float.NegativeInfinity;
     }
 
     /// <summary>Takes sliding speed off a grounded body's horizontal velocity, stopping it rather than reversing it.</summary>

@@ -25,11 +25,10 @@ public sealed partial class PhysicsWorld
         if (!TryUnit(direction, out var dir) || !(maxDistance >= 0f)) return false;
         bool found = false;
         float reach = maxDistance;
-        for (int i = 0; i < _colliderCount; i++)
+        var (lo, hi) = CastSpan(origin.Z, dir.Z, maxDistance, 0f);
+        foreach (var c in Near(lo, hi))
         {
-            var c = _entries[i].Collider;
             if (!Accepts(c, mask, hitTriggers)) continue;
-            c.RefreshShape();
             if (!SpansZ(c.CachedBounds, origin.Z, dir.Z, reach, 0f)) continue;
             if (!c.CastRay(origin, dir, reach, out var h)) continue;
             if (!found || h.Distance < hit.Distance) { hit = h; found = true; reach = h.Distance; }
@@ -42,11 +41,10 @@ public sealed partial class PhysicsWorld
     {
         results.Clear();
         if (!TryUnit(direction, out var dir) || !(maxDistance >= 0f)) return 0;
-        for (int i = 0; i < _colliderCount; i++)
+        var (lo, hi) = CastSpan(origin.Z, dir.Z, maxDistance, 0f);
+        foreach (var c in Near(lo, hi))
         {
-            var c = _entries[i].Collider;
             if (!Accepts(c, mask, hitTriggers)) continue;
-            c.RefreshShape();
             if (SpansZ(c.CachedBounds, origin.Z, dir.Z, maxDistance, 0f) && c.CastRay(origin, dir, maxDistance, out var h)) results.Add(h);
         }
         results.Sort(HitDistanceOrder.Instance);
@@ -64,9 +62,10 @@ public sealed partial class PhysicsWorld
         if (!TryUnit(direction, out var dir) || !(maxDistance >= 0f) || !(radius >= 0f)) return false;
         bool found = false;
         float reach = maxDistance;
-        for (int i = 0; i < _colliderCount; i++)
+        var (lo, hi) = CastSpan(origin.Z, dir.Z, maxDistance, radius);
+        foreach (var c in Near(lo, hi))
         {
-            if (!SweepSphere(_entries[i].Collider, origin, radius, dir, reach, mask, hitTriggers, out var h)) continue;
+            if (!SweepSphere(c, origin, radius, dir, reach, mask, hitTriggers, out var h)) continue;
             if (!found || h.Distance < hit.Distance) { hit = h; found = true; reach = h.Distance; }
         }
         return found;
@@ -77,7 +76,6 @@ public sealed partial class PhysicsWorld
     {
         hit = default;
         if (!Accepts(c, mask, hitTriggers)) return false;
-        c.RefreshShape();
         if (!SpansZ(c.CachedBounds, origin.Z, dir.Z, reach, radius)) return false;
         // Bounds grown by the radius must meet the ray at all before the exact sweep.
         if (!RayMeetsBounds(origin, dir, c.CachedBounds.Expanded(radius), reach)) return false;
@@ -95,9 +93,10 @@ public sealed partial class PhysicsWorld
         if (results.Length == 0 || !TryUnit(direction, out var dir) || !(maxDistance >= 0f) || !(radius >= 0f)) return 0;
         int count = 0;
         float reach = maxDistance;
-        for (int i = 0; i < _colliderCount; i++)
+        var (lo, hi) = CastSpan(origin.Z, dir.Z, maxDistance, radius);
+        foreach (var c in Near(lo, hi))
         {
-            if (!SweepSphere(_entries[i].Collider, origin, radius, dir, reach, mask, hitTriggers, out var h)) continue;
+            if (!SweepSphere(c, origin, radius, dir, reach, mask, hitTriggers, out var h)) continue;
             count = InsertNearest(results, count, h);
             // A full buffer only takes hits nearer than its farthest.
             if (count == results.Length) reach = results[count - 1].Distance;
@@ -122,13 +121,12 @@ public sealed partial class PhysicsWorld
     {
         results.Clear();
         var probe = Aabb.FromCenterExtents(center, new Vector3(radius));
-        for (int i = 0; i < _colliderCount; i++)
+        foreach (var c in Near(probe.Min.Z, probe.Max.Z))
         {
-            var c = _entries[i].Collider;
             if (!Accepts(c, mask, hitTriggers)) continue;
-            c.RefreshShape();
             if (c.CachedBounds.Intersects(probe) && c.OverlapsSphere(center, radius)) results.Add(c);
         }
+        SortAlongTrack(results);
         return results.Count;
     }
 
@@ -136,14 +134,45 @@ public sealed partial class PhysicsWorld
     public bool CheckSphere(Vector3 center, float radius, LayerMask mask, bool hitTriggers = true)
     {
         var probe = Aabb.FromCenterExtents(center, new Vector3(radius));
-        for (int i = 0; i < _colliderCount; i++)
+        foreach (var c in Near(probe.Min.Z, probe.Max.Z))
         {
-            var c = _entries[i].Collider;
             if (!Accepts(c, mask, hitTriggers)) continue;
-            c.RefreshShape();
             if (c.CachedBounds.Intersects(probe) && c.OverlapsSphere(center, radius)) return true;
         }
         return false;
+    }
+
+    /// <summary>The colliders in the slices of a z range, their shapes current (what moved since the last look is settled first).</summary>
+    private ZGrid.Candidates Near(float minZ, float maxZ)
+    {
+        if (_moved.Count > 0) SettleMoved();
+        return _grid.Near(minZ, maxZ);
+    }
+
+    /// <summary>The z range a cast covers, grown by <paramref name="pad"/>; a cast of no set length reaches every slice in use.</summary>
+    private static (float Lo, float Hi) CastSpan(float originZ, float dirZ, float maxDistance, float pad)
+    {
+        float endZ = dirZ == 0f ? originZ : originZ + dirZ * maxDistance;
+        if (float.IsNaN(endZ)) endZ = originZ;
+        return (MathF.Min(originZ, endZ) - pad, MathF.Max(originZ, endZ) + pad);
+    }
+
+    /// <summary>Puts overlap results in order along the track (by the start of their bounds, then joining order), as they always came.</summary>
+    private static void SortAlongTrack(List<Collider> results)
+    {
+        for (int i = 1; i < results.Count; i++)
+        {
+            var item = results[i];
+            int j = i - 1;
+            while (j >= 0 && Later(results[j], item)) { results[j + 1] = results[j]; j--; }
+            results[j + 1] = item;
+        }
+    }
+
+    private static bool Later(Collider a, Collider b)
+    {
+        float za = a.CachedBounds.Min.Z, zb = b.CachedBounds.Min.Z;
+        return za != zb ? za > zb : a.RegistrationOrder > b.RegistrationOrder;
     }
 
     private static bool Accepts(Collider c, LayerMask mask, bool hitTriggers) =>

@@ -41,31 +41,84 @@ public sealed partial class PhysicsWorld
     /// <summary>Number of trigger contacts in effect.</summary>
     public int ContactCount => _contacts.Count;
 
-    /// <summary>Sweeps the z-sorted colliders and records every overlapping pair that can report.</summary>
+    /// <summary>
+    /// Each body's colliders look for partners in the slices they touch and record every overlapping
+    /// pair that can report; then the pairs are put in order along z, as the contacts run.
+    /// </summary>
     private void FindTriggerPairs()
     {
-        var entries = _entries;
-        int n = _colliderCount;
-        for (int i = 0; i < n; i++)
+        for (int p = 0; p < _probeCount; p++)
         {
-            ref readonly var a = ref entries[i];
-            if (!a.Live) continue;
-            float maxZ = a.Bounds.Max.Z;
-            for (int j = i + 1; j < n; j++)
-            {
-                ref readonly var b = ref entries[j];
-                if (b.Bounds.Min.Z > maxZ) break;
-                if (!a.Trigger && !b.Trigger) continue;
-                if (a.Body == b.Body || !b.Live) continue; // no body at all, or two colliders of the same body
-                if (a.Bounds.Min.X > b.Bounds.Max.X || a.Bounds.Max.X < b.Bounds.Min.X ||
-                    a.Bounds.Min.Y > b.Bounds.Max.Y || a.Bounds.Max.Y < b.Bounds.Min.Y) continue;
-                if (!_layerMatrix.Touches(a.Layer, b.Layer)) continue;
-                if (!NarrowPhase.Overlaps(a.Collider, b.Collider)) continue;
-                var pair = a.Trigger || !b.Trigger ? new ContactPair(a.Collider, b.Collider) : new ContactPair(b.Collider, a.Collider);
-                if (_foundKeys.Add(pair.Key)) _found.Add(pair);
-            }
+            var a = _probes[p].Collider;
+            if (!a.IsLive) continue;
+            ref readonly var bounds = ref a.CachedBounds;
+            _grid.BeginQuery();
+            _grid.FirstVisit(a);
+            var (lo, hi) = _grid.SlicesFor(bounds.Min.Z, bounds.Max.Z);
+            for (int s = lo; s <= hi; s++) PairsIn(_grid.Slice(s), a, _probes[p].Body, p);
+            PairsIn(_grid.Oversized, a, _probes[p].Body, p);
+        }
+        SortFoundAlongZ();
+    }
+
+    private void PairsIn(List<Collider>? list, Collider a, Rigidbody aBody, int aProbe)
+    {
+        if (list == null) return;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var b = list[i];
+            if (!_grid.FirstVisit(b)) continue;
+            // A pair of two bodies' colliders is looked at once, from the first of them.
+            bool bProbes = b.ProbeStamp == _probeStamp;
+            if (bProbes && b.ProbeIndex < aProbe) continue;
+            PairsTested++;
+            if (!a.IsTrigger && !b.IsTrigger) continue;
+            if (!b.IsLive) continue;
+            var bBody = bProbes ? _probes[b.ProbeIndex].Body : b.AttachedBody;
+            if (aBody == bBody) continue; // two colliders of the same body
+            ref readonly var ab = ref a.CachedBounds;
+            ref readonly var bb = ref b.CachedBounds;
+            if (!ab.Intersects(bb)) continue;
+            if (!_layerMatrix.Touches(a.SceneObject.Layer, b.SceneObject.Layer)) continue;
+            if (!NarrowPhase.Overlaps(a, b)) continue;
+            var pair = a.IsTrigger || !b.IsTrigger ? new ContactPair(a, b) : new ContactPair(b, a);
+            if (_foundKeys.Add(pair.Key)) _found.Add(pair);
         }
     }
+
+    /// <summary>
+    /// Orders the pairs found by the lower start along z of their two sides, then the higher one,
+    /// then the order the colliders joined: the same order whichever side found a pair.
+    /// Insertion sort: few pairs, nearly in order, no comparer to allocate.
+    /// </summary>
+    private void SortFoundAlongZ()
+    {
+        var list = _found;
+        for (int i = 1; i < list.Count; i++)
+        {
+            var item = list[i];
+            int j = i - 1;
+            while (j >= 0 && Later(list[j], item)) { list[j + 1] = list[j]; j--; }
+            list[j + 1] = item;
+        }
+    }
+
+    private static bool Later(in ContactPair x, in ContactPair y)
+    {
+        var (x1, x2) = Ends(x);
+        var (y1, y2) = Ends(y);
+        if (x1 != y1) return x1 > y1;
+        if (x2 != y2) return x2 > y2;
+        return Order(x) > Order(y);
+    }
+
+    private static (float Low, float High) Ends(in ContactPair p)
+    {
+        float a = p.First.CachedBounds.Min.Z, b = p.Second.CachedBounds.Min.Z;
+        return a <= b ? (a, b) : (b, a);
+    }
+
+    private static long Order(in ContactPair p) => Math.Min(p.First.RegistrationOrder, p.Second.RegistrationOrder) * 1_000_003L + Math.Max(p.First.RegistrationOrder, p.Second.RegistrationOrder);
 
     /// <summary>Queues exits for contacts that ended and enters for new ones, makes the found set current, and runs them.</summary>
     private void ReportContactChanges()

@@ -9,38 +9,27 @@ namespace Brisko.Engine;
 /// colliders of the "Road" layer under their centre (friction damps their sliding; with no road below they fall);
 /// then trigger contacts are found and their enter and exit callbacks run. Dynamic bodies do not push each other
 /// or walls: only road holds them.</para>
-/// <para>Broad phase: colliders are kept in an array sorted by the min z of their bounds (insertion sort, cheap on
-/// a long thin track where order barely changes), swept along z, then bounds and exact shapes are tested. World
-/// shapes are recomputed only when a transform or shape setting changed.</para>
+/// <para>Broad phase: colliders sit in slices of the track along z (<see cref="ZGrid"/>). A collider is told when
+/// its transform or shape changes and is moved between slices then, so a step touches what moved, not the
+/// standing track. A contact needs a rigid body on one side, so each step only the colliders of bodies look
+/// for partners, in the slices they touch; bounds and exact shapes are tested after that.</para>
 /// <para>Contacts: a pair counts when at least one side is a trigger, at least one side has a rigid body, the two
 /// are not of the same body and their layers touch. Both sides' objects, and each side's body object when it
 /// differs, get OnTriggerEnter/OnTriggerExit with the other collider. Detection is discrete: something that
 /// crosses a thin volume within one step is never seen in it. Disabling or destroying a collider ends its
 /// contacts with exits. Each step runs its exits, then its enters, in order along z; objects already destroyed get no
 /// further callbacks, and a contact whose side died before its enter ran never starts.</para>
-/// <para>Casts and overlaps look at every live collider's current pose and ignore the layer matrix.
-/// Nothing here allocates per step once buffers have grown.</para>
+/// <para>Casts and overlaps look at the live colliders in the slices they cross, at their current pose, and
+/// ignore the layer matrix. Nothing here allocates per step once buffers have grown.</para>
 /// </summary>
 public sealed partial class PhysicsWorld
 {
     private readonly LayerCollisionMatrix _layerMatrix = new();
     private readonly List<Rigidbody> _bodies = new();
-    private SweepEntry[] _entries = new SweepEntry[64];
+    private readonly ZGrid _grid = new();
+    private readonly List<Collider> _moved = new();
     private int _colliderCount;
-
-    /// <summary>
-    /// A registered collider with what the sweep reads, copied in once per step so the sweep walks one
-    /// array instead of chasing objects. Kept sorted by the min z of the bounds.
-    /// </summary>
-    private struct SweepEntry
-    {
-        public Collider Collider;
-        public Rigidbody? Body;
-        public Aabb Bounds;
-        public int Layer;
-        public bool Live;
-        public bool Trigger;
-    }
+    private long _registrations;
 
     internal PhysicsWorld(Scene scene) { Scene = scene; }
 
@@ -62,6 +51,9 @@ public sealed partial class PhysicsWorld
     /// <summary>Number of rigid bodies taking part in physics now.</summary>
     public int BodyCount => _bodies.Count;
 
+    /// <summary>Candidate pairs the steps have looked at so far (each one past the slice look-up); benches read it.</summary>
+    public long PairsTested { get; private set; }
+
     /// <summary>Bumped whenever a body joins or leaves, so colliders know to look for theirs again.</summary>
     internal int BodyStamp { get; private set; }
 
@@ -76,20 +68,49 @@ public sealed partial class PhysicsWorld
         if (collider.World == this) return;
         collider.World?.Unregister(collider);
         collider.World = this;
-        if (_colliderCount == _entries.Length) Array.Resize(ref _entries, _entries.Length * 2);
-        // The next step fills in the rest and sorts it into place.
-        _entries[_colliderCount++] = new SweepEntry { Collider = collider, Bounds = new Aabb(new Vector3(float.MaxValue), new Vector3(float.MaxValue)) };
+        collider.RegistrationOrder = ++_registrations;
+        (collider.Transform.Colliders ??= new List<Collider>()).Add(collider);
+        collider.RefreshShape();
+        _grid.Insert(collider);
+        _colliderCount++;
     }
 
     internal void Unregister(Collider collider)
     {
         if (collider.World != this) return;
-        int index = 0;
-        while (_entries[index].Collider != collider) index++;
-        Array.Copy(_entries, index + 1, _entries, index, _colliderCount - index - 1);
-        _entries[--_colliderCount] = default;
+        _grid.Remove(collider);
+        collider.Transform.Colliders?.Remove(collider);
+        if (collider.MoveNoted)
+        {
+            _moved.Remove(collider);
+            collider.MoveNoted = false;
+        }
+        _colliderCount--;
         collider.World = null;
         EndContactsOf(collider);
+    }
+
+    /// <summary>A collider's transform or shape changed: its slices are brought up to date before the next look.</summary>
+    internal void NoteMoved(Collider collider)
+    {
+        if (collider.MoveNoted) return;
+        collider.MoveNoted = true;
+        _moved.Add(collider);
+    }
+
+    /// <summary>Refreshes the colliders that moved and puts them in their new slices.</summary>
+    private void SettleMoved()
+    {
+        // Refreshing reads a transform, which may tell of another change; those join the end of the list.
+        for (int i = 0; i < _moved.Count; i++)
+        {
+            var c = _moved[i];
+            c.MoveNoted = false;
+            if (c.World != this) continue;
+            c.RefreshShape();
+            _grid.Update(c);
+        }
+        _moved.Clear();
     }
 
     internal void Register(Rigidbody body)
@@ -114,43 +135,12 @@ public sealed partial class PhysicsWorld
     {
         if (dt <= 0f) return;
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].ApplyPendingMoves();
-        GatherSolidsAndGround();
+        SettleMoved();
+        GatherProbes();
+        GatherSolids();
         for (int i = 0; i < _bodies.Count; i++) Integrate(_bodies[i], dt);
-        RefreshAndSort();
+        SettleMoved();
         FindTriggerPairs();
         ReportContactChanges();
-    }
-
-    /// <summary>Refreshes every collider's world shape, copies what the sweep needs, and restores the order by min z.</summary>
-    private void RefreshAndSort()
-    {
-        var entries = _entries;
-        for (int i = 0; i < _colliderCount; i++)
-        {
-            ref var e = ref entries[i];
-            var c = e.Collider;
-            c.RefreshShape();
-            e.Bounds = c.CachedBounds;
-            e.Live = c.IsLive;
-            e.Trigger = c.IsTrigger;
-            e.Layer = c.SceneObject.Layer;
-            e.Body = e.Live ? c.AttachedBody : null;
-        }
-        SortByMinZ();
-    }
-
-    /// <summary>Insertion sort on min z; stable, so equal keys keep registration order.</summary>
-    private void SortByMinZ()
-    {
-        var a = _entries;
-        for (int i = 1; i < _colliderCount; i++)
-        {
-            float key = a[i].Bounds.Min.Z;
-            if (a[i - 1].Bounds.Min.Z <= key) continue;
-            var item = a[i];
-            int j = i - 1;
-            while (j >= 0 && a[j].Bounds.Min.Z > key) { a[j + 1] = a[j]; j--; }
-            a[j + 1] = item;
-        }
     }
 }

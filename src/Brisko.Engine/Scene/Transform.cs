@@ -18,6 +18,9 @@ public sealed class Transform
 
     internal Transform(SceneObject owner) { SceneObject = owner; }
 
+    /// <summary>The registered colliders on this object, told when the pose may have changed (null: none).</summary>
+    internal List<Collider>? Colliders;
+
     /// <summary>The object this transform places.</summary>
     public SceneObject SceneObject { get; }
 
@@ -211,6 +214,9 @@ public sealed class Transform
         if (_dirty) { Version++; return; }
         _dirty = true;
         Version++;
+        // Colliders hear of the change once until they read the pose again (which clears the dirty mark).
+        if (Colliders != null)
+            for (int i = 0; i < Colliders.Count; i++) Colliders[i].World?.NoteMoved(Colliders[i]);
         for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
     }
 
