@@ -1,20 +1,28 @@
 namespace Brisko.Bench;
 
-/// <summary>Runs the benchmarks named on the command line, or lists them.</summary>
+/// <summary>Runs the benchmarks named on the command line; with none, the headless figures.</summary>
 public static class Program
 {
     private static readonly (string Name, string Summary, Action Run)[] Benchmarks =
     {
+        ("figures", "the headless figures on the heaviest level and its four-times track (the default)", HeadlessBench.Run),
         ("physics", "600 static trigger boxes and 200 moving bullets: ns and bytes per physics step", PhysicsBench.Run),
         ("game", "the real game scene headless, running and steering: ns and bytes per frame", GameBench.Run),
     };
 
     public static int Main(string[] args)
     {
-        if (args.Length == 0)
+        if (args.Length == 0) args = new[] { "figures" };
+        if (args[0] is "-h" or "--help")
         {
-            Console.WriteLine("usage: Brisko.Bench <name>...   (build with -c Release)");
+            Console.WriteLine("usage: Brisko.Bench [name]...   (build with -c Release)");
             foreach (var b in Benchmarks) Console.WriteLine($"  {b.Name,-10} {b.Summary}");
+            return 0;
+        }
+        // A fresh process playing once, for the cold figures.
+        if (args[0] == "cold" && args.Length == 3)
+        {
+            HeadlessBench.Cold(int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture), args[2]);
             return 0;
         }
         foreach (var name in args)

@@ -1,0 +1,65 @@
+using Brisko.Engine;
+using BriskoCore;
+using BriskoCore.Managers;
+
+namespace Brisko.Bench;
+
+/// <summary>
+/// What one replayed play of a level measured, frame by frame, from the frame its run started to the
+/// frame it ended: logic time, bytes allocated, trigger pairs tested, and which frames carried an
+/// event (the start, a change of game state, money changing hands, the end).
+/// </summary>
+public sealed class LevelRun
+{
+    public List<double> FrameUs { get; } = new();
+    public List<double> EventFrameUs { get; } = new();
+    public List<double> SteadyFrameUs { get; } = new();
+    public long SteadyBytes { get; private set; }
+    public int SteadyFrames { get; private set; }
+    public int Collections { get; private set; }
+    public long PairsTested { get; private set; }
+    public bool Finished { get; private set; }
+
+    /// <summary>Frames after an event that still count as its frames (saves, panels and tweens starting).</summary>
+    private const int EventTail = 3;
+
+    /// <summary>Replays a script on a level and measures the run.</summary>
+    public static LevelRun Measure(int level, IReadOnlyList<ScriptedInput> script, string? contentFolder, int maxFrames = 20000)
+    {
+        var run = new LevelRun();
+        using var game = new BenchGame(level, new InputScript(script), contentFolder);
+        // Up to the start of the run: the level's load and the wait for the first tap.
+        while (game.State == GameState.Init && game.Runtime.Clock.FrameCount < maxFrames) game.Step();
+        var physics = game.Runtime.ActiveScene.Physics;
+        long pairsBefore = physics.PairsTested;
+        int collectionsBefore = TotalCollections();
+        var state = game.State;
+        float money = game.Money;
+        int sinceEvent = 0; // the start is an event
+        while (game.Runtime.Clock.FrameCount < maxFrames)
+        {
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
+            double us = game.Step();
+            bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            bool changed = game.State != state || game.Money != money;
+            state = game.State;
+            money = game.Money;
+            if (changed) sinceEvent = 0;
+            run.FrameUs.Add(us);
+            if (sinceEvent <= EventTail) run.EventFrameUs.Add(us);
+            else
+            {
+                run.SteadyFrameUs.Add(us);
+                run.SteadyBytes += bytes;
+                run.SteadyFrames++;
+            }
+            sinceEvent++;
+            if (state == GameState.Finished && sinceEvent > EventTail) { run.Finished = true; break; }
+        }
+        run.Collections = TotalCollections() - collectionsBefore;
+        run.PairsTested = physics.PairsTested - pairsBefore;
+        return run;
+    }
+
+    private static int TotalCollections() => GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2);
+}
