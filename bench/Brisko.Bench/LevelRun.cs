@@ -49,6 +49,8 @@ public sealed class LevelRun
             if (sinceEvent <= EventTail) run.EventFrameUs.Add(us);
             else
             {
+                if (bytes > 0 && Environment.GetEnvironmentVariable("BRISKO_BENCH_ALLOCATIONS") == "1")
+                    Figures.Note($"frame {game.Runtime.Clock.FrameCount} ({state}) allocated {bytes} bytes");
                 run.SteadyFrameUs.Add(us);
                 run.SteadyBytes += bytes;
                 run.SteadyFrames++;

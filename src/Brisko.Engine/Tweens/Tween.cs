@@ -90,6 +90,28 @@ public abstract class Tween
     /// <summary>Delay plus all loops: the span the tween fills in a sequence.</summary>
     internal float FullDuration => Delay + TotalPlayTime;
 
+    /// <summary>Whether the runner's list holds the tween (it leaves the list at the end of the frame it dies in).</summary>
+    internal bool InRunner;
+
+    /// <summary>
+    /// Plays the tween again from its start, each loop now <paramref name="duration"/> seconds long: a
+    /// tween kept for something that happens again and again (a jump, a bump, a timer) is replayed
+    /// instead of made anew. A killed or finished tween comes back to life in its runner; its
+    /// callbacks, ease, delay, loops and target stay. Sequences and tweens inside one cannot restart.
+    /// </summary>
+    public void Restart(float duration)
+    {
+        if (this is Sequence) throw new InvalidOperationException("a sequence cannot restart");
+        if (Parent != null) throw new InvalidOperationException($"{this} plays inside a sequence");
+        Duration = float.IsFinite(duration) ? MathF.Max(0f, duration) : 0f;
+        _position = 0f;
+        _paused = false;
+        IsComplete = false;
+        HasStarted = false;
+        IsActive = true;
+        if (!InRunner) Runner.Add(this);
+    }
+
     /// <summary>Stops the tween. With <paramref name="complete"/> it first jumps to its end and runs OnComplete; without, the value stays where it is.</summary>
     public void Kill(bool complete = false)
     {

@@ -108,6 +108,7 @@ public sealed class TweenRunner
 
     internal T Add<T>(T tween) where T : Tween
     {
+        tween.InRunner = true;
         _tweens.Add(tween);
         return tween;
     }
@@ -120,6 +121,7 @@ public sealed class TweenRunner
         {
             var tween = _tweens[read];
             if (tween.IsActive && tween.Parent == null) _tweens[write++] = tween;
+            else tween.InRunner = false;
         }
         if (write < _tweens.Count) _tweens.RemoveRange(write, _tweens.Count - write);
     }

@@ -2,7 +2,7 @@ namespace Brisko.Engine;
 
 /// <summary>
 /// Fluent setters for any tween; each returns the same tween, typed as it was, so a sequence stays a
-/// sequence along the chain. Callback setters replace an earlier callback of the same kind.
+/// sequence along the chain. Callback setters replace an earlier callback of the same kind; null clears it.
 /// </summary>
 public static class TweenSetters
 {
@@ -67,28 +67,28 @@ public static class TweenSetters
     }
 
     /// <summary>Runs once when the delay is over, after the start value was read.</summary>
-    public static T OnStart<T>(this T tween, Action action) where T : Tween
+    public static T OnStart<T>(this T tween, Action? action) where T : Tween
     {
         tween.StartAction = action;
         return tween;
     }
 
     /// <summary>Runs after every update of the value.</summary>
-    public static T OnUpdate<T>(this T tween, Action action) where T : Tween
+    public static T OnUpdate<T>(this T tween, Action? action) where T : Tween
     {
         tween.UpdateAction = action;
         return tween;
     }
 
     /// <summary>Runs when every loop has played, or when the tween is completed early.</summary>
-    public static T OnComplete<T>(this T tween, Action action) where T : Tween
+    public static T OnComplete<T>(this T tween, Action? action) where T : Tween
     {
         tween.CompleteAction = action;
         return tween;
     }
 
     /// <summary>Runs when the tween is killed, by hand or after completing; not when its object is destroyed.</summary>
-    public static T OnKill<T>(this T tween, Action action) where T : Tween
+    public static T OnKill<T>(this T tween, Action? action) where T : Tween
     {
         tween.KillAction = action;
         return tween;

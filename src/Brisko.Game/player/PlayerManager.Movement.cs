@@ -64,11 +64,21 @@ public sealed partial class PlayerManager
         ArgumentNullException.ThrowIfNull(targetTransform);
         _cartesianGetter = cartesianGetter;
         var target = targetTransform.Position;
-        var jump = unitManager?.Jump(new Vector3(Transform.Position.X, target.Y, target.Z), rampOffset, changeCamera, HideWeapons, null);
+        var jump = unitManager?.Jump(new Vector3(Transform.Position.X, target.Y, target.Z), rampOffset, changeCamera, _hideWeapons ??= HideWeapons, null);
         float d = jump?.Duration ?? 0f;
-        var tweens = Runtime.Tweens;
-        tweens.DelayedCall(0.7f * d, ShowWeapons, unscaled: true).SetTarget(this);
-        tweens.DelayedCall(0.5f * d, ChanceCartesian, unscaled: true).SetTarget(this);
+        Later(ref _showWeaponsLater, _showWeapons ??= ShowWeapons, 0.7f * d);
+        Later(ref _cartesianLater, _chanceCartesian ??= ChanceCartesian, 0.5f * d);
+    }
+
+    // Jumps and drops come again and again: their timers and callbacks are made once and replayed.
+    private Tween? _showWeaponsLater, _cartesianLater;
+    private Action? _hideWeapons, _showWeapons, _chanceCartesian;
+
+    /// <summary>Calls an action after a wait in unscaled time, on a timer kept for it.</summary>
+    private void Later(ref Tween? timer, Action action, float delay)
+    {
+        timer ??= Runtime.Tweens.DelayedCall(delay, action, unscaled: true).SetTarget(this);
+        timer.Restart(delay);
     }
 
     /// <summary>A drop onto the target's height; the guns are away while it lasts, the new profile comes halfway.</summary>
@@ -76,9 +86,9 @@ public sealed partial class PlayerManager
     {
         ArgumentNullException.ThrowIfNull(targetTransform);
         _cartesianGetter = cartesianGetter;
-        var drop = unitManager?.Drop(targetTransform.Position, HideWeapons, ShowWeapons);
+        var drop = unitManager?.Drop(targetTransform.Position, _hideWeapons ??= HideWeapons, _showWeapons ??= ShowWeapons);
         float d = drop?.Duration ?? 0f;
-        Runtime.Tweens.DelayedCall(0.5f * d, ChanceCartesian, unscaled: true).SetTarget(this);
+        Later(ref _cartesianLater, _chanceCartesian ??= ChanceCartesian, 0.5f * d);
     }
 
     /// <summary>Hands a pending curve profile to every controller and lets each re-place its target.</summary>

@@ -179,7 +179,32 @@ public sealed partial class UnitLocomotion : UnitComponent
         _boostPowerSum += power;
         _moveSpeed = _boostBaseSpeed + _boostPowerSum;
         _accelerationValue = _boostBaseAcceleration * 3f;
-        Runtime.Tweens.DelayedCall(time, () => EndBoost(power), unscaled: true).SetTarget(this);
+        // A timer per boost in flight, taken from the ones kept from earlier boosts.
+        var timer = _spareBoostTimers.Count > 0 ? _spareBoostTimers.Pop() : new BoostTimer(this);
+        timer.Power = power;
+        timer.Call ??= Runtime.Tweens.DelayedCall(time, timer.End, unscaled: true).SetTarget(this);
+        timer.Call.Restart(time);
+    }
+
+    private readonly Stack<BoostTimer> _spareBoostTimers = new();
+
+    /// <summary>The end of one boost: its power, and a timer and callback made once and kept for the next boost.</summary>
+    private sealed class BoostTimer
+    {
+        private readonly UnitLocomotion _owner;
+        public float Power;
+        public Tween? Call;
+        public readonly Action End;
+
+        public BoostTimer(UnitLocomotion owner)
+        {
+            _owner = owner;
+            End = () =>
+            {
+                _owner._spareBoostTimers.Push(this);
+                _owner.EndBoost(Power);
+            };
+        }
     }
 
     private void EndBoost(float power)

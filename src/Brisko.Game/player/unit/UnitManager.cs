@@ -99,14 +99,22 @@ public sealed class UnitManager : Component, IBriskoObject
     {
         var tween = unitLocomotion?.Jump(targetPosition, rampOffset);
         if (tween == null) return null;
-        tween.OnStart(() =>
-        {
-            onStart?.Invoke();
-            if (changeCamera) _camera.ChangeTo(PlayerCameraState.Special1);
-        });
-        if (onComplete != null) tween.OnComplete(onComplete);
+        _jumpOnStart = onStart;
+        _jumpChangesCamera = changeCamera;
+        tween.OnStart(_jumpStarted ??= JumpStarted);
+        tween.OnComplete(onComplete);
         _jumpTween = tween;
         return tween;
+    }
+
+    // What the jump in progress does as it starts, kept here so starting a jump makes no closure.
+    private Action? _jumpOnStart, _jumpStarted;
+    private bool _jumpChangesCamera;
+
+    private void JumpStarted()
+    {
+        _jumpOnStart?.Invoke();
+        if (_jumpChangesCamera) _camera.ChangeTo(PlayerCameraState.Special1);
     }
 
     /// <summary>A drop onto a lower height, with a start and a landing callback.</summary>
@@ -114,8 +122,7 @@ public sealed class UnitManager : Component, IBriskoObject
     {
         var tween = unitLocomotion?.Drop(targetPosition);
         if (tween == null) return null;
-        if (onStart != null) tween.OnStart(onStart);
-        if (onComplete != null) tween.OnComplete(onComplete);
+        tween.OnStart(onStart).OnComplete(onComplete);
         _dropTween = tween;
         return tween;
     }
