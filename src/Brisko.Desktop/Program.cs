@@ -54,6 +54,8 @@ public static class Program
             Audio = audio,
             ScreenWidth = screenWidth,
             ScreenHeight = screenHeight,
+            // Saves go to disk on the writer thread, never in the middle of a frame.
+            WriteFilesInBackground = true,
         };
         if (options.Seed is int seed) runtimeOptions.Seed = seed;
         var runtime = new Runtime(runtimeOptions);

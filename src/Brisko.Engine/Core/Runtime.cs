@@ -12,6 +12,9 @@ public sealed class RuntimeOptions
     /// <summary>The sound device; null plays nothing.</summary>
     public IAudioBackend? Audio { get; set; }
 
+    /// <summary>Whether saves and preferences are written on a writer thread (the game) or at once (tests, tools).</summary>
+    public bool WriteFilesInBackground { get; set; }
+
     /// <summary>Screen size in pixels at start.</summary>
     public int ScreenWidth { get; set; } = 540;
     public int ScreenHeight { get; set; } = 960;
@@ -36,7 +39,8 @@ public sealed class Runtime
         Input = new InputState();
         Screen = new ScreenInfo(options.ScreenWidth, options.ScreenHeight);
         DataFolder = new DataFolder(options.DataFolder);
-        Preferences = new PreferenceStore(DataFolder.Combine("preferences.json"));
+        Files = new FileWriter(options.WriteFilesInBackground);
+        Preferences = new PreferenceStore(DataFolder.Combine("preferences.json"), Files);
         Audio = new AudioSystem(options.Audio ?? new SilentAudioBackend());
         Scenes = new SceneDirector(this);
         Templates = new TemplateLibrary();
@@ -51,6 +55,9 @@ public sealed class Runtime
     public ScreenInfo Screen { get; }
     public DataFolder DataFolder { get; }
     public PreferenceStore Preferences { get; }
+
+    /// <summary>Writes saves and preferences, in order, each atomically; outcomes come back as a frame begins.</summary>
+    public FileWriter Files { get; }
     public AudioSystem Audio { get; }
     public Haptics Haptics { get; } = new();
     public SceneDirector Scenes { get; }
@@ -90,6 +97,7 @@ public sealed class Runtime
 
     private void StepFrame(float unscaledDelta)
     {
+        Files.DeliverResults();
         Clock.BeginFrame(unscaledDelta);
         var scene = Scenes.Active;
         var kept = Scenes.Persistent;
@@ -154,6 +162,8 @@ public sealed class Runtime
         Scenes.Persistent.NotifyQuit();
         Scenes.Active.NotifyQuit();
         Preferences.Flush();
+        // Quitting (also on a signal) waits for the saves still being written.
+        if (!Files.WaitUntilIdle()) Log.Error("some saves were still being written when the game quit");
         Audio.Shutdown();
     }
 }

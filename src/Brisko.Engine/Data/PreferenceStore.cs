@@ -23,7 +23,15 @@ public sealed class PreferenceStore
     private const int MaxFileBytes = 1024 * 1024;
 
     /// <summary>Keeps preferences in <paramref name="filePath"/>; nothing is read until first use.</summary>
-    public PreferenceStore(string filePath) { FilePath = filePath; }
+    /// <param name="filePath">The JSON file.</param>
+    /// <param name="writer">Writes the file in order with the saves; none writes at once.</param>
+    public PreferenceStore(string filePath, FileWriter? writer = null)
+    {
+        FilePath = filePath;
+        _writer = writer;
+    }
+
+    private readonly FileWriter? _writer;
 
     /// <summary>The JSON file.</summary>
     public string FilePath { get; }
@@ -118,18 +126,31 @@ public sealed class PreferenceStore
             floats = new SortedDictionary<string, float>(_floats, StringComparer.Ordinal),
             strings = new SortedDictionary<string, string>(_strings, StringComparer.Ordinal),
         };
-        try
+        _dirty = false;
+        if (_writer != null) _writer.WriteTextAtomic(FilePath, Json.Serialize(file), withBom: false, _written ??= Written);
+        else
         {
-            Json.WriteTextFileAtomic(FilePath, Json.Serialize(file), withBom: false);
-            _dirty = false;
+            Exception? error = null;
+            try { Json.WriteTextFileAtomic(FilePath, Json.Serialize(file), withBom: false); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { error = e; }
+            Written(error);
+        }
+    }
+
+    private Action<Exception?>? _written;
+
+    /// <summary>The outcome of a write: a failure keeps the changes pending for the next flush and is logged once.</summary>
+    private void Written(Exception? error)
+    {
+        if (error == null)
+        {
             _writeFailureReported = false;
+            return;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            if (_writeFailureReported) return;
-            _writeFailureReported = true;
-            Log.Error($"could not save preferences to {FilePath} ({e.Message}); changes are kept for this session only");
-        }
+        _dirty = true;
+        if (_writeFailureReported) return;
+        _writeFailureReported = true;
+        Log.Error($"could not save preferences to {FilePath} ({error.Message}); changes are kept for this session only");
     }
 
     private bool RemoveEverywhere(string key) => _ints.Remove(key) | _floats.Remove(key) | _strings.Remove(key);

@@ -12,6 +12,8 @@ namespace BriskoCore.Managers;
 ///   aside as a copy;
 /// - a folder, pipe or device at the path is never read, moved or replaced;
 /// - a failed write is reported through the <see cref="SaveWriteStatus"/> and the record stays in memory.
+/// The record is turned into text at once; the runtime's file writer puts it on disk (in the game, on
+/// its writer thread, in the order the saves were made) and the outcome reaches the status as a frame begins.
 /// </summary>
 public sealed class LocalDiskSaveManager
 {
@@ -30,21 +32,24 @@ public sealed class LocalDiskSaveManager
     /// <summary>The data folder path followed directly by the file name.</summary>
     public string GetInGameSaveDataPath() => EngineContext.Runtime.DataFolder.Path + _path;
 
-    /// <summary>Writes the record; false when the disk refused it (reported to the write status).</summary>
+    /// <summary>
+    /// Writes the record as it is now. False when the write has already failed (a runtime that writes
+    /// at once); a write in the background reports to the write status when it ends.
+    /// </summary>
     public bool Save<T>(T data) where T : class
     {
         var fullPath = GetInGameSaveDataPath();
-        try
+        bool failed = false;
+        EngineContext.Runtime.Files.WriteTextAtomic(fullPath, Json.Serialize(data), withBom: true, error =>
         {
-            Json.WriteTextFileAtomic(fullPath, Json.Serialize(data), withBom: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _status.ReportFailure(_path, fullPath, e);
-            return false;
-        }
-        _status.ReportSuccess(_path);
-        return true;
+            if (error == null) _status.ReportSuccess(_path);
+            else
+            {
+                failed = true;
+                _status.ReportFailure(_path, fullPath, error);
+            }
+        });
+        return !failed;
     }
 
     /// <summary>The stored record, or null when there is no readable file.</summary>
