@@ -45,7 +45,8 @@ public static class HeadlessBench
             Figures.Print("logic_us_event_frame_max", warm.EventFrameUs.Count > 0 ? warm.EventFrameUs.Max() : double.NaN);
             Figures.Print("allocated_bytes_per_frame_steady", warm.SteadyFrames > 0 ? (double)warm.SteadyBytes / warm.SteadyFrames : double.NaN, "F2");
             Figures.Print("gc_collections_during_level", warm.Collections, "F0");
-            Figures.Print("realtime_factor_cli", RealtimeFactor(level, Path.Combine(work, "level.jsonl")));
+            // The median of three whole processes: a short run is mostly start-up, which varies.
+            Figures.Print("realtime_factor_cli", Figures.Median(Enumerable.Range(0, 3).Select(_ => RealtimeFactor(level, Path.Combine(work, "level.jsonl"))).ToList()));
 
             Figures.Print("trigger_pairs_tested_per_frame", (double)warm.PairsTested / warm.FrameUs.Count);
             Figures.Print("cast_us", Casts(level, null), "F3");
@@ -92,7 +93,7 @@ public static class HeadlessBench
         string data = Path.Combine(Path.GetTempPath(), "brisko-bench-cli-" + Guid.NewGuid().ToString("N"));
         try
         {
-            RunChild("dotnet", new[] { DesktopDll(), "--headless", "--frames", "3600", "--no-intro", "--seed", "1",
+            RunChild("dotnet", new[] { GameBuild.Dll(), "--headless", "--frames", "3600", "--no-intro", "--seed", "1",
                 "--level", level.ToString(CultureInfo.InvariantCulture), "--input", scriptPath, "--data-dir", data }, out var wall);
             return 3600 * HeadlessHost.FrameDelta / wall.TotalSeconds;
         }
@@ -108,9 +109,6 @@ public static class HeadlessBench
         for (int i = 0; i < 5; i++) game.Step();
         return CastProbe.MeasureUs(game.Runtime.ActiveScene.Physics);
     }
-
-    /// <summary>The game program built beside the bench.</summary>
-    public static string DesktopDll() => Path.Combine(AppContext.BaseDirectory, "Brisko.Desktop.dll");
 
     /// <summary>Arguments to run this bench again as a child: the app host takes them as they are, the muxer after the dll.</summary>
     public static string[] BenchArgs(params string[] args)
