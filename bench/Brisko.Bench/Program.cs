@@ -1,3 +1,5 @@
+using Brisko.Engine;
+
 namespace Brisko.Bench;
 
 /// <summary>Runs the benchmarks named on the command line; with none, the headless figures.</summary>
@@ -14,6 +16,8 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args.Length == 0) args = new[] { "figures" };
+        // Standard output carries the figures alone: the game's own messages go to standard error.
+        Log.SetSink((level, message) => Console.Error.WriteLine($"{level.ToString().ToLowerInvariant()}: {message}"));
         if (args[0] is "-h" or "--help")
         {
             Console.WriteLine("usage: Brisko.Bench [name]...   (build with -c Release)");
