@@ -29,7 +29,8 @@ public static class GameBench
                 runtime.Input.QueuePointer(PointerPhase.Move, x, 700);
                 runtime.Step(HeadlessHost.FrameDelta);
             }
-            var r = StepMeter.Measure(Frame, warmup: 120, steps: 900);
+            // Enough frames first for tiered compilation to replace the first, quick code of every hot method.
+            var r = StepMeter.Measure(Frame, warmup: 6000, steps: 900);
             StepMeter.Print("game scene, level 1, running and steering", r);
             runtime.Shutdown();
         }
