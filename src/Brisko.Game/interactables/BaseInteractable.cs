@@ -1,12 +1,13 @@
 using Brisko.Engine;
 using BriskoCore.Managers;
+using BriskoGame.InGame.CupSystem;
 using BriskoGame.Player;
 using BriskoGame.Utility;
 
 namespace BriskoGame.Interactables;
 
 /// <summary>
-/// Anything on the track that reacts to the player (and later to bullets and cups): its detectors'
+/// Anything on the track that reacts to the player (and later to bullets) and to cups: its detectors'
 /// trigger volumes are wired to overridable handlers, and when the level is finished it goes deaf.
 /// It listens from its creation until its own one-shot reaction, the finished state, or its
 /// destruction, whichever comes first.
@@ -16,13 +17,18 @@ public abstract class BaseInteractable : Component
     /// <summary>Reports the player entering and leaving; none means the player is never reported.</summary>
     public PlayerDetector? playerDetector;
 
-    // The bullet detector (with BulletTriggerEnter / BulletTriggerExit) and the cup detector (with
-    // CupTriggerEnter / CupTriggerExit) plug in beside the player detector, wired the same way.
+    /// <summary>Reports cups entering and leaving; none means cups are never reported.</summary>
+    public CupDetector? cupDetector;
+
+    // The bullet detector (with BulletTriggerEnter / BulletTriggerExit) plugs in beside the player
+    // detector, wired the same way.
 
     private GameStateHandler? _stateHandler;
     private Action<PlayerManager>? _playerEnter;
     private Action<PlayerManager>? _playerExit;
     private Action<GameState>? _stateChanged;
+    private Action<CupBase>? _cupEnter;
+    private Action<CupBase>? _cupExit;
 
     /// <summary>Whether the detectors and the game state still reach this interactable.</summary>
     public bool IsListening { get; private set; }
@@ -33,10 +39,17 @@ public abstract class BaseInteractable : Component
         _playerEnter ??= PlayerTriggerEnter;
         _playerExit ??= PlayerTriggerExit;
         _stateChanged ??= FireOnGameStateChange;
+        _cupEnter ??= CupTriggerEnter;
+        _cupExit ??= CupTriggerExit;
         if (playerDetector != null)
         {
             playerDetector.TriggerEnter += _playerEnter;
             playerDetector.TriggerExit += _playerExit;
+        }
+        if (cupDetector != null)
+        {
+            cupDetector.TriggerEnter += _cupEnter;
+            cupDetector.TriggerExit += _cupExit;
         }
         _stateHandler = GameStateHandler.Instance;
         if (_stateHandler != null) _stateHandler.OnGameStateChanged += _stateChanged;
@@ -56,6 +69,11 @@ public abstract class BaseInteractable : Component
             if (_playerEnter != null) playerDetector.TriggerEnter -= _playerEnter;
             if (_playerExit != null) playerDetector.TriggerExit -= _playerExit;
         }
+        if (cupDetector != null)
+        {
+            if (_cupEnter != null) cupDetector.TriggerEnter -= _cupEnter;
+            if (_cupExit != null) cupDetector.TriggerExit -= _cupExit;
+        }
     }
 
     /// <summary>The player entered the player detector.</summary>
@@ -63,6 +81,12 @@ public abstract class BaseInteractable : Component
 
     /// <summary>The player left the player detector.</summary>
     protected virtual void PlayerTriggerExit(PlayerManager player) { }
+
+    /// <summary>A cup entered the cup detector.</summary>
+    protected virtual void CupTriggerEnter(CupBase cup) { }
+
+    /// <summary>A cup left the cup detector.</summary>
+    protected virtual void CupTriggerExit(CupBase cup) { }
 
     /// <summary>The level was finished; runs once, after the interactable went deaf.</summary>
     protected virtual void GameStateFinished() { }
