@@ -30,7 +30,8 @@ public static class CupTemplates
         (CupSizeType.Small, 1f), (CupSizeType.Medium, 1.2f), (CupSizeType.Large, 1.4f),
     };
 
-    private static readonly ColorRgba Wall = new(0.96f, 0.98f, 1f, 0.3f);
+    private static readonly ColorRgba Wall = new(0.9f, 0.96f, 1f, 0.24f);
+    private static readonly ColorRgba Shine = new(1f, 1f, 1f, 0.55f);
     private static readonly ColorRgba Rim = new(1f, 1f, 1f, 0.55f);
     private static readonly ColorRgba Ice = new(0.9f, 0.97f, 1f, 0.72f);
     private static readonly ColorRgba Hole = ColorRgba.FromHex("#5A4238");
@@ -129,6 +130,9 @@ public static class CupTemplates
         // Body: a clear wall, a frosted bottom, a rim, and the pearls resting on the bottom.
         Part(model, "Bottom", ShapeKind.Cylinder, new Vector3(0f, 0.03f, 0f), new Vector3(Width * 0.94f, 0.06f, Width * 0.94f), new ColorRgba(1f, 1f, 1f, 0.6f));
         Part(model, "Wall", ShapeKind.Cylinder, new Vector3(0f, Height / 2f, 0f), new Vector3(Width, Height, Width), Wall);
+        var shine = Part(model, "Shine", ShapeKind.Box, new Vector3(-0.3f, Height * 0.55f, -0.42f), new Vector3(0.07f, Height * 0.7f, 0.02f), Shine);
+        shine.Transform.LocalEulerAngles = new Vector3(0f, 35f, 0f);
+        shine.GetComponent<ShapeRenderer>()!.Emission = 0.8f;
         Part(model, "Rim", ShapeKind.Cylinder, new Vector3(0f, Height - 0.03f, 0f), new Vector3(Width * 1.05f, 0.07f, Width * 1.05f), Rim);
         for (int i = 0; i < 7; i++)
         {
@@ -211,10 +215,16 @@ public static class CupTemplates
 
     private static Sticker BuildSticker(SceneObject model, string name, float side, CupCatalogs catalogs)
     {
-        var obj = Child(model, name, new Vector3(side * (Width / 2f + 0.005f), 0.72f, 0f));
+        // Each sticker sits on its side of the cup, turned towards the back where the camera is,
+        // so both show while the cups run ahead of the player.
+        float angle = side > 0f ? -50f : 230f;
+        float rad = angle * MathF.PI / 180f;
+        float r = Width / 2f + 0.005f;
+        var obj = Child(model, name, new Vector3(MathF.Cos(rad) * r, 0.72f, MathF.Sin(rad) * r));
+        obj.Transform.LocalEulerAngles = new Vector3(0f, -angle, 0f);
         var first = catalogs.Stickers.GetMaterial(0);
         var label = obj.AddComponent(new ShapeRenderer { Shape = ShapeKind.Box, Size = new Vector3(0.02f, 0.5f, 0.42f), Color = first.Label });
-        var mark = Part(obj, "Mark", ShapeKind.Sphere, new Vector3(side * 0.012f, 0.02f, 0f), new Vector3(0.025f, 0.26f, 0.26f), first.Mark);
+        var mark = Part(obj, "Mark", ShapeKind.Sphere, new Vector3(0.012f, 0.02f, 0f), new Vector3(0.025f, 0.26f, 0.26f), first.Mark);
         var sticker = obj.AddComponent(new Sticker { meshRenderer = label, markRenderer = mark.GetComponent<ShapeRenderer>(), stickerMaterialCatalog = catalogs.Stickers });
         obj.SetActive(false);
         return sticker;
