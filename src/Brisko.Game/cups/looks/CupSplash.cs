@@ -12,6 +12,13 @@ public sealed class CupSplash : Component
     public List<ShapeRenderer> drops = new();
     public float duration = 0.35f;
 
+    /// <summary>How far the drops fly, in units.</summary>
+    public float spread = 0.9f;
+
+    /// <summary>Whether switching the splash on plays it (a sparkle that is only switched on).</summary>
+    public bool playOnEnable;
+    public ColorRgba playOnEnableColor = ColorRgba.White;
+
     private Vector3[] _directions = Array.Empty<Vector3>();
     private float _time = -1f;
 
@@ -30,6 +37,11 @@ public sealed class CupSplash : Component
         for (int i = 0; i < drops.Count; i++) drops[i].Color = color;
         _time = 0f;
         Step();
+    }
+
+    protected override void OnEnable()
+    {
+        if (playOnEnable && _time < 0f) Play(playOnEnableColor);
     }
 
     protected override void OnTick()
@@ -52,7 +64,7 @@ public sealed class CupSplash : Component
         {
             var d = _directions[i];
             var tr = drops[i].Transform;
-            tr.LocalPosition = new Vector3(d.X * 0.9f * t, d.Y * 1.2f * t - 1.6f * t * t, d.Z * 0.9f * t);
+            tr.LocalPosition = new Vector3(d.X * spread * t, d.Y * 1.2f * t - 1.6f * t * t, d.Z * spread * t);
             tr.LocalScale = new Vector3(1f - t);
         }
     }
