@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brisko.Engine;
 using BriskoCore.Managers;
+using BriskoGame.LevelEnd;
 
 namespace BriskoGame.Player;
 
@@ -79,14 +80,15 @@ public sealed partial class PlayerManager
     /// <summary>The cups are sold at the level end: the hand goes idle and the money ticket closes.</summary>
     public void TransitionToBonus()
     {
-        // The hand's idle pose plays here.
+        HandPoses?.PlayIdleAnimation();
         FindFrontStack()?.CloseMoneyTicket();
     }
 
     /// <summary>The bonus road: the costume builds the bonus guns for that level and count, and they come out.</summary>
     public void SwitchToBonus(int gunLevel, int gunCount)
     {
-        // The hand's gun-hold pose plays, and the costume builds gunCount guns of gunLevel, here.
+        HandPoses?.PlayGunHoldAnimation();
+        _currentCostume?.InitBonusWeapon(gunLevel, gunCount);
         ShowWeapons();
     }
 
@@ -97,13 +99,15 @@ public sealed partial class PlayerManager
         if (_bonusSpeed <= playerUnitSettings.BonusSpeedBoostLimit) OverrideSpeed(_bonusSpeed, true);
     }
 
-    /// <summary>The level is won: the podium shot, the finished state, and a jump onto the podium's point.</summary>
-    public void LevelEndSuccess(Transform podiumInteraction)
+    /// <summary>The bonus finish is reached: the podium shot, the finished state, a jump onto the podium and its celebration on landing.</summary>
+    public void LevelEndSuccess(LevelEndPodium podium) => LevelEndSuccess(podium.PodiumInteractionTransform, podium.PlayPodiumAnimation);
+
+    /// <summary>The level is won: the podium shot, the finished state, and a jump onto the podium's point; onLanded runs on arrival.</summary>
+    public void LevelEndSuccess(Transform podiumInteraction, Action? onLanded = null)
     {
         _camera.ChangeTo(PlayerCameraState.Special2);
         GameStateHandler.Instance?.ChangeGameState(GameState.Finished);
-        // The podium's own animation starts when the character lands.
-        unitManager?.LevelEndSuccessAnim(podiumInteraction);
+        unitManager?.LevelEndSuccessAnim(podiumInteraction, onLanded);
     }
 
     /// <summary>A level-end column was not broken: the finished state and a bounce back.</summary>
@@ -119,6 +123,8 @@ public sealed partial class PlayerManager
         var level = Singleton.Get<Level>();
         return level.IsAlive() ? level!.SceneObject.GetComponentInChildren<IFrontStack>() : null;
     }
+
+    private PlayerHand? HandPoses => hand?.SceneObject.GetComponent<PlayerHand>();
 
     private void GlideStep(IFrontStack stack, Transform root, Vector3 start, float glideTime)
     {
