@@ -59,12 +59,12 @@ public static class BonusRoadModels
         var gate = Child(root, "Start Gate", Vector3.Zero);
         foreach (float side in new[] { -1f, 1f })
         {
-            var post = Part(gate, "Gate Post", ShapeKind.Cylinder, new Vector3(side * 4.4f, 2.9f, 0f), new Vector3(0.5f, 5.8f, 0.5f), Palette.Strawberry);
+            var post = Part(gate, "Gate Post", ShapeKind.Cylinder, new Vector3(side * 4.4f, 2f, 0f), new Vector3(0.5f, 4f, 0.5f), Palette.Strawberry);
             for (int i = 0; i < 5; i++)
                 Part(post, "Post Stripe", ShapeKind.Cylinder, new Vector3(0f, -0.4f + i * 0.2f, 0f), new Vector3(1.04f, 0.05f, 1.04f), ColorRgba.White);
         }
-        var beam = Part(gate, "Gate Beam", ShapeKind.Box, new Vector3(0f, 5.9f, 0f), new Vector3(9.4f, 0.9f, 0.5f), Palette.TaroDark);
-        beam.AddComponent(new WorldLabel { Text = "BONUS", Color = Palette.Mango, OutlineColor = Outline, Height = 0.85f, Offset = new Vector3(0f, 0f, -0.3f) });
+        var beam = Part(gate, "Gate Beam", ShapeKind.Box, new Vector3(0f, 4.2f, 0f), new Vector3(9.4f, 0.75f, 0.45f), Palette.TaroDark);
+        beam.AddComponent(new WorldLabel { Text = "BONUS", Color = Palette.Mango, OutlineColor = Outline, Height = 0.7f, Offset = new Vector3(0f, 0f, -0.3f) });
     }
 
     /// <summary>A wall: the columns come from the content's split of the road, the speed trigger just behind them.</summary>

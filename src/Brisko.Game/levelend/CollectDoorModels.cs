@@ -53,19 +53,24 @@ public static class CollectDoorModels
     private static void BuildSellArch(SceneObject root, LevelEndCupCollectDoor door)
     {
         var arch = Child(root, "Sell Arch", new Vector3(0f, 0f, DoorZ));
+        // Low like the doors, so the camera looks over its beam rather than through it.
         foreach (float side in new[] { -1f, 1f })
         {
-            var post = Part(arch, "Sell Post", ShapeKind.Cylinder, new Vector3(side * 4.4f, 2.7f, 0f), new Vector3(0.55f, 5.4f, 0.55f), Palette.Matcha);
-            for (int i = 0; i < 6; i++)
-                Part(post, "Post Stripe", ShapeKind.Cylinder, new Vector3(0f, -0.42f + i * 0.17f, 0f), new Vector3(1.04f, 0.045f, 1.04f), ColorRgba.White);
+            var post = Part(arch, "Sell Post", ShapeKind.Cylinder, new Vector3(side * 4.4f, 1.9f, 0f), new Vector3(0.5f, 3.8f, 0.5f), Palette.Matcha);
+            for (int i = 0; i < 5; i++)
+                Part(post, "Post Stripe", ShapeKind.Cylinder, new Vector3(0f, -0.4f + i * 0.2f, 0f), new Vector3(1.04f, 0.05f, 1.04f), ColorRgba.White);
         }
-        var beam = Part(arch, "Sell Beam", ShapeKind.Box, new Vector3(0f, 5.7f, 0f), new Vector3(9.6f, 1.1f, 0.7f), Palette.Mint);
-        beam.AddComponent(new WorldLabel { Text = "SELL", Color = ColorRgba.White, OutlineColor = Outline, Height = 0.9f, Offset = new Vector3(0f, 0f, -0.4f) });
-        var coin = Part(arch, "Money Coin", ShapeKind.Cylinder, new Vector3(0f, 7.5f, 0.1f), new Vector3(2.2f, 0.3f, 2.2f), Palette.Gold);
-        coin.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
-        coin.GetComponent<ShapeRenderer>()!.Emission = 0.3f;
-        Child(arch, "Coin Mark", new Vector3(0f, 7.5f, -0.2f)).AddComponent(new WorldLabel { Text = "$", Color = ColorRgba.White, OutlineColor = ColorRgba.FromHex("#A8741A"), Height = 1.3f });
-        door.sellCupTarget = Child(arch, "Sell Target", new Vector3(0f, 7.3f, -0.9f)).Transform;
+        var beam = Part(arch, "Sell Beam", ShapeKind.Box, new Vector3(0f, 4.1f, 0f), new Vector3(9.4f, 0.8f, 0.5f), Palette.Mint);
+        beam.AddComponent(new WorldLabel { Text = "SELL", Color = ColorRgba.White, OutlineColor = Outline, Height = 0.7f, Offset = new Vector3(0f, 0f, -0.3f) });
+        // Gold coins on the post tops: this is where the money is made.
+        foreach (float side in new[] { -1f, 1f })
+        {
+            var coin = Part(arch, "Money Coin", ShapeKind.Cylinder, new Vector3(side * 4.4f, 4.9f, 0f), new Vector3(1.1f, 0.18f, 1.1f), Palette.Gold);
+            coin.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+            coin.GetComponent<ShapeRenderer>()!.Emission = 0.3f;
+            coin.AddComponent(new WorldLabel { Text = "$", Color = ColorRgba.White, OutlineColor = ColorRgba.FromHex("#A8741A"), Height = 0.6f });
+        }
+        door.sellCupTarget = Child(arch, "Sell Target", new Vector3(0f, 5.2f, 0.4f)).Transform;
 
         var trigger = Child(arch, "Sell Trigger", new Vector3(0f, 1.25f, 0f));
         trigger.Layer = Layers.Interactable;
@@ -105,7 +110,6 @@ public static class CollectDoorModels
         var fill = Child(curtain, "Bar Fill", new Vector3(-4f, 5.2f, -0.09f));
         var fillRenderer = fill.AddComponent(new ShapeRenderer { Shape = ShapeKind.Box, Color = Palette.Gold, Emission = 0.35f });
         door.fillImage = fill.AddComponent(new FillImage { fillRenderer = fillRenderer, fullSize = new Vector3(8f, 0.34f, 0.1f), horizontal = true });
-        Child(curtain, "Curtain Title", new Vector3(0f, 5.95f, 0f)).AddComponent(new WorldLabel { Text = "BONUS GUN", Color = ColorRgba.White, OutlineColor = Outline, Height = 0.55f });
 
         float w = LevelTemplates.RoadWidth / 3f;
         for (int j = 0; j < 3; j++)
@@ -121,10 +125,10 @@ public static class CollectDoorModels
                 section.panelRenderers.Add(strip.GetComponent<ShapeRenderer>()!);
             }
             if (j > 0) Part(curtain, "Section Seam", ShapeKind.Box, new Vector3(x - w * 0.5f, 2.2f, -0.03f), new Vector3(0.06f, 4.2f, 0.06f), ColorRgba.White);
-            section.gunSprite = Label(curtain, "Gun Name", new Vector3(x, 3.55f, -0.2f), 0.3f, ColorRgba.White);
-            Label(curtain, "Gun Level Title", new Vector3(x, 3.05f, -0.2f), 0.26f, ColorRgba.White).Text = "GUN LV";
-            section.levelText = Label(curtain, "Gun Level", new Vector3(x, 2.45f, -0.2f), 0.8f, ColorRgba.White);
-            section.costText = Label(curtain, "Cost", new Vector3(x, 1.15f, -0.2f), 0.5f, Palette.Gold);
+            section.gunSprite = Label(curtain, "Gun Name", new Vector3(x, 3.75f, -0.2f), 0.28f, ColorRgba.White);
+            Label(curtain, "Gun Level Title", new Vector3(x, 3.15f, -0.2f), 0.32f, ColorRgba.White).Text = "GUN LV";
+            section.levelText = Label(curtain, "Gun Level", new Vector3(x, 2.4f, -0.2f), 1.05f, ColorRgba.White);
+            section.costText = Label(curtain, "Cost", new Vector3(x, 1.2f, -0.2f), 0.75f, Palette.Gold);
             var trigger = Child(curtain, "Section Trigger", new Vector3(x, 1.5f, 0f));
             trigger.Layer = Layers.Interactable;
             trigger.AddComponent(new BoxCollider { Size = new Vector3(w, 3f, 0.6f), IsTrigger = true });

@@ -66,6 +66,9 @@ public abstract class LevelEndTypeBase : Component, IBriskoObject
     /// <summary>Raised once when the bonus run begins.</summary>
     public event Action? OnBonusStarted;
 
+    /// <summary>Raised when the bonus run ends: true on the podium, false at a standing column.</summary>
+    public event Action<bool>? OnBonusEnded;
+
     public int InstanceID { get; set; }
 
     public Gradient FinishGradient => finishGradient;
@@ -148,6 +151,9 @@ public abstract class LevelEndTypeBase : Component, IBriskoObject
         SetDecreaseValue();
         OnBonusStarted?.Invoke();
     }
+
+    /// <summary>Announces the end of the run.</summary>
+    protected void RaiseBonusEnded(bool reachedFinish) => OnBonusEnded?.Invoke(reachedFinish);
 
     /// <summary>Writes "CallOffer" to the debug log; nothing calls it.</summary>
     public virtual void CallOffer() => DebugTool.Debug("CallOffer");

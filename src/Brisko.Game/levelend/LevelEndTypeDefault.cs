@@ -190,6 +190,7 @@ public sealed class LevelEndTypeDefault : LevelEndTypeBase
             SaveCore();
             wall.PlayHighScoreParticle();
         }
+        RaiseBonusEnded(false);
         Invoke(nameof(BonusEnd), ColumnEndDelay);
     }
 
@@ -227,6 +228,7 @@ public sealed class LevelEndTypeDefault : LevelEndTypeBase
             SaveCore();
         }
         GameStateHandler.Instance?.ChangeGameState(GameState.Finished);
+        RaiseBonusEnded(true);
         Invoke(nameof(BonusEnd), FinishEndDelay);
     }
 
