@@ -92,8 +92,19 @@ public sealed class LevelEndBreakableColumn : LevelEndBreakableBase
         }
         if (moneyObject != null) moneyObject.Transform.LocalPosition = new Vector3(0f, 2.9f, 0f);
 
-        if (detector != null) detector.TriggerEnter += _bulletHit ??= BulletHit;
-        if (levelEndPlayerDetector != null) levelEndPlayerDetector.TriggerEnter += _playerHit ??= FireOnPlayerHit;
+        _bulletHit ??= BulletHit;
+        _playerHit ??= FireOnPlayerHit;
+        // Listening once, however often the column is prepared.
+        if (detector != null)
+        {
+            detector.TriggerEnter -= _bulletHit;
+            detector.TriggerEnter += _bulletHit;
+        }
+        if (levelEndPlayerDetector != null)
+        {
+            levelEndPlayerDetector.TriggerEnter -= _playerHit;
+            levelEndPlayerDetector.TriggerEnter += _playerHit;
+        }
     }
 
     /// <summary>

@@ -13,10 +13,10 @@ namespace BriskoGame.LevelEnd;
 public static class LevelEndPieces
 {
     /// <summary>The shortest last section the collect door and its curtain fit in.</summary>
-    public const float MinimumLength = 20f;
+    public const float MinimumLength = 10f;
 
-    /// <summary>Where the curtain hangs in a last section of a length: 12 units before its end, at least 8 in.</summary>
-    public static float CurtainZ(float length) => MathF.Max(8f, length - 12f);
+    /// <summary>Where the curtain hangs in a last section of a length: 12 units before its end, at least 6 in.</summary>
+    public static float CurtainZ(float length) => MathF.Max(6f, length - 12f);
 
     /// <summary>Adds the level end to the section; its local z runs from 0 to length.</summary>
     public static LevelEndManager Build(SceneObject section, float length)
