@@ -62,6 +62,7 @@ public sealed partial class Level
     private void InitSimulationArea()
     {
         SetStationValues();
+        if (simulationArea != null) bubbleTeaPitcherParticleColorCatalog ??= PitcherContent.PourColors;
         ValidatePitcherTeaType();
         if (simulationArea == null) return;
         simulationArea.SetCurrentLevel(this);

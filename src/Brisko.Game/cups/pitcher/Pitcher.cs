@@ -32,6 +32,9 @@ public sealed class Pitcher : Component
     public SfxData? pourSfxData;
     public SfxData? pitcherPickupSfxData;
 
+    /// <summary>The tea inside the jug, tinted with the level's tea colour.</summary>
+    public ShapeRenderer? teaRenderer;
+
     /// <summary>The part that tilts forward while tea flows into a cup.</summary>
     public Transform? tiltRoot;
 
@@ -134,6 +137,7 @@ public sealed class Pitcher : Component
             var color = level.PitcherParticleColor;
             for (int i = 0; i < pourParticleColorTargetList.Count; i++)
                 if (pourParticleColorTargetList[i] != null) pourParticleColorTargetList[i].StartColor = color;
+            if (teaRenderer != null) teaRenderer.Color = color.WithAlpha(0.9f);
         }
         pourParticleParent?.Play();
     }
