@@ -103,12 +103,12 @@ public sealed class GunSettings : SettingsAsset
     public void UpdatePermanentUpgrades()
     {
         var shop = Singleton.Get<UpgradeManager>();
-        if (shop == null) return;
+        if (!shop.IsAlive()) return;
         Disconnect();
         _onBulletRangeUiUpgrade ??= OnBulletRangeUiUpgrade;
         _onFireRateUiUpgrade ??= OnFireRateUiUpgrade;
-        _bulletRangeUpgradeInstance = Connect(shop, bulletRangeUpgradeData, UpgradeType.BulletRange, _onBulletRangeUiUpgrade);
-        _fireRateUpgradeDataInstance = Connect(shop, fireRateUpgradeData, UpgradeType.FireRate, _onFireRateUiUpgrade);
+        _bulletRangeUpgradeInstance = Connect(shop!, bulletRangeUpgradeData, UpgradeType.BulletRange, _onBulletRangeUiUpgrade);
+        _fireRateUpgradeDataInstance = Connect(shop!, fireRateUpgradeData, UpgradeType.FireRate, _onFireRateUiUpgrade);
     }
 
     private UpgradeData? Connect(UpgradeManager shop, string name, UpgradeType type, Action<float> listener)
