@@ -30,6 +30,8 @@ public static class GameStatics
         BriskoCore.Helpers.BriskoObjectHelper.Reset();
         BriskoCore.Essential.ObjectPooling.PoolParent.ResetInstance();
         BriskoGame.Player.PlayerManager.ResetInstance();
+        BriskoGame.Interactables.DoorCatalog.Reset();
+        BriskoGame.InGame.CupSystem.CupCatalogs.Reset();
         BriskoGame.InGame.PitcherSystem.PitcherContent.Reset();
         EngineContext.Detach();
     }

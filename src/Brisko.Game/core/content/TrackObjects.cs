@@ -10,6 +10,8 @@ public static class TrackObjects
     {
         Decorations.Register();
         BriskoGame.Interactables.TrackPieces.Register();
+        BriskoGame.Interactables.DoorPieces.Register();
+        BriskoGame.InGame.CupSystem.CupPieces.Register();
         BriskoGame.InGame.CupSystem.StationPieces.Register();
     }
 }
