@@ -34,10 +34,10 @@ public sealed partial class PlayerManager
     public void SwitchToPitcher(PitcherContainer container)
     {
         GameStateHandler.Instance?.ChangeGameState(GameState.SimulationInGame);
-        _pitcher = HoldPitcher(container);
+        _pitcher = _currentCostume?.SwitchToPitcher(container);
         OverrideSpeed(playerUnitSettings.SimulationSpeed, true);
         if (_pitcher != null && hand != null) _pitcher.SetHand(hand);
-        // The hand plays its pitcher-hold pose here.
+        HandPoses?.PlayPitcherHoldAnimation();
         HideWeapons();
     }
 
@@ -65,8 +65,8 @@ public sealed partial class PlayerManager
 
         _frontStack = stack;
         MoveHandTo(frontStackHandPoint);
-        // The hand's move-section pose plays here.
-        _pitcher?.Hide();
+        HandPoses?.PlayMoveSectionAnimation();
+        _currentCostume?.SwitchToFrontStack();
         SetControllerPositionsToZero();
 
         var root = mParent ?? Transform;
@@ -84,8 +84,9 @@ public sealed partial class PlayerManager
     /// <summary>The cups are sold at the level end: the hand goes idle and the money ticket closes.</summary>
     public void TransitionToBonus()
     {
-        // The hand's idle pose plays here. The stack taken belongs to the player now, so it is the
-        // one remembered, not one searched for among the level's objects.
+        HandPoses?.PlayIdleAnimation();
+        // The stack taken belongs to the player now, so it is the one remembered, not one searched
+        // for among the level's objects.
         (_frontStack ?? FindFrontStack())?.CloseMoneyTicket();
     }
 
@@ -149,7 +150,7 @@ public sealed partial class PlayerManager
         stack.StackTransform.SetParent(firstFrontStackHolder, keepWorldPose: true);
         OpenControllersInput();
         stack.OpenMoneyTicket();
-        // The hand's front-stack-full pose plays here.
+        HandPoses?.PlayFrontStackHandFullAnimation();
         _camera.BlendTo(PlayerCameraState.Special3);
         OverrideSpeed(playerUnitSettings.FrontStackSpeed, true);
         StartAllMovement();

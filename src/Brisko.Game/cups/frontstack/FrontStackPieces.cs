@@ -20,8 +20,8 @@ public static class FrontStackPieces
     {
         TrackObjectCatalog.Register("FrontStack", args =>
         {
-            int slots = args.Int("slots", 16, 2, 40);
-            float spacing = args.Float("spacing", 1.05f, 0.8f, 2f);
+            int slots = args.Int("slots", 14, 2, 40);
+            float spacing = args.Float("spacing", 1.35f, 0.8f, 2.5f);
             float smooth = args.Float("smoothTime", 0.12f, 0.04f, 1f);
             return BuildStack(slots, spacing, smooth);
         });
@@ -43,7 +43,7 @@ public static class FrontStackPieces
             slot.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false });
             var volume = Child(slot, "Holder Volume", new Vector3(0f, 0.8f, 0f));
             volume.Layer = Layers.Interactable;
-            volume.AddComponent(new BoxCollider { Size = new Vector3(1.1f, 1.6f, spacing), IsTrigger = true });
+            volume.AddComponent(new BoxCollider { Size = new Vector3(1.3f, 1.8f, spacing), IsTrigger = true });
             var detector = volume.AddComponent(new CupDetector());
             Part(slot, "Coaster", ShapeKind.Cylinder, new Vector3(0f, 0.015f, 0f), new Vector3(0.95f, 0.03f, 0.95f), i % 2 == 0 ? Palette.Taro : Palette.Strawberry);
             manager.frontStackHolders.Add(slot.AddComponent(new FrontStackHolder { cupDetector = detector }));

@@ -25,7 +25,7 @@ public static class MachinePieces
         TrackObjectCatalog.Register("IceMachine", args => BuildIce(Side(args), Money(args)));
         TrackObjectCatalog.Register("LidMachine", args => BuildLid(Side(args), Money(args)));
         TrackObjectCatalog.Register("PipetteMachine", args => BuildPipette(Side(args), Money(args)));
-        TrackObjectCatalog.Register("StickerMachine", args => BuildSticker(Side(args), Money(args), StickerLooks.Catalog));
+        TrackObjectCatalog.Register("StickerMachine", args => BuildSticker(Side(args), Money(args), CupCatalogs.Current.Stickers));
         TrackObjectCatalog.Register("SizeDoor", args =>
         {
             var size = args.Enum("size", CupSizeType.Medium);
@@ -82,8 +82,8 @@ public static class MachinePieces
         return piston;
     }
 
-    /// <summary>The lid machine's pad hangs so that pressed for a small cup it meets the cup's rim.</summary>
-    public const float LidPadDrop = 3.9f;
+    /// <summary>The lid machine's pad hangs so that pressed for a small cup it meets the top of its lid.</summary>
+    public const float LidPadDrop = 3.62f;
 
     public static SceneObject BuildLid(bool isLeft, int money)
     {
@@ -161,7 +161,7 @@ public static class MachinePieces
     }
 
     /// <summary>How far the stamp's face is ahead of the piston's pivot.</summary>
-    public const float StampFace = 1.55f;
+    public const float StampFace = 1.42f;
 
     public static SceneObject BuildSticker(bool isLeft, int money, StickerMaterialCatalog catalog)
     {

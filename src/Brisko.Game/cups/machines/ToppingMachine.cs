@@ -29,8 +29,9 @@ public abstract class ToppingMachine : Component, IToppingMachine
     /// <summary>The machine's mark on the road, hidden when it leaves.</summary>
     public SceneObject? roadPlane;
 
-    private static readonly FloatingTextStyle MoneyStyle = new() { Suffix = "$", PixelHeight = 40f, Rise = 1.8f };
-    private static readonly Vector3 MoneyOffset = new(0f, 2.2f, 0f);
+    /// <summary>How the money a topping earned rises from the cup.</summary>
+    public static readonly FloatingNumberLook ToppingNumber = new(new FloatingTextStyle { Suffix = "$", PixelHeight = 40f, Rise = 1.8f }, Palette.Gold);
+    private static readonly Vector3 MoneyOffset = new(0f, 2.4f, 0f);
 
     private Action<CupBase>? _cupEnter;
     private Action<PlayerManager>? _playerEnter;
@@ -80,6 +81,6 @@ public abstract class ToppingMachine : Component, IToppingMachine
     {
         int earned = (int)(cup.TotalMoney - moneyBefore);
         if (earned <= 0) return;
-        scene.FloatingTexts.ShowNumber(cup.Transform.Position + MoneyOffset, earned, BriskoGame.Palette.Gold, MoneyStyle);
+        scene.FloatingTexts.ShowNumber(cup.Transform.Position + MoneyOffset, earned, ToppingNumber.Color, ToppingNumber.Style);
     }
 }
