@@ -32,6 +32,8 @@ public sealed class FrontStackManager : Component, IFrontStack
 
     public MoneyTicket? moneyTicket;
 
+    private static readonly Vector3 SaleNumberOffset = new(0f, 2.6f, 0f);
+
     private readonly List<Transform> _holderTransforms = new();
     private int _currentItemCount;
     private float _currentMoney;
@@ -202,8 +204,10 @@ public sealed class FrontStackManager : Component, IFrontStack
             if (item == null || !frontStackHolders[i].HasItem) continue;
             var cup = item.GetComponent<CupBase>();
             if (cup == null || cup.IsSold) continue;
-            paid += (int)cup.TotalMoney;
+            int money = (int)cup.TotalMoney;
+            paid += money;
             cup.Sell(null, null);
+            if (money > 0) Scene.FloatingTexts.ShowNumber(cup.Transform.Position + SaleNumberOffset, money, ToppingMachine.ToppingNumber.Color, ToppingMachine.ToppingNumber.Style);
         }
         return paid;
     }
