@@ -60,7 +60,7 @@ public static class FrontStackPieces
         return root;
     }
 
-    private static SceneObject BuildKnocker(float width)
+    public static SceneObject BuildKnocker(float width)
     {
         var root = new SceneObject("Stack Knocker");
         var knocker = Child(root, "Knocker", Vector3.Zero);
