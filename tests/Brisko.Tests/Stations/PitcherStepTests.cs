@@ -137,12 +137,27 @@ public class PitcherStepTests
         core.LevelNumber = 10;
         var area = Area(rig, Steps());
         area.Init();
-        area.OnCupHit(CupWithBubbles(rig, 4));
 
         Assert.Same(area.CurrentPitcherContainer, area.NextContainer);
         Assert.Equal(1f, area.BarTarget);
         rig.Step(20);
         Assert.Equal(1f, area.levelBarImage!.FillAmount, 3);
+    }
+
+    [Fact]
+    public void Reaching_the_last_step_fills_the_bar()
+    {
+        using var rig = new StationRig();
+        rig.Cups.Game.GameManager.CoreSaveData.PitcherLevel = 0;
+        var area = Area(rig, Steps());
+        area.Init();
+
+        area.OnCupHit(CupWithBubbles(rig, 85));
+
+        Assert.Same(area.PitcherCatalog!.pitcherContainerList[2], area.CurrentPitcherContainer);
+        Assert.Equal(0, area.BubbleCountPerPitcher);
+        Assert.Equal(1f, area.BarTarget);
+        Assert.Equal("LEVEL 3", area.pitcherLevelText!.Text);
     }
 
     [Theory]
