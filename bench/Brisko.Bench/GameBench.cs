@@ -38,5 +38,6 @@ public static class GameBench
             GameStatics.ResetAll();
             try { Directory.Delete(dataDir, true); } catch (IOException) { }
         }
+        CupStationsBench.Run();
     }
 }
