@@ -99,3 +99,30 @@ public class CupBeltTests
         rig.Step(2);
     }
 }
+
+/// <summary>The trace's "cups" field follows the cups from the track onto the belt.</summary>
+[Collection(ProcessWideCollection.Name)]
+public class CupTraceTests
+{
+    [Fact]
+    public void Every_trace_line_counts_the_cups_on_the_track_and_on_the_belt()
+    {
+        using var rig = new CupRig();
+        string path = Path.Combine(rig.Game.DataPath, "trace.jsonl");
+        BriskoGame.InGame.CupSystem.CupTrace.Attach();
+        var cup = rig.Cup(x: 2.6f, z: 30f);
+        using (new BriskoCore.Diagnostics.GameTrace(rig.Game.Runtime, path))
+        {
+            rig.Step();
+            cup.GotoConveyorBelt();
+            rig.Step();
+        }
+        var lines = File.ReadAllLines(path).Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement.GetProperty("cups")).ToList();
+        int track = lines[0].GetProperty("track").GetInt32();
+        Assert.True(track > 1);
+        Assert.Equal(0, lines[0].GetProperty("belt").GetInt32());
+        Assert.Equal(track - 1, lines[1].GetProperty("track").GetInt32());
+        Assert.Equal(1, lines[1].GetProperty("belt").GetInt32());
+        foreach (var key in new[] { "points", "stack", "stackValue", "soldValue" }) Assert.Equal(0, lines[1].GetProperty(key).GetSingle());
+    }
+}
