@@ -126,3 +126,52 @@ public class CupTraceTests
         foreach (var key in new[] { "points", "stack", "stackValue", "soldValue" }) Assert.Equal(0, lines[1].GetProperty(key).GetSingle());
     }
 }
+
+/// <summary>Trigger volumes find cups through their body; interactables hear them through their cup slot.</summary>
+[Collection(ProcessWideCollection.Name)]
+public class CupDetectorTests
+{
+    private sealed class CupCounter : BriskoGame.Interactables.BaseInteractable
+    {
+        public readonly List<CupBase> Entered = new();
+        public readonly List<CupBase> Left = new();
+        protected override void CupTriggerEnter(CupBase cup) => Entered.Add(cup);
+        protected override void CupTriggerExit(CupBase cup) => Left.Add(cup);
+    }
+
+    [Fact]
+    public void A_cup_off_the_track_passing_a_cup_volume_is_reported_once_in_and_once_out_and_other_bodies_not_at_all()
+    {
+        using var rig = new CupRig();
+        var cup = rig.Cup(x: 0f, z: 40f);
+        cup.GotoConveyorBelt();
+        rig.Step(40);
+        var volume = rig.Scene.CreateObject("Machine Volume");
+        volume.Transform.Position = new Vector3(-5f, 0.5f, cup.Transform.Position.Z + 3f);
+        volume.AddComponent(new BoxCollider { Size = new Vector3(2f, 1f, 1f), IsTrigger = true });
+        var detector = volume.AddComponent(new CupDetector());
+        var counter = volume.AddComponent(new CupCounter { cupDetector = detector });
+        var other = rig.Scene.CreateObject("Not a cup");
+        other.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false });
+        other.AddComponent(new SphereCollider { Radius = 0.3f });
+        other.Transform.Position = volume.Transform.Position;
+        rig.Step(60);
+        Assert.Equal([cup], counter.Entered);
+        Assert.Equal([cup], counter.Left);
+    }
+
+    [Fact]
+    public void The_belt_carrying_cups_allocates_nothing_per_frame()
+    {
+        using var game = GameFixture.Bare();
+        var belt = game.Scene.CreateObject("Belt");
+        var controller = belt.AddComponent(new ConveyorBeltController());
+        ConveyorBeltLook.Build(belt, 100f);
+        for (int i = 0; i < 10; i++) controller.AddBelt(game.Scene.CreateObject("Item").AddComponent(new ConveyorBeltItem()));
+        game.Step(10);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        game.Step(120);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(10, controller.BeltItems.Count);
+    }
+}
