@@ -175,3 +175,26 @@ public class CupDetectorTests
         Assert.Equal(10, controller.BeltItems.Count);
     }
 }
+
+[Collection(ProcessWideCollection.Name)]
+public class CupPickUpTests
+{
+    [Theory]
+    [InlineData(10)]
+    [InlineData(60)]
+    public void A_cup_taken_off_the_belt_while_sliding_or_riding_stays_where_it_was_taken(int framesOnTheWay)
+    {
+        using var rig = new CupRig();
+        var cup = rig.Cup(x: 3f, z: 20f);
+        var point = rig.Scene.CreateObject("Cup Point");
+        point.Transform.Position = new Vector3(-6f, 0f, 40f);
+        cup.GotoConveyorBelt();
+        rig.Step(framesOnTheWay);
+        cup.InSimulationArea(point.Transform);
+        rig.Step(90);
+        Assert.DoesNotContain(cup.ConveyorBeltItem!, rig.Level.ConveyorBeltController!.BeltItems);
+        Assert.Equal(point.Transform.Position, cup.Transform.Position);
+        Assert.True(cup.InSimulation);
+        Assert.All(cup.cupContents.Take(1), c => Assert.True(c.ParticleSleeve!.ActiveSelf));
+    }
+}
