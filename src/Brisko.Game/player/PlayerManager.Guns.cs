@@ -26,6 +26,9 @@ public sealed partial class PlayerManager
     /// <summary>Raised at every shot of any of the player's guns.</summary>
     public event Action? OnShoot;
 
+    /// <summary>The hand's poses, when the hand has them.</summary>
+    public PlayerHand? HandPose => hand != null ? hand.SceneObject.GetComponent<PlayerHand>() : null;
+
     /// <summary>The costume worn now.</summary>
     public PlayerCostume? CurrentCostume => _currentCostume;
 
