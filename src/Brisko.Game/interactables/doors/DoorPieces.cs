@@ -176,8 +176,8 @@ public static class DoorPieces
         var frame = DoorModels.BuildFrame(root, width);
         frame.Plane.Color = FlavourPalette.TintOf(flavour).WithAlpha(0.4f);
         foreach (var part in new[] { frame.Board, frame.LeftPole, frame.RightPole }) part.Color = shade;
-        var fruit = FruitLook.Build(frame.Body, flavour, 1.2f);
-        fruit.Transform.LocalPosition = new Vector3(0f, DoorModels.Height + 1.45f, 0f);
+        var fruit = FruitLook.Build(frame.Body, flavour, 1.4f);
+        fruit.Transform.LocalPosition = new Vector3(0f, DoorModels.Height + 1.5f, 0f);
         fruit.AddComponent(new AutoBasicRotation { rotateVector = new Vector3(0f, 60f, 0f) });
         frame.Title.Text = flavour.ToString();
         var label = DoorModels.AddValueLabel(frame, DoorModels.Height * 0.55f);

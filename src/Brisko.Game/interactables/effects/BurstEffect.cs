@@ -39,6 +39,7 @@ public sealed class BurstEffect : Component
     private Vector3 _labelOffset;
     private float _time = -1f;
     private bool _captured;
+    private Vector3 _labelShift;
 
     /// <summary>Whether a burst is showing.</summary>
     public bool IsPlaying => _time >= 0f;
@@ -79,6 +80,13 @@ public sealed class BurstEffect : Component
         for (int i = 0; i < _restColors.Length; i++) _restColors[i] = color.WithAlpha(_restColors[i].A);
     }
 
+    /// <summary>Moves the label's start sideways (and up), so two bursts that play together do not print over each other.</summary>
+    public void ShiftLabel(Vector3 shift)
+    {
+        Capture();
+        _labelShift = shift;
+    }
+
     /// <summary>Starts the burst from the beginning.</summary>
     public void Play()
     {
@@ -117,7 +125,7 @@ public sealed class BurstEffect : Component
         }
         if (label != null)
         {
-            label.Offset = _labelOffset + new Vector3(0f, rise * 2f * spread, 0f);
+            label.Offset = _labelOffset + _labelShift + new Vector3(0f, rise * 2f * spread, 0f);
             float alpha = t < 0.6f ? 1f : 1f - (t - 0.6f) / 0.4f;
             label.Color = _labelColor.WithAlpha(_labelColor.A * alpha);
             label.OutlineColor = _labelOutline.WithAlpha(_labelOutline.A * alpha);
