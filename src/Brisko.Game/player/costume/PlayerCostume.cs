@@ -56,7 +56,7 @@ public sealed class PlayerCostume : Component
         var player = PlayerManager.Instance;
         if (player == null) return;
         if (leftArm != null && rightArm != null) player.InitializeArm(leftArm, rightArm);
-        if (Singleton.Get<GameManager>() != null)
+        if (Singleton.Get<GameManager>().IsAlive())
         {
             _currentGunCount = 1;
             BuildGuns(gunControllerBlueprint, _currentGunCount);
@@ -77,7 +77,7 @@ public sealed class PlayerCostume : Component
     /// </summary>
     public void ReInitWeapons(int gunCount)
     {
-        if (Singleton.Get<GameManager>() == null) return;
+        if (!Singleton.Get<GameManager>().IsAlive()) return;
         int count = Math.Clamp(_currentGunCount + gunCount, 1, LargestGunCount);
         Rebuild(gunControllerBlueprint, count, carryUpgrades: true);
     }
@@ -85,7 +85,7 @@ public sealed class PlayerCostume : Component
     /// <summary>The bonus guns of a level, gunCount of them (kept within the layouts), with the run's door upgrades and flavour.</summary>
     public void InitBonusWeapon(int gunLevel, int gunCount)
     {
-        if (Singleton.Get<GameManager>() == null || bonusGunCatalog.GunList.Count == 0) return;
+        if (!Singleton.Get<GameManager>().IsAlive() || bonusGunCatalog.GunList.Count == 0) return;
         Rebuild(bonusGunCatalog.GetGun(gunLevel), Math.Clamp(gunCount, 1, LargestGunCount), carryUpgrades: true);
     }
 
