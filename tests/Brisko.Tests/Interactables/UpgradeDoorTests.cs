@@ -154,6 +154,18 @@ public class UpgradeDoorTests
     }
 
     [Fact]
+    public void A_finished_level_makes_a_door_deaf_to_bullets_though_they_are_still_used_up()
+    {
+        using var rig = new DoorRig();
+        var door = rig.Add<UpgradeDoor>("UpgradeDoor", DoorZ, 0f, ("start", 1));
+        rig.Rig.Handler.ChangeGameState(BriskoCore.Managers.GameState.Finished);
+        var bullet = rig.Shoot(DoorZ);
+        Assert.False(bullet.IsInFlight);
+        Assert.Equal("+1", door.doorValueText!.Text);
+        Assert.Equal(0, door.animator!.PunchCount);
+    }
+
+    [Fact]
     public void Hitting_a_door_allocates_nothing_once_its_numbers_have_been_seen()
     {
         using var rig = new DoorRig();
