@@ -172,12 +172,19 @@ public static class DoorModels
             effect.pieces.Add(bit.GetComponent<ShapeRenderer>()!);
             effect.directions.Add(Vector3.Normalize(direction));
         }
-        effect.label = Child(obj, "Flash Words", Vector3.Zero).AddComponent(new WorldLabel
+        effect.label = Child(obj, "Flash Number", Vector3.Zero).AddComponent(new WorldLabel
         {
             Color = ColorRgba.White,
             OutlineColor = DoorLook.Outline(color),
-            Height = 0.55f,
-            Offset = new Vector3(0f, 3.1f, 0f),
+            Height = 0.7f,
+            Offset = new Vector3(0f, 3.3f, 0f),
+        });
+        effect.caption = Child(obj, "Flash Words", Vector3.Zero).AddComponent(new WorldLabel
+        {
+            Color = ColorRgba.White,
+            OutlineColor = DoorLook.Outline(color),
+            Height = 0.4f,
+            Offset = new Vector3(0f, 2.75f, 0f),
         });
         obj.AddComponent(effect);
         return effect;

@@ -33,7 +33,11 @@ public static class DoorPassing
         flash.Play();
     }
 
-    /// <summary>The words that rise from the player: the upgrade given and its name, such as "+3 Fire Rate".</summary>
-    public static string UpgradeText(float level, string? description) =>
-        string.IsNullOrEmpty(description) ? DoorTexts.Signed(level) : DoorTexts.Signed(level) + " " + description;
+    /// <summary>What rises from the player: the upgrade given and, under it, its name ("+3" over "Fire Rate").</summary>
+    public static void WriteUpgrade(BurstEffect? flash, float level, string? description)
+    {
+        if (flash == null) return;
+        if (flash.label != null) flash.label.Text = DoorTexts.Signed(level);
+        if (flash.caption != null) flash.caption.Text = description ?? "";
+    }
 }

@@ -209,6 +209,9 @@ public static class DoorPieces
             playerEnterSfxData = GameSounds.DoorPass,
         };
         frame.Animator.labels.Add(frame.Title);
+        // The words that rise from the player are known from the start: the fruit's name.
+        if (door.playerEnterParticle.label != null) door.playerEnterParticle.label.Text = flavour.ToString();
+        if (door.playerEnterParticle.caption != null) door.playerEnterParticle.caption.Text = "bullets!";
         if (door.haveObstacle)
         {
             var wall = DoorModels.AddWall(root, width);

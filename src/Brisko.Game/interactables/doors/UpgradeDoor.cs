@@ -159,8 +159,7 @@ public sealed class UpgradeDoor : BaseInteractable
         // The flash leaves the door first: destroying the door (or its dual pair) takes its children at once.
         if (!haveObstacle)
         {
-            if (playerEnterParticle?.label != null)
-                playerEnterParticle.label.Text = DoorPassing.UpgradeText(level, upgradeDoorDescription?.GetDescription(upgradeType));
+            DoorPassing.WriteUpgrade(playerEnterParticle, level, upgradeDoorDescription?.GetDescription(upgradeType));
             DoorPassing.HandOverFlash(playerEnterParticle, player);
         }
         OnPlayerEnter?.Invoke();
