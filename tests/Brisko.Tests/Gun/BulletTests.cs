@@ -134,9 +134,17 @@ public sealed class BulletTests
         using var rig = new GunRig();
         rig.Player.UpgradeInGameValues(UpgradeType.GunCount, 3f);
         rig.Run();
-        rig.Step(300); // warm: pools, lists and routines have grown
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        rig.Player.UpgradeInGameValues(UpgradeType.FireRate, 2f);
+        rig.Step(300); // warm: pools, lists and routines have grown to what these guns need
+        rig.Player.ChangeBulletType(BubbleType.Grape);
         rig.Step(300);
+        rig.Player.ChangeBulletType(BubbleType.Cherry);
+        rig.Step(60);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        rig.Step(150);
+        rig.Player.UpgradeInGameValues(UpgradeType.BulletRange, 1f); // a door run through: the guns' values change in place
+        rig.Player.ChangeBulletType(BubbleType.Grape);                // a fruit door
+        rig.Step(150);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.True(rig.Player.BulletsFired > 100);
         Assert.Equal(0, allocated);
