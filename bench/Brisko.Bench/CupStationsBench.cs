@@ -12,8 +12,8 @@ namespace Brisko.Bench;
 /// The cup stations of level 1, played twice: the first run warms what is made once per process
 /// (effect pools, number texts), the second is measured. Its frames are sorted as they run: the
 /// steady frames of a station (the pitcher pouring into the cups under it; the column carried and
-/// swaying) and the frames around its events (a cup coming under the spout or joining the stack; a
-/// machine or door changing a cup), whose tweens and sounds cost once per event, not per frame.
+/// swaying) and the frames around its events (a cup coming under the spout or joining the stack, a
+/// "+N" rising; a machine or door changing a cup), whose tweens and sounds cost once per event, not per frame.
 /// </summary>
 public static class CupStationsBench
 {
@@ -21,7 +21,8 @@ public static class CupStationsBench
     // under a second; frames later than this after the last event are the station's steady frames.
     private const int EventFrames = 50;
 
-    // A cup coming under the spout starts its pour sound, gauge and throb at once.
+    // A cup coming under the spout starts its pour sound, gauge and throb at once; a rising "+N"
+    // makes its number's text the first time that number shows.
     private const int PourEventFrames = 10;
 
     private sealed class Bucket(string label)
@@ -51,7 +52,7 @@ public static class CupStationsBench
         {
             GameStatics.ResetAll();
             var runtime = new Runtime(new RuntimeOptions { DataFolder = dataDir, Seed = 1 });
-            var options = new GameOptions { SkipIntro = true, Level = 0 };
+            var options = new GameOptions { SkipIntro = true };
             GameScenes.Register(runtime, options);
             runtime.Scenes.LoadNow(GameScenes.FirstScene(options));
             int frame = 0;
@@ -65,9 +66,8 @@ public static class CupStationsBench
 
             PlayLevel(runtime, Frame, measure: false);
             runtime.Input.QueuePointer(PointerPhase.Up, 270, 700);
-            for (int i = 0; i < 120; i++) runtime.Step(HeadlessHost.FrameDelta);
-            Singleton.Get<UIManager>()?.nextLevelButton?.Click();
-            for (int i = 0; i < 240; i++) runtime.Step(HeadlessHost.FrameDelta);
+            Singleton.Get<LevelManager>()?.LoadLevel(0);
+            for (int i = 0; i < 10; i++) runtime.Step(HeadlessHost.FrameDelta);
             PlayLevel(runtime, Frame, measure: true);
             runtime.Shutdown();
         }
@@ -98,8 +98,10 @@ public static class CupStationsBench
         {
             int count = stack.CurrentItemCount;
             int pour = player.GetPitcher()?.PouringCups.Count ?? 0;
+            int numbers = runtime.ActiveScene.FloatingTexts.Count;
             Measure(frame, out long ns, out long bytes);
-            quiet = stack.CurrentItemCount != count || (player.GetPitcher()?.PouringCups.Count ?? 0) != pour ? 0 : quiet + 1;
+            bool earned = runtime.ActiveScene.FloatingTexts.Count > numbers;
+            quiet = earned || stack.CurrentItemCount != count || (player.GetPitcher()?.PouringCups.Count ?? 0) != pour ? 0 : quiet + 1;
             if (quiet > PourEventFrames && pour > 0) pouring.Add(ns, bytes);
             else arrivals.Add(ns, bytes);
         }
