@@ -32,6 +32,7 @@ public static class GameStatics
         BriskoGame.Player.PlayerManager.ResetInstance();
         BriskoGame.Interactables.DoorCatalog.Reset();
         BriskoGame.InGame.CupSystem.CupCatalogs.Reset();
+        BriskoGame.InGame.PitcherSystem.PitcherContent.Reset();
         BriskoGame.LevelEnd.LevelEndContent.Reset();
         EngineContext.Detach();
     }

@@ -34,13 +34,16 @@ public static class CupTemplates
     private static readonly ColorRgba Shine = new(1f, 1f, 1f, 0.55f);
     private static readonly ColorRgba Rim = new(1f, 1f, 1f, 0.55f);
     private static readonly ColorRgba Ice = new(0.9f, 0.97f, 1f, 0.72f);
-    private static readonly ColorRgba Hole = ColorRgba.FromHex("#5A4238");
     private static readonly ColorRgba StrawWhite = ColorRgba.FromHex("#FFF8EC");
 
     private static Template? _cup;
-    private static Template? _beltNumber;
-    private static Template? _teaNumber;
     private static Template? _ice;
+
+    /// <summary>The bullet money, gold, as the cup leaves for the belt.</summary>
+    public static readonly FloatingNumberLook BeltNumber = new(new FloatingTextStyle { Suffix = "$", PixelHeight = 46f }, Palette.Gold);
+
+    /// <summary>The tea money, mint, as the cup fills.</summary>
+    public static readonly FloatingNumberLook TeaNumber = new(new FloatingTextStyle { Suffix = "$", PixelHeight = 38f, Rise = 1.3f }, Palette.Mint);
     private static readonly Dictionary<BubbleType, Template> BubbleTemplates = new();
 
     /// <summary>The empty cup that levels place on the track.</summary>
@@ -91,8 +94,8 @@ public static class CupTemplates
             modelRoot = modelRoot,
             // A fuller cup shows more tea than its share: the first litres fill the narrow bottom.
             fillCurve = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(100f, 100f)),
-            dollarFloatingNumber = _beltNumber ??= NumberTemplate("Belt Money Number", Palette.Gold),
-            simulationDollarFloatingNumber = _teaNumber ??= NumberTemplate("Tea Money Number", Palette.Mint),
+            dollarFloatingNumber = BeltNumber,
+            simulationDollarFloatingNumber = TeaNumber,
             bulletShotSfxData = GameSounds.Pop,
             moveToFrontStackSfxData = GameSounds.Coins,
         };
@@ -101,8 +104,8 @@ public static class CupTemplates
         for (int i = 1; i < cup.cupContents.Count; i++) cup.cupContents[i].cupModel!.SetActive(false);
 
         BuildIndicators(root, cup);
-        for (int i = 0; i < 3; i++) cup.shotParticles.Add(BuildSplash(root, "Shot Splash " + i, 6, playOnEnable: false));
-        cup.sizeIncreaseParticle = BuildSplash(root, "Size Sparkle", 10, playOnEnable: true);
+        for (int i = 0; i < 3; i++) cup.shotParticles.Add(BuildSplash(root, "Shot Splash " + i));
+        cup.sizeIncreaseParticle = BuildSparkle(root);
         cup.bonusMoneyParent = BuildBonusMoney(root);
 
         var shooter = Trigger(root, "Shooter Player Detector", new Vector3(1.3f, 2f, 1.3f));
@@ -127,32 +130,25 @@ public static class CupTemplates
         model.Transform.LocalScale = new Vector3(scale);
         var content = new CupContent { cupSizeType = size, cupModel = model };
 
-        // Body: a clear wall, a frosted bottom, a rim, and the pearls resting on the bottom.
-        Part(model, "Bottom", ShapeKind.Cylinder, new Vector3(0f, 0.03f, 0f), new Vector3(Width * 0.94f, 0.06f, Width * 0.94f), new ColorRgba(1f, 1f, 1f, 0.6f));
-        Part(model, "Wall", ShapeKind.Cylinder, new Vector3(0f, Height / 2f, 0f), new Vector3(Width, Height, Width), Wall);
-        var shine = Part(model, "Shine", ShapeKind.Box, new Vector3(-0.3f, Height * 0.55f, -0.42f), new Vector3(0.07f, Height * 0.7f, 0.02f), Shine);
+        // Body: a clear tapered cup with a rim, a shine, and the pearls resting on its floor.
+        Part(model, "Wall", ShapeKind.Cup, new Vector3(0f, Height / 2f, 0f), new Vector3(Width, Height, Width), Wall);
+        var shine = Part(model, "Shine", ShapeKind.Box, new Vector3(-0.27f, Height * 0.58f, -0.4f), new Vector3(0.06f, Height * 0.62f, 0.02f), Shine);
         shine.Transform.LocalEulerAngles = new Vector3(0f, 35f, 0f);
         shine.GetComponent<ShapeRenderer>()!.Emission = 0.8f;
-        Part(model, "Rim", ShapeKind.Cylinder, new Vector3(0f, Height - 0.03f, 0f), new Vector3(Width * 1.05f, 0.07f, Width * 1.05f), Rim);
+        Part(model, "Rim", ShapeKind.Cylinder, new Vector3(0f, Height - 0.03f, 0f), new Vector3(Width * 1.04f, 0.07f, Width * 1.04f), Rim);
         for (int i = 0; i < 7; i++)
         {
-            var at = i == 0 ? Vector3.Zero : new Vector3(MathF.Cos(i * MathF.Tau / 6f) * 0.28f, 0f, MathF.Sin(i * MathF.Tau / 6f) * 0.28f);
-            Part(model, "Pearl", ShapeKind.Sphere, at + new Vector3(0f, 0.14f, 0f), new Vector3(0.17f), Palette.Tapioca);
+            var at = i == 0 ? Vector3.Zero : new Vector3(MathF.Cos(i * MathF.Tau / 6f) * 0.25f, 0f, MathF.Sin(i * MathF.Tau / 6f) * 0.25f);
+            Part(model, "Pearl", ShapeKind.Sphere, at + new Vector3(0f, 0.15f, 0f), new Vector3(0.17f), Palette.Tapioca);
         }
 
-        // Tea: rises from the bottom; weight 100 is full to just under the rim.
-        var tea = Child(model, "Tea", new Vector3(0f, 0.06f, 0f));
-        var teaShape = tea.AddComponent(new ShapeRenderer { Shape = ShapeKind.Cylinder, Size = new Vector3(Width * 0.9f, 1f, Width * 0.9f), Offset = new Vector3(0f, 0.5f, 0f), Color = Palette.MilkTea.WithAlpha(0.82f) });
-        teaShape.SetFloat("_WobbleX", 0f);
-        teaShape.SetFloat("_WobbleZ", 0f);
-        content.fillColorRenderer = teaShape;
-        content.fillMeshRenderer = tea.AddComponent(new WeightedShape
-        {
-            scaleAtZero = new Vector3(1f, 0.001f, 1f),
-            scaleAtFull = new Vector3(1f, Height - 0.14f, 1f),
-            positionAtZero = new Vector3(0f, 0.06f, 0f),
-            positionAtFull = new Vector3(0f, 0.06f, 0f),
-        });
+        // Tea: a tapered liquid inside the wall that rises with its fill weight and sloshes as the cup moves.
+        float teaHeight = Height - 0.1f;
+        var tea = Child(model, "Tea", new Vector3(0f, 0.06f + teaHeight / 2f, 0f));
+        var teaShape = tea.AddComponent(new ShapeRenderer { Shape = ShapeKind.Frustum, Size = new Vector3(Width * 0.93f, teaHeight, Width * 0.93f), Color = Palette.MilkTea.WithAlpha(0.85f) });
+        teaShape.SetBlendShapeWeight(teaShape.AddBlendShape("Fill", BlendShapeRule.Fill), 0f);
+        tea.AddComponent(new Wobble { renderer = teaShape });
+        content.fillMeshRenderer = teaShape;
         content.fillObject = tea;
 
         // Bubbles sit under a placer that swirls once tea is poured.
@@ -161,15 +157,14 @@ public static class CupTemplates
         var rotator = placer.AddComponent(new Rotator { axis = Vector3.UnitY, rotateAngle = 45f });
         content.bubblePlacer = placer.AddComponent(new CupBubblePlacer { spawnRoot = spawnRoot.Transform, rotator = rotator });
 
-        // Lid: a clear dome with a rim; the straw hole opens on top.
+        // Lid: a clear dome on a rim; its straw hole opens with its blend shape.
         var lid = Child(model, "Lid", new Vector3(0f, Height, 0f));
-        var dome = Part(lid, "Dome", ShapeKind.Sphere, new Vector3(0f, 0f, 0f), new Vector3(Width * 1.02f, 0.62f, Width * 1.02f), catalogs.Lids.LidMaterials[0]);
+        var dome = Part(lid, "Dome", ShapeKind.Dome, new Vector3(0f, 0.22f, 0f), new Vector3(Width * 1.02f, 0.44f, Width * 1.02f), catalogs.Lids.LidMaterials[0]);
+        var domeShape = dome.GetComponent<ShapeRenderer>()!;
+        domeShape.SetBlendShapeWeight(domeShape.AddBlendShape("Pipette hole", BlendShapeRule.Hole, 0.3f), 0f);
         Part(lid, "Lid Rim", ShapeKind.Cylinder, new Vector3(0f, 0.02f, 0f), new Vector3(Width * 1.1f, 0.08f, Width * 1.1f), new ColorRgba(1f, 1f, 1f, 0.8f));
-        Part(lid, "Lid Top", ShapeKind.Cylinder, new Vector3(0f, 0.3f, 0f), new Vector3(0.34f, 0.03f, 0.34f), new ColorRgba(1f, 1f, 1f, 0.7f));
-        var hole = Part(lid, "Straw Hole", ShapeKind.Cylinder, new Vector3(0f, 0.32f, 0f), new Vector3(0.2f, 0.02f, 0.2f), Hole);
-        content.lidRenderer = hole.AddComponent(new WeightedShape { scaleAtZero = Vector3.Zero, scaleAtFull = Vector3.One, positionAtZero = new Vector3(0f, 0.32f, 0f), positionAtFull = new Vector3(0f, 0.32f, 0f) });
-        hole.Transform.LocalScale = Vector3.Zero;
-        content.lid = lid.AddComponent(new Lid { lidRenderer = dome.GetComponent<ShapeRenderer>(), lidColorCatalog = catalogs.Lids });
+        content.lidRenderer = domeShape;
+        content.lid = lid.AddComponent(new Lid { lidRenderer = domeShape, lidColorCatalog = catalogs.Lids });
         lid.SetActive(false);
 
         // Straw: striped, standing in the cup through the hole, turned with the lid.
@@ -205,9 +200,16 @@ public static class CupTemplates
         }
         content.icePlacer = ice;
 
-        // The glowing sleeve while the cup waits for tea.
-        var sleeve = Part(model, "Sleeve", ShapeKind.Cylinder, new Vector3(0f, 0.05f, 0f), new Vector3(Width * 1.45f, 0.06f, Width * 1.45f), Palette.Mango.WithAlpha(0.55f));
+        // The glowing sleeve while the cup waits for tea: a ring with sparkles rising around the cup.
+        var sleeve = Part(model, "Sleeve", ShapeKind.Cylinder, new Vector3(0f, 0.04f, 0f), new Vector3(Width * 1.45f, 0.05f, Width * 1.45f), Palette.Mango.WithAlpha(0.55f));
         sleeve.GetComponent<ShapeRenderer>()!.Emission = 1f;
+        sleeve.AddComponent(new ParticleSystem
+        {
+            PlayOnEnable = true, Looping = true, EmissionRate = 9f, StartLifetime = new ParticleRange(0.6f, 1f),
+            StartSpeed = new ParticleRange(0.8f, 1.4f), StartSize = new ParticleRange(0.06f, 0.11f), StartColor = Palette.Mango,
+            SpreadAngle = 8f, EmitRadius = Width * 0.62f, Emission = 1f, Capacity = 16,
+            SizeOverLife = AnimationCurve.Linear(0f, 1f, 1f, 0f),
+        });
         content.particleSleeve = sleeve;
         sleeve.SetActive(false);
         return content;
@@ -245,17 +247,30 @@ public static class CupTemplates
         cup.fillCircle = gauge;
     }
 
-    private static SceneObject BuildSplash(SceneObject root, string name, int drops, bool playOnEnable)
+    private static ParticleSystem BuildSplash(SceneObject root, string name)
     {
         var obj = Child(root, name, new Vector3(0f, 0.9f, 0f));
-        var splash = obj.AddComponent(new CupSplash { playOnEnable = playOnEnable, playOnEnableColor = Palette.Mango });
-        for (int i = 0; i < drops; i++)
+        var splash = obj.AddComponent(new ParticleSystem
         {
-            var drop = Part(obj, "Drop", ShapeKind.Sphere, Vector3.Zero, new Vector3(playOnEnable ? 0.14f : 0.16f), Palette.Mango);
-            drop.GetComponent<ShapeRenderer>()!.Emission = 0.4f;
-            splash.drops.Add(drop.GetComponent<ShapeRenderer>()!);
-        }
-        if (playOnEnable) splash.spread = 1.6f;
+            Looping = false, Duration = 0.4f, Bursts = [new ParticleBurst(0f, 9)], StartLifetime = new ParticleRange(0.25f, 0.45f),
+            StartSpeed = new ParticleRange(2f, 3.5f), StartSize = new ParticleRange(0.08f, 0.16f), Direction = new Vector3(0f, 1f, -0.6f),
+            SpreadAngle = 70f, Gravity = 0.9f, Emission = 0.5f, Capacity = 12, StopAction = ParticleStopAction.Disable,
+            SizeOverLife = AnimationCurve.Linear(0f, 1f, 1f, 0.2f),
+        });
+        obj.SetActive(false);
+        return splash;
+    }
+
+    private static SceneObject BuildSparkle(SceneObject root)
+    {
+        var obj = Child(root, "Size Sparkle", new Vector3(0f, 0.8f, 0f));
+        obj.AddComponent(new ParticleSystem
+        {
+            PlayOnEnable = true, Looping = false, Duration = 0.5f, Bursts = [new ParticleBurst(0f, 16)], StartLifetime = new ParticleRange(0.35f, 0.6f),
+            StartSpeed = new ParticleRange(2f, 3f), StartSize = new ParticleRange(0.1f, 0.18f), SpreadAngle = 100f, Emission = 1f,
+            Palette = [Palette.Gold, Palette.Mint, Palette.Strawberry], Capacity = 16, StopAction = ParticleStopAction.Disable,
+            SizeOverLife = AnimationCurve.Linear(0f, 1f, 1f, 0f),
+        });
         obj.SetActive(false);
         return obj;
     }
@@ -270,14 +285,6 @@ public static class CupTemplates
         return money;
     }
 
-    private static Template NumberTemplate(string name, ColorRgba color) => new(name, () =>
-    {
-        var obj = new SceneObject(name);
-        var label = obj.AddComponent(new WorldLabel { Color = color, OutlineColor = Palette.Tapioca, Height = 0.55f });
-        obj.AddComponent(new RisingNumber { label = label });
-        return obj;
-    });
-
     private static Template IceTemplate() => new("Ice Cube", () =>
     {
         var obj = new SceneObject("Ice Cube");
@@ -291,8 +298,8 @@ public static class CupTemplates
         var obj = new SceneObject("Cup Bubble " + type);
         bool pearl = type == BubbleType.Default;
         var color = pearl ? Palette.Tapioca : FlavourPalette.ColorOf(type);
-        obj.AddComponent(new ShapeRenderer { Shape = ShapeKind.Sphere, Size = Vector3.One, Color = color, Emission = pearl ? 0.05f : 0.2f });
-        obj.AddComponent(new CupBubble { bubbleType = type, moneyAmount = 1 });
+        var shape = obj.AddComponent(new ShapeRenderer { Shape = ShapeKind.Sphere, Size = Vector3.One, Color = color, Emission = pearl ? 0.05f : 0.2f });
+        obj.AddComponent(new CupBubble { bubbleType = type, moneyAmount = 1, bubbleRenderer = shape });
         return obj;
     }
 }

@@ -10,8 +10,17 @@ namespace BriskoGame.InGame.TemplatePainterSystem;
 /// </summary>
 public static class BubbleLayouts
 {
-    /// <summary>The inner radius of the small cup, where its tea is.</summary>
-    public const float InnerRadius = 0.45f;
+    /// <summary>The inner radius of the small cup at its rim.</summary>
+    public const float InnerRadius = 0.5f;
+
+    /// <summary>The cup narrows to this share of its rim radius at the bottom.</summary>
+    public const float BottomShare = 0.8f;
+
+    /// <summary>The small cup's height, over which the cup widens from bottom to rim.</summary>
+    public const float CupHeight = 1.5f;
+
+    /// <summary>The inner radius of the small cup at a height.</summary>
+    public static float RadiusAt(float y) => InnerRadius * (BottomShare + (1f - BottomShare) * Math.Clamp(y / CupHeight, 0f, 1f));
 
     /// <summary>Where the lowest layer of bubbles rests, above the tapioca pearls on the bottom.</summary>
     public const float FirstLayerHeight = 0.26f;
@@ -22,7 +31,7 @@ public static class BubbleLayouts
     /// <summary>A layout of at most <paramref name="count"/> bubbles of a diameter, drawn with a seed.</summary>
     public static BubblePositionsData Generate(int seed, int count, float bubbleSize)
     {
-        if (bubbleSize <= 0f || bubbleSize > InnerRadius) throw new ArgumentOutOfRangeException(nameof(bubbleSize), bubbleSize, "A bubble must fit in the cup.");
+        if (bubbleSize <= 0f || bubbleSize > InnerRadius * BottomShare) throw new ArgumentOutOfRangeException(nameof(bubbleSize), bubbleSize, "A bubble must fit in the cup.");
         var random = new Random(seed);
         var data = new BubblePositionsData { Name = "Bubble layout " + seed };
         float r = bubbleSize / 2f;
@@ -32,7 +41,7 @@ public static class BubbleLayouts
         {
             float phase = (float)random.NextDouble() * MathF.Tau + (layer % 2) * 0.5f;
             // Rings from the wall inwards; the space left in the middle takes one bubble.
-            for (float ring = InnerRadius - r * 1.1f; ring >= r && data.positions.Count < count; ring -= bubbleSize * 0.95f)
+            for (float ring = RadiusAt(y - r) - r * 1.1f; ring >= r && data.positions.Count < count; ring -= bubbleSize * 0.95f)
             {
                 int n = Math.Max(1, (int)MathF.Floor(MathF.Tau * ring / (bubbleSize * 1.02f)));
                 for (int i = 0; i < n && data.positions.Count < count; i++)
