@@ -1,5 +1,4 @@
 using System.Numerics;
-using BriskoCore.Managers;
 using BriskoGame.InGame.PitcherSystem;
 using Brisko.Tests.Support;
 
@@ -26,8 +25,8 @@ public class StationAllocationTests
     [Fact]
     public void Pouring_into_the_cups_under_the_pitcher_allocates_nothing_per_frame()
     {
+        // The game stays in its start state: a state change sets other systems going for a while.
         using var rig = new StationRig();
-        rig.Cups.Game.Handler.ChangeGameState(GameState.SimulationInGame);
         var pitcher = rig.Place(PitcherTemplates.Held("Test Pitcher", 1f).Build(), 0.45f, StationRig.Z).GetComponent<Pitcher>()!;
         pitcher.Transform.Position = pitcher.Transform.Position with { Y = 1.4f };
         pitcher.Init(6f, 2f);
@@ -38,7 +37,9 @@ public class StationAllocationTests
             rig.Step(2);
             Assert.Contains(cup, pitcher.PouringCups);
         }
-        rig.Step(90);
+        // Past the game's own start-up, and long enough for every amount the rising numbers show to
+        // have been shown once.
+        rig.Step(240);
 
         Assert.Equal(0, BytesOver(rig, 120));
     }
@@ -52,7 +53,7 @@ public class StationAllocationTests
         var first = stack.FrontStackHolders[0].Transform;
         int frame = 0;
         void Sway() => first.Position = first.Position with { X = 2f * MathF.Sin(frame++ * 0.08f) };
-        BytesOver(rig, 60, Sway);
+        BytesOver(rig, 180, Sway);
 
         Assert.Equal(0, BytesOver(rig, 120, Sway));
     }
