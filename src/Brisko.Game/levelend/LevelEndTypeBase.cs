@@ -59,6 +59,7 @@ public abstract class LevelEndTypeBase : Component, IBriskoObject
 
     private Action<PlayerManager>? _setLevelEnd;
     private bool _started;
+    private GameRandom? _random;
 
     /// <summary>Raised on every frame tick of the bonus; every wall listens.</summary>
     public event Action? OnUpdate;
@@ -93,6 +94,12 @@ public abstract class LevelEndTypeBase : Component, IBriskoObject
 
     /// <summary>Whether the player has entered the bonus.</summary>
     public bool IsStarted => _started;
+
+    /// <summary>
+    /// The bonus's own generator, seeded from the game's seed and the bonus start: the road is built
+    /// all at once, and building it does not shift the game's random sequence for what follows.
+    /// </summary>
+    public GameRandom BonusRandom => _random ??= new GameRandom(unchecked(Runtime.Random.Seed * 7919 + (int)MathF.Round(LevelEndStartDistance)));
 
     protected override void OnEnable()
     {

@@ -53,7 +53,7 @@ public sealed class LevelEndWallDefault : LevelEndWallBase
         int columns = Math.Max(1, width);
         float s = roadWidth / (float)columns;
         _cubeCurrentScale = s;
-        int w = Runtime.Random.Range(0, columns);
+        int w = (BonusType?.BonusRandom ?? Runtime.Random).Range(0, columns);
         _failed ??= FailedMigration;
         for (int c = 1; c <= columns; c++)
         {

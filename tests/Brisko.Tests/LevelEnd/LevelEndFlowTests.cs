@@ -47,6 +47,8 @@ public class LevelEndFlowTests
             Assert.Equal(manager.WallsBroken, last.GetProperty("wallsBroken").GetInt32());
             Assert.True(manager.WallsBroken > 0);
             Assert.Equal(bonus.EndDistance, distance, 2);
+            // The level's doors do not carry a gun through every wall: the run ends at a column.
+            Assert.False(bonus.ReachedFinish);
             if (oldRecord < distance) Assert.Equal(distance, f.GameManager.CoreSaveData.HighDistance, 2);
             else Assert.Equal(oldRecord, f.GameManager.CoreSaveData.HighDistance);
         }
