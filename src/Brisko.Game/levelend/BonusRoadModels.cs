@@ -243,6 +243,12 @@ public static class BonusRoadModels
         var podium = new LevelEndPodium { myAnimator = top.Transform, podiumInteractionTransform = point.Transform, labels = cheers };
         podium.celebrationParticles.Add(LevelEndEffects.Confetti(obj, "Confetti Left", new Vector3(-3.2f, 0.5f, 0f)));
         podium.celebrationParticles.Add(LevelEndEffects.Confetti(obj, "Confetti Right", new Vector3(3.2f, 0.5f, 0f)));
+        // A fountain over the player's head, wide enough to rain down around the podium.
+        var fountain = LevelEndEffects.Confetti(obj, "Confetti Fountain", new Vector3(0f, topY + 3.5f, 0f), 90);
+        fountain.SpreadAngle = 80f;
+        fountain.StartSpeed = new ParticleRange(5f, 9f);
+        fountain.StartSize = new ParticleRange(0.08f, 0.14f);
+        podium.celebrationParticles.Add(fountain);
         podium.celebrationParticles.Add(LevelEndEffects.Sparkle(obj, "Sparkle", new Vector3(0f, topY, 0f), Palette.Gold, 30));
         obj.AddComponent(podium);
         return podium;

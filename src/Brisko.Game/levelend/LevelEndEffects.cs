@@ -28,7 +28,7 @@ public static class LevelEndEffects
         var p = Burst(parent, name, localPosition, count);
         p.StartLifetime = new ParticleRange(1.8f, 2.8f);
         p.StartSpeed = new ParticleRange(7f, 12f);
-        p.StartSize = new ParticleRange(0.14f, 0.26f);
+        p.StartSize = new ParticleRange(0.12f, 0.2f);
         p.StartSpin = new ParticleRange(-540f, 540f);
         p.Palette = ConfettiColors;
         p.Gravity = 0.35f;
