@@ -33,8 +33,18 @@ internal sealed class MeshBuilder
             b.Quad(new Vector3(c0 * bottom, -0.5f, s0 * bottom), new Vector3(c1 * bottom, -0.5f, s1 * bottom),
                    new Vector3(c1 * top, 0.5f, s1 * top), new Vector3(c0 * top, 0.5f, s0 * top), n0, n1, n1, n0);
         }
-        b.Disc(-0.5f, bottom, -Vector3.UnitY);
-        if (closedTop) b.Disc(0.5f, top, Vector3.UnitY);
+        if (closedTop)
+        {
+            b.Disc(-0.5f, bottom, -Vector3.UnitY);
+            b.Disc(0.5f, top, Vector3.UnitY);
+        }
+        else
+        {
+            // An open cup's floor sits a little up its wall, as a real cup's does, so it never
+            // flickers against the ground the cup stands on.
+            const float floorHeight = 0.02f;
+            b.Disc(-0.5f + floorHeight, bottom + lean * floorHeight, -Vector3.UnitY);
+        }
         return b.Upload();
     }
 

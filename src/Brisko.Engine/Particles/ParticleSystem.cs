@@ -224,7 +224,8 @@ public sealed class ParticleSystem : Component
         {
             ref var p = ref _particles[i];
             p.Age += dt;
-            if (p.Age >= p.Lifetime)
+            // A hair of slack so a lifetime of whole frames ends on its last frame despite rounding.
+            if (p.Age >= p.Lifetime - 1e-4f)
             {
                 _particles[i] = _particles[--_count];
                 continue;

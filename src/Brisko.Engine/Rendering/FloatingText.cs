@@ -72,5 +72,6 @@ public readonly struct FloatingText
 
     internal FloatingText Aged(float dt) => new(Text, Origin, Color, Style, Age + dt);
 
-    internal bool IsOver => Age >= MathF.Max(0.05f, Style.Duration);
+    // A hair of slack so a text of one second is gone after sixty frames of a sixtieth, despite rounding.
+    internal bool IsOver => Age >= MathF.Max(0.05f, Style.Duration) - 1e-4f;
 }
