@@ -32,6 +32,8 @@ public static class GameStatics
         BriskoGame.Player.PlayerManager.ResetInstance();
         BriskoGame.Interactables.DoorCatalog.Reset();
         BriskoCore.Essential.CoinSpawner.ResetInstance();
+        BriskoGame.InGame.CupSystem.CupCatalogs.Reset();
+        BriskoGame.InGame.PitcherSystem.PitcherContent.Reset();
         EngineContext.Detach();
     }
 }

@@ -237,12 +237,8 @@ public sealed partial class CupBase
 
     private void SetFillColor(CupContent content, BubbleType teaType)
     {
-        if (fillColorCatalog != null && content.fillColorRenderer != null)
-        {
-            var color = fillColorCatalog.GetFillColor(teaType);
-            // The tea stays see-through: the cup's wall shows it, not a painted block.
-            content.fillColorRenderer.Color = color with { A = MathF.Min(color.A, 0.92f) };
-        }
+        if (fillColorCatalog != null && content.fillMeshRenderer != null)
+            content.fillMeshRenderer.Color = fillColorCatalog.GetFillColor(teaType);
     }
 
     private int RequireColors(int count, string what)

@@ -116,23 +116,18 @@ public sealed partial class CupBase
         for (int i = 0; i < shotParticles.Count; i++)
         {
             var particle = shotParticles[i];
-            if (particle == null || particle.ActiveSelf) continue;
-            particle.SetActive(true);
+            if (particle == null || particle.SceneObject.ActiveSelf) continue;
+            particle.SceneObject.SetActive(true);
             particle.Transform.Position = position;
-            var splash = particle.GetComponent<CupSplash>();
-            if (splash != null)
-            {
-                var color = bubbleParticleColorCatalog != null ? bubbleParticleColorCatalog.GetParticleColor(bubbleType) : FlavourPalette.ColorOf(bubbleType);
-                splash.Play(color);
-            }
+            particle.StartColor = bubbleParticleColorCatalog != null ? bubbleParticleColorCatalog.GetParticleColor(bubbleType) : FlavourPalette.ColorOf(bubbleType);
+            particle.Play();
             return;
         }
     }
 
-    private void SpawnNumber(Template? template, Vector3 position, int amount)
+    private void SpawnNumber(FloatingNumberLook? look, Vector3 position, int amount)
     {
-        if (template == null) return;
-        var obj = Scene.Instantiate(template, position, Quaternion.Identity);
-        obj.GetComponent<RisingNumber>()?.Show(amount);
+        if (look == null) return;
+        Scene.FloatingTexts.ShowNumber(position, amount, look.Color, look.Style);
     }
 }

@@ -60,13 +60,16 @@ public sealed partial class CupBase : Component, IBriskoObject
 
     /// <summary>Fill percent to the tea's fill weight.</summary>
     public AnimationCurve fillCurve = AnimationCurve.Linear(0f, 0f, 100f, 100f);
-    public Template? dollarFloatingNumber;
-    public Template? simulationDollarFloatingNumber;
+    /// <summary>The look of the bullet money shown when the cup leaves for the belt.</summary>
+    public FloatingNumberLook? dollarFloatingNumber;
+
+    /// <summary>The look of the tea money shown while the cup fills.</summary>
+    public FloatingNumberLook? simulationDollarFloatingNumber;
     public CupGlow? cupGlow;
     public WorldLabel? bubbleCountTextField;
 
     /// <summary>Splashes played where bullets hit; the first idle one is used.</summary>
-    public List<SceneObject> shotParticles = new();
+    public List<ParticleSystem> shotParticles = new();
 
     /// <summary>A mover that makes the cup travel once it is first hit (authored with a manual start).</summary>
     public Mover? myMover;

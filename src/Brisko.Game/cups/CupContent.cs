@@ -12,14 +12,11 @@ public sealed class CupContent
     public SceneObject? cupModel;
     public SceneObject? fillObject;
 
-    /// <summary>The tea: weight 0 to 100 is the fill height.</summary>
-    public WeightedShape? fillMeshRenderer;
+    /// <summary>The tea: its blend shape 0 is the fill height, weight 0 to 100.</summary>
+    public ShapeRenderer? fillMeshRenderer;
 
-    /// <summary>The tea's colour.</summary>
-    public ShapeRenderer? fillColorRenderer;
-
-    /// <summary>The lid's straw hole: weight 100 is open.</summary>
-    public WeightedShape? lidRenderer;
+    /// <summary>The lid: its blend shape 0 opens the straw hole (weight 100 = open).</summary>
+    public ShapeRenderer? lidRenderer;
 
     public SceneObject? particleSleeve;
     public CupBubblePlacer? bubblePlacer;
@@ -33,9 +30,8 @@ public sealed class CupContent
     public CupSizeType SizeType => cupSizeType;
     public SceneObject? CupModel => cupModel;
     public SceneObject? FillObject => fillObject;
-    public WeightedShape? FillMeshRenderer => fillMeshRenderer;
-    public ShapeRenderer? FillColorRenderer => fillColorRenderer;
-    public WeightedShape? LidRenderer => lidRenderer;
+    public ShapeRenderer? FillMeshRenderer => fillMeshRenderer;
+    public ShapeRenderer? LidRenderer => lidRenderer;
     public SceneObject? ParticleSleeve => particleSleeve;
     public CupBubblePlacer? BubblePlacer => bubblePlacer;
     public Lid? Lid => lid;

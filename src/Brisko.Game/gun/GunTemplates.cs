@@ -12,7 +12,7 @@ namespace BriskoGame.GunSystem;
 public static class GunTemplates
 {
     // The blaster is drawn a little larger than life so it reads from the chase camera.
-    private const float LookScale = 1.35f;
+    private const float LookScale = 1.6f;
 
     /// <summary>The template name of a gun.</summary>
     public static string NameOf(string gunName) => "Gun " + gunName;

@@ -29,9 +29,9 @@ public abstract class BaseInteractable : Component
     private Action<PlayerManager>? _playerExit;
     private Action<Bullet>? _bulletEnter;
     private Action<Bullet>? _bulletExit;
-    private Action<GameState>? _stateChanged;
     private Action<CupBase>? _cupEnter;
     private Action<CupBase>? _cupExit;
+    private Action<GameState>? _stateChanged;
 
     /// <summary>Whether the detectors and the game state still reach this interactable.</summary>
     public bool IsListening { get; private set; }

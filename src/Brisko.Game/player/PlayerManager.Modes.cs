@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brisko.Engine;
 using BriskoCore.Managers;
+using BriskoGame.InGame.PitcherSystem;
 
 namespace BriskoGame.Player;
 
@@ -27,14 +28,16 @@ public sealed partial class PlayerManager
 
     /// <summary>
     /// Pitcher mode, on entering the simulation area: the game state changes first (camera and guns
-    /// react), then the character walks at the simulation speed with the guns away.
+    /// react), then the character takes the container's pitcher in the hand and walks at the
+    /// simulation speed with the guns away.
     /// </summary>
-    public void SwitchToPitcher()
+    public void SwitchToPitcher(PitcherContainer container)
     {
         GameStateHandler.Instance?.ChangeGameState(GameState.SimulationInGame);
-        // The costume builds the pitcher from the area's container here.
+        _pitcher = _currentCostume?.SwitchToPitcher(container);
         OverrideSpeed(playerUnitSettings.SimulationSpeed, true);
-        // The pitcher takes the hand, and the hand plays its pitcher-hold pose, here.
+        if (_pitcher != null && hand != null) _pitcher.SetHand(hand);
+        HandPoses?.PlayPitcherHoldAnimation();
         HideWeapons();
     }
 
@@ -60,8 +63,10 @@ public sealed partial class PlayerManager
             return;
         }
 
+        _frontStack = stack;
         MoveHandTo(frontStackHandPoint);
-        // The hand's move-section pose plays, and the costume's pitcher hides, here.
+        HandPoses?.PlayMoveSectionAnimation();
+        _currentCostume?.SwitchToFrontStack();
         SetControllerPositionsToZero();
 
         var root = mParent ?? Transform;
@@ -79,8 +84,10 @@ public sealed partial class PlayerManager
     /// <summary>The cups are sold at the level end: the hand goes idle and the money ticket closes.</summary>
     public void TransitionToBonus()
     {
-        // The hand's idle pose plays here.
-        FindFrontStack()?.CloseMoneyTicket();
+        HandPoses?.PlayIdleAnimation();
+        // The stack taken belongs to the player now, so it is the one remembered, not one searched
+        // for among the level's objects.
+        (_frontStack ?? FindFrontStack())?.CloseMoneyTicket();
     }
 
     /// <summary>The bonus road: the costume builds the bonus guns for that level and count, and they come out.</summary>
@@ -117,7 +124,8 @@ public sealed partial class PlayerManager
     public static IFrontStack? FindFrontStack()
     {
         var level = Singleton.Get<Level>();
-        return level.IsAlive() ? level!.SceneObject.GetComponentInChildren<IFrontStack>() : null;
+        if (!level.IsAlive()) return null;
+        return level!.FrontStackManager ?? level.SceneObject.GetComponentInChildren<IFrontStack>();
     }
 
     private void GlideStep(IFrontStack stack, Transform root, Vector3 start, float glideTime)
@@ -142,7 +150,7 @@ public sealed partial class PlayerManager
         stack.StackTransform.SetParent(firstFrontStackHolder, keepWorldPose: true);
         OpenControllersInput();
         stack.OpenMoneyTicket();
-        // The hand's front-stack-full pose plays here.
+        HandPoses?.PlayFrontStackHandFullAnimation();
         _camera.BlendTo(PlayerCameraState.Special3);
         OverrideSpeed(playerUnitSettings.FrontStackSpeed, true);
         StartAllMovement();

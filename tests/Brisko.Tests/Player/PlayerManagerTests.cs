@@ -91,7 +91,7 @@ public class PlayerManagerTests
         rig.Run();
         rig.Step(5);
 
-        rig.Player.SwitchToPitcher();
+        rig.Player.SwitchToPitcher(new BriskoGame.InGame.PitcherSystem.PitcherContainer());
         Assert.Equal(GameState.SimulationInGame, rig.Handler.CurrentState);
         Assert.Equal(PlayerCameraState.Special2, camera.CurrentState);
         Assert.True(rig.Locomotion.IsSpeedOverridden);

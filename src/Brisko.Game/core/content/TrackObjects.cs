@@ -12,5 +12,7 @@ public static class TrackObjects
         BriskoGame.Interactables.TrackPieces.Register();
         BriskoGame.Interactables.DoorPieces.Register();
         BriskoGame.Interactables.ObstaclePieces.Register();
+        BriskoGame.InGame.CupSystem.CupPieces.Register();
+        BriskoGame.InGame.CupSystem.StationPieces.Register();
     }
 }

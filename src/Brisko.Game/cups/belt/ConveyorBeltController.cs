@@ -13,6 +13,13 @@ public sealed class ConveyorBeltController : Component
     /// <summary>Units per second along the track.</summary>
     public float moveSpeed = 10f;
 
+    /// <summary>
+    /// How far the belt runs from its own position along +z; 0 for no end. The simulation area
+    /// takes the cups before the end; a cup that gets there anyway (a level without an area) waits
+    /// at the end instead of floating on past the track.
+    /// </summary>
+    public float length;
+
     /// <summary>Whether the belt moves its items.</summary>
     public bool _enableMovement = true;
 
@@ -56,10 +63,13 @@ public sealed class ConveyorBeltController : Component
         }
         if (!_enableMovement) return;
         float dt = Time.DeltaTime;
+        float endZ = length > 0f ? Transform.Position.Z + length : float.PositiveInfinity;
         for (int i = 0; i < _beltItems.Count; i++)
         {
             var item = _beltItems[i];
-            if (item.IsAlive()) item.MoveInBelt(Vector3.UnitZ, moveSpeed, dt);
+            if (!item.IsAlive()) continue;
+            if (item.Transform.Position.Z >= endZ) continue;
+            item.MoveInBelt(Vector3.UnitZ, moveSpeed, dt);
         }
     }
 }

@@ -26,7 +26,7 @@ public static class BulletTemplates
         root.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false });
         root.AddComponent(new SphereCollider { Radius = ColliderRadius, IsTrigger = true });
         root.AddComponent(new Bullet { bubbleType = type });
-        FruitLook.Build(root, type, 0.3f);
+        FruitLook.Build(root, type, 0.42f);
         return root;
     }
 }

@@ -42,7 +42,8 @@ public sealed class GunSettings : SettingsAsset
     private UpgradeData? _bulletRangeUpgradeInstance;
     private Action<float>? _onFireRateUiUpgrade;
     private Action<float>? _onBulletRangeUiUpgrade;
-    private bool _warnedMissingUpgrade;
+    // Shared by a blueprint and all its copies, so a wrong name is reported once, not once per gun.
+    private WarnedFlag _warnedMissingUpgrade = new();
 
     /// <summary>Raised when the splash changes, so the gun rebuilds its muzzles.</summary>
     public event Action? OnSplashUpgradeAction;
@@ -103,12 +104,12 @@ public sealed class GunSettings : SettingsAsset
     public void UpdatePermanentUpgrades()
     {
         var shop = Singleton.Get<UpgradeManager>();
-        if (shop == null) return;
+        if (!shop.IsAlive()) return;
         Disconnect();
         _onBulletRangeUiUpgrade ??= OnBulletRangeUiUpgrade;
         _onFireRateUiUpgrade ??= OnFireRateUiUpgrade;
-        _bulletRangeUpgradeInstance = Connect(shop, bulletRangeUpgradeData, UpgradeType.BulletRange, _onBulletRangeUiUpgrade);
-        _fireRateUpgradeDataInstance = Connect(shop, fireRateUpgradeData, UpgradeType.FireRate, _onFireRateUiUpgrade);
+        _bulletRangeUpgradeInstance = Connect(shop!, bulletRangeUpgradeData, UpgradeType.BulletRange, _onBulletRangeUiUpgrade);
+        _fireRateUpgradeDataInstance = Connect(shop!, fireRateUpgradeData, UpgradeType.FireRate, _onFireRateUiUpgrade);
     }
 
     private UpgradeData? Connect(UpgradeManager shop, string name, UpgradeType type, Action<float> listener)
@@ -116,8 +117,8 @@ public sealed class GunSettings : SettingsAsset
         var record = shop.GetUpgradeData(name);
         if (record == null)
         {
-            if (!_warnedMissingUpgrade) Log.Warning($"Gun settings '{Name}': the shop has no upgrade named '{name}'; {type} keeps its permanent part.");
-            _warnedMissingUpgrade = true;
+            if (!_warnedMissingUpgrade.Set) Log.Warning($"Gun settings '{Name}': the shop has no upgrade named '{name}'; {type} keeps its permanent part.");
+            _warnedMissingUpgrade.Set = true;
             return null;
         }
         ApplyPermanentUpgrade(record.RealUpgradeLevel, type);
@@ -180,7 +181,6 @@ public sealed class GunSettings : SettingsAsset
         copy._bulletRangeUpgradeInstance = null;
         copy._onFireRateUiUpgrade = null;
         copy._onBulletRangeUiUpgrade = null;
-        copy._warnedMissingUpgrade = false;
         return copy;
     }
 
@@ -201,5 +201,10 @@ public sealed class GunSettings : SettingsAsset
         if (_fireRateUpgradeDataInstance != null && _onFireRateUiUpgrade != null) _fireRateUpgradeDataInstance.OnUpgradeRealLevel -= _onFireRateUiUpgrade;
         _bulletRangeUpgradeInstance = null;
         _fireRateUpgradeDataInstance = null;
+    }
+
+    private sealed class WarnedFlag
+    {
+        public bool Set;
     }
 }

@@ -45,7 +45,7 @@ public sealed class UpgradeButton : Component
     protected override void OnFirstFrame()
     {
         var shop = Singleton.Get<UpgradeManager>();
-        var record = shop?.GetUpgradeData(upgradeName);
+        var record = shop.IsAlive() ? shop!.GetUpgradeData(upgradeName) : null;
         if (record == null) return;
         _upgradeData = record;
         _clicked ??= Upgrade;
@@ -54,7 +54,8 @@ public sealed class UpgradeButton : Component
         if (descriptionText != null) descriptionText.Text = record.Description;
         WriteUpgradeLevel();
         WriteUpgradeCost();
-        _gameScore = Singleton.Get<ScoreManager>()?.GameScore;
+        var scoreManager = Singleton.Get<ScoreManager>();
+        _gameScore = scoreManager.IsAlive() ? scoreManager!.GameScore : null;
         _scoreChanged ??= GameScoreOnValueChanged;
         if (_gameScore != null) _gameScore.OnValueChanged += _scoreChanged;
         CheckHaveMoneySetButtonStatus();
@@ -85,15 +86,15 @@ public sealed class UpgradeButton : Component
         float price = _upgradeData.Cost;
         _upgradeData.Upgrade();
         var score = Singleton.Get<ScoreManager>();
-        if (score != null)
+        if (score.IsAlive())
         {
-            score.DecreaseScore(price);
+            score!.DecreaseScore(price);
             // The upgrade file is written by the purchase itself; the money goes with it, so a crash
             // right after cannot keep the upgrade and refund the price.
             var gameManager = Singleton.Get<GameManager>();
-            if (gameManager != null)
+            if (gameManager.IsAlive())
             {
-                gameManager.CoreSaveData.Score = score.GameScore.Value;
+                gameManager!.CoreSaveData.Score = score.GameScore.Value;
                 gameManager.SaveCore();
             }
         }
@@ -125,8 +126,8 @@ public sealed class UpgradeButton : Component
     public void CheckHaveMoneySetButtonStatus()
     {
         var score = Singleton.Get<ScoreManager>();
-        if (score == null || _upgradeData == null) return;
-        bool can = score.GameScore.Value >= _upgradeData.Cost && _upgradeData.UpgradeLevel < _upgradeData.MaxLevel;
+        if (!score.IsAlive() || _upgradeData == null) return;
+        bool can = score!.GameScore.Value >= _upgradeData.Cost && _upgradeData.UpgradeLevel < _upgradeData.MaxLevel;
         if (upgradeButton != null) upgradeButton.Interactable = can;
         _canInteract = can;
         if (can) EnableButton();

@@ -1,3 +1,4 @@
+using Brisko.Engine;
 using BriskoCore;
 using BriskoCore.Managers;
 
@@ -38,9 +39,9 @@ public sealed class UpgradeManager : ManagerBase
     {
         base.StartInitialization();
         var gameManager = Singleton.Get<GameManager>();
-        if (gameManager == null) return;
+        if (!gameManager.IsAlive()) return;
         _upgradeSaveKeyDict.Clear();
-        foreach (var entry in gameManager.UpgradeSaveData.UpgradeList)
+        foreach (var entry in gameManager!.UpgradeSaveData.UpgradeList)
         {
             if (entry == null || !_upgradeDataDict.TryGetValue(entry.UpgradeKey ?? "", out var record)) continue;
             record.UpgradeLevel = Math.Clamp(entry.UpgradeLevel, 0, record.MaxLevel);
@@ -58,6 +59,7 @@ public sealed class UpgradeManager : ManagerBase
     {
         if (!_upgradeDataDict.TryGetValue(upgradeName, out var record)) return;
         var gameManager = Singleton.Get<GameManager>();
+        if (!gameManager.IsAlive()) gameManager = null;
         if (_upgradeSaveKeyDict.TryGetValue(upgradeName, out var entry))
         {
             entry.UpgradeLevel = record.UpgradeLevel;
