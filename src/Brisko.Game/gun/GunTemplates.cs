@@ -12,7 +12,7 @@ namespace BriskoGame.GunSystem;
 public static class GunTemplates
 {
     // The blaster is drawn a little larger than life so it reads from the chase camera.
-    private const float LookScale = 1.6f;
+    private const float LookScale = 1.9f;
 
     /// <summary>The template name of a gun.</summary>
     public static string NameOf(string gunName) => "Gun " + gunName;
@@ -26,13 +26,14 @@ public static class GunTemplates
         var mesh = Child(root, "Gun Mesh", Vector3.Zero);
         mesh.Transform.LocalScale = new Vector3(s);
         var recoil = Child(mesh, "Recoil", Vector3.Zero);
-        Part(recoil, "Cup", ShapeKind.Cylinder, new Vector3(0f, 0.06f, 0f), new Vector3(0.26f, 0.32f, 0.26f), ColorRgba.White.WithAlpha(0.45f));
+        Part(recoil, "Cup", ShapeKind.Cylinder, new Vector3(0f, 0.06f, 0f), new Vector3(0.26f, 0.32f, 0.26f), ColorRgba.White.WithAlpha(0.35f));
         var fill = Part(recoil, "Tea", ShapeKind.Cylinder, new Vector3(0f, 0.02f, 0f), new Vector3(0.22f, 0.22f, 0.22f), Palette.MilkTea);
         for (int i = 0; i < 3; i++)
         {
             float a = i * MathF.Tau / 3f;
             Part(recoil, "Pearl", ShapeKind.Sphere, new Vector3(0.055f * MathF.Cos(a), -0.06f, 0.055f * MathF.Sin(a)), new Vector3(0.07f), Palette.Tapioca);
         }
+        Part(recoil, "Rim", ShapeKind.Cylinder, new Vector3(0f, 0.2f, 0f), new Vector3(0.28f, 0.03f, 0.28f), Palette.TaroDark);
         Part(recoil, "Lid", ShapeKind.Sphere, new Vector3(0f, 0.22f, 0f), new Vector3(0.28f, 0.12f, 0.28f), Palette.Mint);
         var barrel = Part(recoil, "Straw", ShapeKind.Cylinder, new Vector3(0f, 0.12f, 0.25f), new Vector3(0.085f, 0.36f, 0.085f), Palette.Strawberry);
         barrel.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);

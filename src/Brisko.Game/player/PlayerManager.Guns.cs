@@ -19,12 +19,15 @@ public sealed partial class PlayerManager
     public Template handBlueprint = PlayerHandTemplate.Create();
 
     private readonly Dictionary<BubbleType, ObjectPool<Bullet>> _bulletPoolDictionary = new();
-    private SceneObject? _bulletPoolRoot;
+    private BulletPoolStore? _bulletPoolStore;
     private PlayerCostume? _currentCostume;
     private int _bulletsFired;
 
     /// <summary>Raised at every shot of any of the player's guns.</summary>
     public event Action? OnShoot;
+
+    /// <summary>The hand's poses, when the hand has them.</summary>
+    public PlayerHand? HandPose => hand != null ? hand.SceneObject.GetComponent<PlayerHand>() : null;
 
     /// <summary>The costume worn now.</summary>
     public PlayerCostume? CurrentCostume => _currentCostume;
@@ -72,9 +75,9 @@ public sealed partial class PlayerManager
     }
 
     /// <summary>
-    /// Makes one bullet pool per flavour of the bullet table, 15 bullets each in advance, once per
-    /// player. The pools keep their bullets under one object of their own that goes with the player,
-    /// so a level's bullets do not outlive it.
+    /// Takes one bullet pool per flavour of the bullet table, 15 bullets each made in advance, once
+    /// per player. The pools belong to the scene, so the next level's player fires from the same
+    /// warm pools; this player's bullets still in flight go back when it goes.
     /// </summary>
     public void InitializeBulletPools()
     {
@@ -84,9 +87,9 @@ public sealed partial class PlayerManager
         physics.IgnoreLayerCollision(Layers.Bullet, Layers.Bullet);
         physics.IgnoreLayerCollision(Layers.Bullet, Layers.Player);
         physics.IgnoreLayerCollision(Layers.Bullet, Layers.Road);
-        _bulletPoolRoot = Scene.CreateObject("Bullet Pools");
+        _bulletPoolStore = BulletPoolStore.Of(Scene);
         foreach (var (type, template) in bulletHolderBlueprint.BulletCatalogDict)
-            _bulletPoolDictionary[type] = new ObjectPool<Bullet>(template, null, null, BulletsPerPoolInAdvance, _bulletPoolRoot.Transform, isDestroyable: true);
+            _bulletPoolDictionary[type] = _bulletPoolStore.GetOrCreate(template, BulletsPerPoolInAdvance);
     }
 
     /// <summary>The pool of a flavour, else the first pool; null when there are none.</summary>
@@ -136,12 +139,10 @@ public sealed partial class PlayerManager
     /// <summary>A gun fired a volley.</summary>
     internal void RaiseShoot() => OnShoot?.Invoke();
 
-    protected override void OnDestroy() => DestroyBulletPools();
-
-    private void DestroyBulletPools()
+    protected override void OnDestroy()
     {
-        if (_bulletPoolRoot.IsAlive()) _bulletPoolRoot!.Destroy();
-        _bulletPoolRoot = null;
+        if (_bulletPoolStore.IsAlive()) _bulletPoolStore!.RecallAll();
+        _bulletPoolStore = null;
         _bulletPoolDictionary.Clear();
     }
 }

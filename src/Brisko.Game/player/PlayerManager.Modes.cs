@@ -93,7 +93,8 @@ public sealed partial class PlayerManager
     /// <summary>The bonus road: the costume builds the bonus guns for that level and count, and they come out.</summary>
     public void SwitchToBonus(int gunLevel, int gunCount)
     {
-        // The hand's gun-hold pose plays, and the costume builds gunCount guns of gunLevel, here.
+        HandPose?.PlayGunHoldAnimation();
+        _currentCostume?.InitBonusWeapon(gunLevel, gunCount);
         ShowWeapons();
     }
 

@@ -69,4 +69,25 @@ public sealed class BulletDetectorTests : IDisposable
         FlyInto(bullet);
         Assert.Empty(_journal);
     }
+
+    [Fact]
+    public void Two_player_bullets_in_a_row_shoot_an_enemy_bullet_down_once_with_one_hit_effect()
+    {
+        int effects = 0;
+        var enemyPool = new ObjectPool<Bullet>(BulletTemplates.For(BubbleType.Grape), 1);
+        var enemy = enemyPool.Pull(new Vector3(0f, 1f, 5f), Quaternion.Identity);
+        enemy.Construct(1f, 50f, 0f, isPlayer: false, 0f, 0, 0f, false);
+        var detector = enemy.SceneObject.AddComponent(new EnemyBulletDetector
+        {
+            myBullet = enemy,
+            hitParticle = new Template("Hit", () => { effects++; return new SceneObject("Hit"); }),
+        });
+
+        FlyInto(Launch(damage: 1f));
+        FlyInto(Launch(damage: 1f));
+
+        Assert.True(detector.IsDone);
+        Assert.False(enemy.IsInFlight);
+        Assert.Equal(1, effects);
+    }
 }

@@ -100,13 +100,15 @@ public class UpgradeDoorTests
         Assert.False(fallen.IsAlive());
     }
 
-    [Fact]
-    public void The_title_names_the_upgrade_and_the_notch_shows_what_each_hit_adds()
+    [Theory]
+    [InlineData("Positive", "+0.25")]
+    [InlineData("Negative", "-0.25")]
+    public void The_title_names_the_upgrade_and_the_notch_shows_what_each_hit_adds(string increase, string notch)
     {
         using var rig = new DoorRig();
-        var door = rig.Add<UpgradeDoor>("UpgradeDoor", DoorZ, 0f, ("upgrade", "GunCount"), ("multiplier", 0.25f));
+        var door = rig.Add<UpgradeDoor>("UpgradeDoor", DoorZ, 0f, ("upgrade", "GunCount"), ("multiplier", 0.25f), ("increase", increase));
         Assert.Equal("Guns", door.doorTitleText!.Text);
-        Assert.Equal("+0.25", door.doorMultiplierText!.Text);
+        Assert.Equal(notch, door.doorMultiplierText!.Text);
     }
 
     [Fact]
@@ -149,6 +151,18 @@ public class UpgradeDoorTests
         rig.Shoot(DoorZ);
         rig.Rig.Step(30);
         Assert.NotEqual(0f, door.Transform.Position.X);
+    }
+
+    [Fact]
+    public void A_finished_level_makes_a_door_deaf_to_bullets_though_they_are_still_used_up()
+    {
+        using var rig = new DoorRig();
+        var door = rig.Add<UpgradeDoor>("UpgradeDoor", DoorZ, 0f, ("start", 1));
+        rig.Rig.Handler.ChangeGameState(BriskoCore.Managers.GameState.Finished);
+        var bullet = rig.Shoot(DoorZ);
+        Assert.False(bullet.IsInFlight);
+        Assert.Equal("+1", door.doorValueText!.Text);
+        Assert.Equal(0, door.animator!.PunchCount);
     }
 
     [Fact]

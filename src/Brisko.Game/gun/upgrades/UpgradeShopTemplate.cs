@@ -5,14 +5,15 @@ namespace BriskoGame.GunSystem;
 
 /// <summary>
 /// Builds the shop that stands in the start area before the first touch: one large card per
-/// upgrade, side by side under the level bar, each with its title, icon, the level it buys and a
-/// gold price pill. A grey veil covers a card that cannot be bought.
+/// upgrade, side by side at the foot of the screen (the road ahead and its first doors stay in
+/// view), each with its title, icon, the level it buys and a gold price pill. A grey veil covers a
+/// card that cannot be bought.
 /// </summary>
 public static class UpgradeShopTemplate
 {
-    private static readonly Vector2 CardSize = new(236f, 208f);
-    private const float Gap = 18f;
-    private const float Top = 112f;
+    private static readonly Vector2 CardSize = new(240f, 150f);
+    private const float Gap = 16f;
+    private const float Bottom = -8f;
 
     private static readonly ColorRgba[] Accents = { Palette.Strawberry, Palette.Taro, Palette.Matcha, Palette.Mango };
 
@@ -24,39 +25,39 @@ public static class UpgradeShopTemplate
         for (int i = 0; i < upgrades.Count; i++)
         {
             float x = -total * 0.5f + CardSize.X * 0.5f + i * (CardSize.X + Gap);
-            Card(shop.Transform, upgrades[i], new Vector2(x, Top), Accents[i % Accents.Length]);
+            Card(shop.Transform, upgrades[i], new Vector2(x, Bottom), Accents[i % Accents.Length]);
         }
         return shop;
     }
 
     private static void Card(Transform parent, UpgradeData upgrade, Vector2 position, ColorRgba accent)
     {
-        var card = UiBuild.Node("Upgrade " + upgrade.UpgradeName, parent, new Vector2(0.5f, 0f), position, CardSize);
-        var image = UiBuild.Panel(card, Palette.Cream, 30f);
+        var card = UiBuild.Node("Upgrade " + upgrade.UpgradeName, parent, new Vector2(0.5f, 1f), position, CardSize);
+        var image = UiBuild.Panel(card, Palette.Cream, 28f);
         var button = card.AddComponent(new UiButton { TargetImage = image });
 
-        var band = UiBuild.Node("Title Band", card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(CardSize.X - 20f, 48f));
-        UiBuild.Panel(band, accent, 22f, catchesPointer: false);
-        var title = UiBuild.Text(UiBuild.Fill("Title", band.Transform), upgrade.Title, 30f, ColorRgba.White, Palette.Tapioca.WithAlpha(0.55f), 2.5f);
+        var band = UiBuild.Node("Title Band", card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(CardSize.X - 16f, 40f));
+        UiBuild.Panel(band, accent, 20f, catchesPointer: false);
+        var title = UiBuild.Text(UiBuild.Fill("Title", band.Transform), upgrade.Title, 28f, ColorRgba.White, Palette.Tapioca.WithAlpha(0.55f), 2.5f);
 
-        var icon = UiBuild.Node("Icon", card.Transform, new Vector2(0.5f, 0.5f), new Vector2(-62f, -2f), new Vector2(70f, 70f));
+        var icon = UiBuild.Node("Icon", card.Transform, new Vector2(0.5f, 0.5f), new Vector2(-78f, 0f), new Vector2(50f, 50f));
         icon.AddComponent(new UiImage { Color = accent.WithAlpha(0.3f), Shape = UiShape.Circle, RaycastTarget = false });
         DrawIcon(icon.Transform, upgrade.Icon, accent);
 
-        var levelNode = UiBuild.Node("Level", card.Transform, new Vector2(0.5f, 0.5f), new Vector2(36f, -16f), new Vector2(130f, 40f));
-        var level = UiBuild.Text(levelNode, "LEVEL 1", 30f, Palette.Tapioca);
-        var descriptionNode = UiBuild.Node("Description", card.Transform, new Vector2(0.5f, 0.5f), new Vector2(36f, 18f), new Vector2(136f, 30f));
-        var description = UiBuild.Text(descriptionNode, upgrade.Description, 20f, Palette.Tapioca.WithAlpha(0.75f));
+        var levelNode = UiBuild.Node("Level", card.Transform, new Vector2(0.5f, 0.5f), new Vector2(22f, -9f), new Vector2(160f, 30f));
+        var level = UiBuild.Text(levelNode, "LEVEL 1", 28f, Palette.Tapioca);
+        var descriptionNode = UiBuild.Node("Description", card.Transform, new Vector2(0.5f, 0.5f), new Vector2(22f, 15f), new Vector2(160f, 20f));
+        var description = UiBuild.Text(descriptionNode, upgrade.Description, 18f, Palette.Tapioca.WithAlpha(0.75f));
 
-        var pill = UiBuild.Node("Price", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(CardSize.X - 44f, 52f));
-        UiBuild.Panel(pill, Palette.Gold, 26f, catchesPointer: false);
-        var coin = UiBuild.Node("Coin", pill.Transform, new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(38f, 38f));
+        var pill = UiBuild.Node("Price", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(CardSize.X - 36f, 42f));
+        UiBuild.Panel(pill, Palette.Gold, 21f, catchesPointer: false);
+        var coin = UiBuild.Node("Coin", pill.Transform, new Vector2(0f, 0.5f), new Vector2(6f, 0f), new Vector2(32f, 32f));
         coin.AddComponent(new UiImage { Color = Palette.Mango, Shape = UiShape.Circle, RaycastTarget = false });
-        UiBuild.Text(UiBuild.Fill("Coin Mark", coin.Transform), "$", 24f, ColorRgba.FromHex("#B8860B"));
-        var cost = UiBuild.Text(UiBuild.Fill("Price Text", pill.Transform), "FREE", 34f, ColorRgba.White, Palette.Tapioca.WithAlpha(0.6f), 2.5f);
+        UiBuild.Text(UiBuild.Fill("Coin Mark", coin.Transform), "$", 20f, ColorRgba.FromHex("#B8860B"));
+        var cost = UiBuild.Text(UiBuild.Fill("Price Text", pill.Transform), "FREE", 30f, ColorRgba.White, Palette.Tapioca.WithAlpha(0.6f), 2.5f);
 
         var veil = UiBuild.Fill("Unavailable", card.Transform);
-        UiBuild.Panel(veil, new ColorRgba(0.42f, 0.38f, 0.4f, 0.55f), 30f, catchesPointer: false);
+        UiBuild.Panel(veil, new ColorRgba(0.42f, 0.38f, 0.4f, 0.55f), 28f, catchesPointer: false);
         veil.SetActive(false);
 
         card.AddComponent(new UpgradeButton
@@ -78,15 +79,15 @@ public static class UpgradeShopTemplate
         var dark = ColorRgba.Lerp(accent, Palette.Tapioca, 0.45f);
         if (name == "Range")
         {
-            var bar = UiBuild.Node("Trail", icon, new Vector2(0.5f, 0.5f), new Vector2(-6f, 0f), new Vector2(40f, 10f));
+            var bar = UiBuild.Node("Trail", icon, new Vector2(0.5f, 0.5f), new Vector2(-5f, 0f), new Vector2(28f, 8f));
             bar.AddComponent(new UiImage { Color = dark.WithAlpha(0.6f), Shape = UiShape.RoundedRect, CornerRadius = 5f, RaycastTarget = false });
-            var shot = UiBuild.Node("Shot", icon, new Vector2(0.5f, 0.5f), new Vector2(16f, 0f), new Vector2(24f, 24f));
+            var shot = UiBuild.Node("Shot", icon, new Vector2(0.5f, 0.5f), new Vector2(11f, 0f), new Vector2(18f, 18f));
             shot.AddComponent(new UiImage { Color = dark, Shape = UiShape.Circle, RaycastTarget = false });
             return;
         }
         for (int i = 0; i < 3; i++)
         {
-            var dot = UiBuild.Node("Shot " + i, icon, new Vector2(0.5f, 0.5f), new Vector2(-18f + i * 18f, 0f), new Vector2(15f + i * 2f, 15f + i * 2f));
+            var dot = UiBuild.Node("Shot " + i, icon, new Vector2(0.5f, 0.5f), new Vector2(-13f + i * 13f, 0f), new Vector2(11f + i * 2f, 11f + i * 2f));
             dot.AddComponent(new UiImage { Color = dark, Shape = UiShape.Circle, RaycastTarget = false });
         }
     }

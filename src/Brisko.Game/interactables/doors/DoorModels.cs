@@ -172,12 +172,19 @@ public static class DoorModels
             effect.pieces.Add(bit.GetComponent<ShapeRenderer>()!);
             effect.directions.Add(Vector3.Normalize(direction));
         }
-        effect.label = Child(obj, "Flash Words", Vector3.Zero).AddComponent(new WorldLabel
+        effect.label = Child(obj, "Flash Number", Vector3.Zero).AddComponent(new WorldLabel
         {
             Color = ColorRgba.White,
             OutlineColor = DoorLook.Outline(color),
-            Height = 0.55f,
-            Offset = new Vector3(0f, 3.1f, 0f),
+            Height = 0.7f,
+            Offset = new Vector3(0f, 3.3f, 0f),
+        });
+        effect.caption = Child(obj, "Flash Words", Vector3.Zero).AddComponent(new WorldLabel
+        {
+            Color = ColorRgba.White,
+            OutlineColor = DoorLook.Outline(color),
+            Height = 0.4f,
+            Offset = new Vector3(0f, 2.75f, 0f),
         });
         obj.AddComponent(effect);
         return effect;
@@ -257,8 +264,8 @@ public static class DoorModels
     /// <summary>The fruit door's fill: a pane in the flavour's colour that rises from the floor of the plane.</summary>
     public static FillImage AddFill(SceneObject body, float width, BubbleType flavour)
     {
-        var bar = Child(body, "Fill", new Vector3(0f, 0f, 0.02f));
-        var shape = bar.AddComponent(new ShapeRenderer { Shape = ShapeKind.Box, Color = FlavourPalette.ColorOf(flavour).WithAlpha(0.72f), Emission = 0.3f });
+        var bar = Child(body, "Fill", new Vector3(0f, 0f, -0.05f));
+        var shape = bar.AddComponent(new ShapeRenderer { Shape = ShapeKind.Box, Color = FlavourPalette.ColorOf(flavour).WithAlpha(0.8f), Emission = 0.35f });
         return bar.AddComponent(new FillImage { fillRenderer = shape, fullSize = new Vector3(width - PoleWidth - 0.04f, Height, 0.05f) });
     }
 

@@ -22,6 +22,9 @@ public static class DoorPassing
     public static void HandOverFlash(BurstEffect? flash, PlayerManager player)
     {
         if (flash == null) return;
+        // A door beside the player's line puts its words on its own side: two doors taken at once stay readable.
+        float side = flash.Transform.Position.X - player.Transform.Position.X;
+        if (MathF.Abs(side) > 0.5f) flash.ShiftLabel(new Vector3(MathF.Sign(side) * 1.4f, side > 0f ? 0.5f : 0f, 0f));
         var gyro = player.Gyro ?? player.Transform;
         flash.Transform.SetParent(gyro, keepWorldPose: false);
         flash.Transform.LocalPosition = Vector3.Zero;
@@ -30,7 +33,11 @@ public static class DoorPassing
         flash.Play();
     }
 
-    /// <summary>The words that rise from the player: the upgrade given and its name, such as "+3 Fire Rate".</summary>
-    public static string UpgradeText(float level, string? description) =>
-        string.IsNullOrEmpty(description) ? DoorTexts.Signed(level) : DoorTexts.Signed(level) + " " + description;
+    /// <summary>What rises from the player: the upgrade given and, under it, its name ("+3" over "Fire Rate").</summary>
+    public static void WriteUpgrade(BurstEffect? flash, float level, string? description)
+    {
+        if (flash == null) return;
+        if (flash.label != null) flash.label.Text = DoorTexts.Signed(level);
+        if (flash.caption != null) flash.caption.Text = description ?? "";
+    }
 }

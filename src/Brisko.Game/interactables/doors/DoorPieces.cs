@@ -176,8 +176,8 @@ public static class DoorPieces
         var frame = DoorModels.BuildFrame(root, width);
         frame.Plane.Color = FlavourPalette.TintOf(flavour).WithAlpha(0.4f);
         foreach (var part in new[] { frame.Board, frame.LeftPole, frame.RightPole }) part.Color = shade;
-        var fruit = FruitLook.Build(frame.Body, flavour, 1.2f);
-        fruit.Transform.LocalPosition = new Vector3(0f, DoorModels.Height + 1.45f, 0f);
+        var fruit = FruitLook.Build(frame.Body, flavour, 1.4f);
+        fruit.Transform.LocalPosition = new Vector3(0f, DoorModels.Height + 1.5f, 0f);
         fruit.AddComponent(new AutoBasicRotation { rotateVector = new Vector3(0f, 60f, 0f) });
         frame.Title.Text = flavour.ToString();
         var label = DoorModels.AddValueLabel(frame, DoorModels.Height * 0.55f);
@@ -209,6 +209,9 @@ public static class DoorPieces
             playerEnterSfxData = GameSounds.DoorPass,
         };
         frame.Animator.labels.Add(frame.Title);
+        // The words that rise from the player are known from the start: the fruit's name.
+        if (door.playerEnterParticle.label != null) door.playerEnterParticle.label.Text = flavour.ToString();
+        if (door.playerEnterParticle.caption != null) door.playerEnterParticle.caption.Text = "bullets!";
         if (door.haveObstacle)
         {
             var wall = DoorModels.AddWall(root, width);

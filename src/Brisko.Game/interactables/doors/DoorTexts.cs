@@ -11,6 +11,14 @@ public static class DoorTexts
     private static readonly Dictionary<int, string> SignedInts = new();
     private static readonly Dictionary<int, string> MoneyInts = new();
 
+    // The numbers doors reach in play are made up front, so a door climbing to a new number in the
+    // middle of a run makes no string; rarer ones are made once when first shown.
+    static DoorTexts()
+    {
+        for (int i = -99; i <= 299; i++) Signed(i);
+        for (int i = 0; i <= 199; i++) Money(i);
+    }
+
     /// <summary>A whole number with a "+" in front when above 0: +3, 0, -2.</summary>
     public static string Signed(int value)
     {
@@ -25,6 +33,7 @@ public static class DoorTexts
     /// <summary>A general number with a "+" in front when above 0: +1, +0.5, -2.</summary>
     public static string Signed(float value)
     {
+        if (value == MathF.Floor(value) && MathF.Abs(value) < 1e6f) return Signed((int)value);
         string text = value.ToString("G", CultureInfo.InvariantCulture);
         return value > 0f ? "+" + text : text;
     }

@@ -155,11 +155,7 @@ public sealed class FruitDoor : BaseInteractable
         RemoveAllListener();
         bool gives = !haveObstacle && _filled;
         // The flash leaves the door first: destroying the door takes its children at once.
-        if (gives && playerEnterParticle != null)
-        {
-            if (playerEnterParticle.label != null) playerEnterParticle.label.Text = bubbleType.ToString();
-            DoorPassing.HandOverFlash(playerEnterParticle, player);
-        }
+        if (gives) DoorPassing.HandOverFlash(playerEnterParticle, player);
         OnPlayerEnter?.Invoke();
         DoorPassing.ResetPitch();
         SceneObject.Destroy();

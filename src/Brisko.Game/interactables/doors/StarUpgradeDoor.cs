@@ -191,8 +191,7 @@ public sealed class StarUpgradeDoor : BaseInteractable
         if (_filledStarCount > 0)
         {
             playerEnterSfxData?.PlaySfx();
-            if (playerEnterParticle?.label != null)
-                playerEnterParticle.label.Text = DoorPassing.UpgradeText(_totalStarUpgradeValue, upgradeDoorDescription?.GetDescription(upgradeType));
+            DoorPassing.WriteUpgrade(playerEnterParticle, _totalStarUpgradeValue, upgradeDoorDescription?.GetDescription(upgradeType));
             DoorPassing.HandOverFlash(playerEnterParticle, player);
         }
         player.UpgradeInGameValues(upgradeType, _totalStarUpgradeValue);

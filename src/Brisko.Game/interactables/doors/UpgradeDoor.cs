@@ -159,8 +159,7 @@ public sealed class UpgradeDoor : BaseInteractable
         // The flash leaves the door first: destroying the door (or its dual pair) takes its children at once.
         if (!haveObstacle)
         {
-            if (playerEnterParticle?.label != null)
-                playerEnterParticle.label.Text = DoorPassing.UpgradeText(level, upgradeDoorDescription?.GetDescription(upgradeType));
+            DoorPassing.WriteUpgrade(playerEnterParticle, level, upgradeDoorDescription?.GetDescription(upgradeType));
             DoorPassing.HandOverFlash(playerEnterParticle, player);
         }
         OnPlayerEnter?.Invoke();
@@ -179,10 +178,11 @@ public sealed class UpgradeDoor : BaseInteractable
         if (doorValueText != null) doorValueText.Text = DoorTexts.Signed(value);
     }
 
-    /// <summary>The notch shows how much each bullet moves the number.</summary>
+    /// <summary>The notch shows how much each bullet moves the number: "+1", or "-1" on a door that counts down.</summary>
     public void ValidateMultiplierText()
     {
-        if (doorMultiplierText != null) doorMultiplierText.Text = DoorTexts.Signed(doorValueMultiplier);
+        float step = MathF.Abs(doorValueMultiplier);
+        if (doorMultiplierText != null) doorMultiplierText.Text = DoorTexts.Signed(doorIncreaseType == DoorIncreaseType.Negative ? -step : step);
     }
 
     /// <summary>The title names the upgrade.</summary>

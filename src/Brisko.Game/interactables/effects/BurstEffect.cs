@@ -29,16 +29,19 @@ public sealed class BurstEffect : Component
     /// <summary>A label that rises and fades with the burst, such as the upgrade a door gave; optional.</summary>
     public WorldLabel? label;
 
+    /// <summary>A smaller line under the label, such as the name of the upgrade; optional.</summary>
+    public WorldLabel? caption;
+
     /// <summary>Removes the effect's object when a burst ends (for effects that were handed to the player).</summary>
     public bool destroyWhenDone;
 
     private Vector3[] _restSizes = System.Array.Empty<Vector3>();
     private ColorRgba[] _restColors = System.Array.Empty<ColorRgba>();
-    private ColorRgba _labelColor;
-    private ColorRgba _labelOutline;
-    private Vector3 _labelOffset;
+    private LabelRest _labelRest;
+    private LabelRest _captionRest;
     private float _time = -1f;
     private bool _captured;
+    private Vector3 _labelShift;
 
     /// <summary>Whether a burst is showing.</summary>
     public bool IsPlaying => _time >= 0f;
@@ -64,12 +67,8 @@ public sealed class BurstEffect : Component
             _restSizes[i] = pieces[i].Size;
             _restColors[i] = pieces[i].Color;
         }
-        if (label != null)
-        {
-            _labelColor = label.Color;
-            _labelOutline = label.OutlineColor;
-            _labelOffset = label.Offset;
-        }
+        if (label != null) _labelRest = new LabelRest(label.Color, label.OutlineColor, label.Offset);
+        if (caption != null) _captionRest = new LabelRest(caption.Color, caption.OutlineColor, caption.Offset);
     }
 
     /// <summary>Gives every bit a colour, keeping each bit's own transparency.</summary>
@@ -77,6 +76,13 @@ public sealed class BurstEffect : Component
     {
         Capture();
         for (int i = 0; i < _restColors.Length; i++) _restColors[i] = color.WithAlpha(_restColors[i].A);
+    }
+
+    /// <summary>Moves the label's start sideways (and up), so two bursts that play together do not print over each other.</summary>
+    public void ShiftLabel(Vector3 shift)
+    {
+        Capture();
+        _labelShift = shift;
     }
 
     /// <summary>Starts the burst from the beginning.</summary>
@@ -115,12 +121,20 @@ public sealed class BurstEffect : Component
             piece.Size = _restSizes[i] * (0.3f + 0.7f * fade);
             piece.Color = _restColors[i].WithAlpha(_restColors[i].A * fade);
         }
-        if (label != null)
+        float alpha = t < 0.6f ? 1f : 1f - (t - 0.6f) / 0.4f;
+        var lift = _labelShift + new Vector3(0f, rise * 2f * spread, 0f);
+        if (label != null) _labelRest.Apply(label, lift, alpha);
+        if (caption != null) _captionRest.Apply(caption, lift, alpha);
+    }
+
+    // A label's look at rest, which the burst lifts and fades.
+    private readonly record struct LabelRest(ColorRgba Color, ColorRgba Outline, Vector3 Offset)
+    {
+        public void Apply(WorldLabel label, Vector3 lift, float alpha)
         {
-            label.Offset = _labelOffset + new Vector3(0f, rise * 2f * spread, 0f);
-            float alpha = t < 0.6f ? 1f : 1f - (t - 0.6f) / 0.4f;
-            label.Color = _labelColor.WithAlpha(_labelColor.A * alpha);
-            label.OutlineColor = _labelOutline.WithAlpha(_labelOutline.A * alpha);
+            label.Offset = Offset + lift;
+            label.Color = Color.WithAlpha(Color.A * alpha);
+            label.OutlineColor = Outline.WithAlpha(Outline.A * alpha);
         }
     }
 
@@ -128,5 +142,6 @@ public sealed class BurstEffect : Component
     {
         foreach (var piece in pieces) piece.Enabled = show;
         if (label != null) label.Enabled = show;
+        if (caption != null) caption.Enabled = show;
     }
 }
