@@ -78,11 +78,14 @@ internal sealed class ShapePass : IDisposable
         if (twoSided) Rlgl.EnableBackfaceCulling();
     }
 
-    /// <summary>The tilt of a liquid's top from its "_WobbleX" / "_WobbleZ" values, in raylib space (x mirrored), kept below 45 degrees.</summary>
+    /// <summary>Steepest slosh drawn, in height per unit across: about 27 degrees; more looks spilt, not sloshed.</summary>
+    private const float MaxSlosh = 0.5f;
+
+    /// <summary>The tilt of a liquid's top from its "_WobbleX" / "_WobbleZ" values, in raylib space (x mirrored).</summary>
     private static Vector2 Slosh(ShapeRenderer shape)
     {
         var w = shape.Wobble;
-        return new Vector2(-Math.Clamp(w.X, -1f, 1f), Math.Clamp(w.Y, -1f, 1f));
+        return new Vector2(-Math.Clamp(w.X, -MaxSlosh, MaxSlosh), Math.Clamp(w.Y, -MaxSlosh, MaxSlosh));
     }
 
     /// <summary>

@@ -27,20 +27,22 @@ public class EffectsAllocationTests
         var style = new FloatingTextStyle { Suffix = "$" };
         var popups = test.Scene.FloatingTexts;
 
+        int most = 0;
         void Frame(int i)
         {
             pitcher.Transform.Position = new Vector3(MathF.Sin(i * 0.1f), 2f, i * 0.1f);
             // New money every few frames, of amounts already shown once.
             if (i % 6 == 0) popups.ShowNumber(pitcher.Transform.Position, i % 48, ColorRgba.White, style);
             test.Step();
+            most = Math.Max(most, pour.ParticleCount);
         }
 
-        for (int i = 0; i < 60; i++) Frame(i);
-        Assert.Equal(40, pour.ParticleCount);
+        for (int i = 0; i < 120; i++) Frame(i);
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 60; i < 300; i++) Frame(i);
+        for (int i = 120; i < 360; i++) Frame(i);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
+        Assert.Equal(pour.Capacity, most);
         Assert.True(pops.HasParticles);
         Assert.True(popups.Count > 0);
         Assert.Equal(0, allocated);
