@@ -49,6 +49,7 @@ public sealed partial class CupBase
     private bool _moverIsInitialized;
 
     private CupContent? _currentCupContent;
+    private bool _firstFrameDone;
     private Level? _level;
     private CupManager? _cupManager;
 
@@ -196,6 +197,8 @@ public sealed partial class CupBase
 
     protected override void OnFirstFrame()
     {
+        _firstFrameDone = true;
+        ReserveBubbles();
         var level = _level ?? CurrentLevel();
         if (level != null)
         {
@@ -219,10 +222,13 @@ public sealed partial class CupBase
         _bubbleAmountPerBullet = bubbleCountPerBullet;
         _maxLiterAmount = maxFillAmount;
         _maxBubbleCount = bulletAmountToFill * bubbleCountPerBullet;
+        if (_bubbleStreams.Length < 8) _bubbleStreams = new BubbleStream[8];
         if (bubblePositionsCatalog != null) _bubblePositionsData = bubblePositionsCatalog.GetBubblePositions();
         SetBubbleCountText();
         if (_bubblePositionsData == null) return;
         for (int i = 0; i < cupContents.Count; i++) cupContents[i].bubblePlacer?.Init(bulletAmountToFill, _bubblePositionsData);
+        // Bubbles are made ahead on the first frame, out of the level's creation.
+        if (_firstFrameDone) ReserveBubbles();
     }
 
     /// <summary>Takes the level's tea colour for every content (the level's authoring pass).</summary>

@@ -23,7 +23,7 @@ public sealed partial class CupBase
     {
         if (_sizeChanged) return;
         _sizeChanged = true;
-        _cupHitTween?.Kill(complete: true);
+        CompleteHitSquash();
         for (int i = 0; i < cupContents.Count; i++)
         {
             cupContents[i].cupModel?.SetActive(false);

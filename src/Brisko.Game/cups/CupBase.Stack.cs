@@ -69,7 +69,7 @@ public sealed partial class CupBase
         _collectSequence?.Kill();
         _sellTween?.Kill();
         _jumpToSimulationAreaTween?.Kill();
-        _cupHitTween?.Kill();
+        _hitTime = -1f;
         _sizeDoorAnimationTween?.Kill();
         _newCupAnimationTween?.Kill();
     }

@@ -298,8 +298,8 @@ public static class CupTemplates
         var obj = new SceneObject("Cup Bubble " + type);
         bool pearl = type == BubbleType.Default;
         var color = pearl ? Palette.Tapioca : FlavourPalette.ColorOf(type);
-        obj.AddComponent(new ShapeRenderer { Shape = ShapeKind.Sphere, Size = Vector3.One, Color = color, Emission = pearl ? 0.05f : 0.2f });
-        obj.AddComponent(new CupBubble { bubbleType = type, moneyAmount = 1 });
+        var shape = obj.AddComponent(new ShapeRenderer { Shape = ShapeKind.Sphere, Size = Vector3.One, Color = color, Emission = pearl ? 0.05f : 0.2f });
+        obj.AddComponent(new CupBubble { bubbleType = type, moneyAmount = 1, bubbleRenderer = shape });
         return obj;
     }
 }

@@ -99,3 +99,102 @@ public class CupBeltTests
         rig.Step(2);
     }
 }
+
+/// <summary>The trace's "cups" field follows the cups from the track onto the belt.</summary>
+[Collection(ProcessWideCollection.Name)]
+public class CupTraceTests
+{
+    [Fact]
+    public void Every_trace_line_counts_the_cups_on_the_track_and_on_the_belt()
+    {
+        using var rig = new CupRig();
+        string path = Path.Combine(rig.Game.DataPath, "trace.jsonl");
+        BriskoGame.InGame.CupSystem.CupTrace.Attach();
+        var cup = rig.Cup(x: 2.6f, z: 30f);
+        using (new BriskoCore.Diagnostics.GameTrace(rig.Game.Runtime, path))
+        {
+            rig.Step();
+            cup.GotoConveyorBelt();
+            rig.Step();
+        }
+        var lines = File.ReadAllLines(path).Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement.GetProperty("cups")).ToList();
+        int track = lines[0].GetProperty("track").GetInt32();
+        Assert.True(track > 1);
+        Assert.Equal(0, lines[0].GetProperty("belt").GetInt32());
+        Assert.Equal(track - 1, lines[1].GetProperty("track").GetInt32());
+        Assert.Equal(1, lines[1].GetProperty("belt").GetInt32());
+        foreach (var key in new[] { "points", "stack", "stackValue", "soldValue" }) Assert.Equal(0, lines[1].GetProperty(key).GetSingle());
+    }
+}
+
+/// <summary>Trigger volumes find cups through their body; interactables hear them through their cup slot.</summary>
+[Collection(ProcessWideCollection.Name)]
+public class CupDetectorTests
+{
+    private sealed class CupCounter : BriskoGame.Interactables.BaseInteractable
+    {
+        public readonly List<CupBase> Entered = new();
+        public readonly List<CupBase> Left = new();
+        protected override void CupTriggerEnter(CupBase cup) => Entered.Add(cup);
+        protected override void CupTriggerExit(CupBase cup) => Left.Add(cup);
+    }
+
+    [Fact]
+    public void A_cup_off_the_track_passing_a_cup_volume_is_reported_once_in_and_once_out_and_other_bodies_not_at_all()
+    {
+        using var rig = new CupRig();
+        var cup = rig.Cup(x: 0f, z: 40f);
+        cup.GotoConveyorBelt();
+        rig.Step(40);
+        var volume = rig.Scene.CreateObject("Machine Volume");
+        volume.Transform.Position = new Vector3(-5f, 0.5f, cup.Transform.Position.Z + 3f);
+        volume.AddComponent(new BoxCollider { Size = new Vector3(2f, 1f, 1f), IsTrigger = true });
+        var detector = volume.AddComponent(new CupDetector());
+        var counter = volume.AddComponent(new CupCounter { cupDetector = detector });
+        var other = rig.Scene.CreateObject("Not a cup");
+        other.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false });
+        other.AddComponent(new SphereCollider { Radius = 0.3f });
+        other.Transform.Position = volume.Transform.Position;
+        rig.Step(60);
+        Assert.Equal([cup], counter.Entered);
+        Assert.Equal([cup], counter.Left);
+    }
+
+    [Fact]
+    public void The_belt_carrying_cups_allocates_nothing_per_frame()
+    {
+        using var game = GameFixture.Bare();
+        var belt = game.Scene.CreateObject("Belt");
+        var controller = belt.AddComponent(new ConveyorBeltController());
+        ConveyorBeltLook.Build(belt, 100f);
+        for (int i = 0; i < 10; i++) controller.AddBelt(game.Scene.CreateObject("Item").AddComponent(new ConveyorBeltItem()));
+        game.Step(10);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        game.Step(120);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(10, controller.BeltItems.Count);
+    }
+}
+
+[Collection(ProcessWideCollection.Name)]
+public class CupPickUpTests
+{
+    [Theory]
+    [InlineData(10)]
+    [InlineData(60)]
+    public void A_cup_taken_off_the_belt_while_sliding_or_riding_stays_where_it_was_taken(int framesOnTheWay)
+    {
+        using var rig = new CupRig();
+        var cup = rig.Cup(x: 3f, z: 20f);
+        var point = rig.Scene.CreateObject("Cup Point");
+        point.Transform.Position = new Vector3(-6f, 0f, 40f);
+        cup.GotoConveyorBelt();
+        rig.Step(framesOnTheWay);
+        cup.InSimulationArea(point.Transform);
+        rig.Step(90);
+        Assert.DoesNotContain(cup.ConveyorBeltItem!, rig.Level.ConveyorBeltController!.BeltItems);
+        Assert.Equal(point.Transform.Position, cup.Transform.Position);
+        Assert.True(cup.InSimulation);
+        Assert.All(cup.cupContents.Take(1), c => Assert.True(c.ParticleSleeve!.ActiveSelf));
+    }
+}

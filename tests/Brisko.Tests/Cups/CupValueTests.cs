@@ -166,3 +166,32 @@ public class CupValueTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }
+
+[Collection(ProcessWideCollection.Name)]
+public class CupHitAllocationTests
+{
+    [Fact]
+    public void Bullets_filling_a_cup_make_no_new_objects_or_texts_once_the_cup_is_set_up()
+    {
+        using var rig = new CupRig();
+        var cup = rig.Cup(bullets: 40, bubblesPerBullet: 2);
+        void FiveHits()
+        {
+            for (int i = 0; i < 5; i++)
+            {
+                cup.AddBubble(BubbleType.Strawberry);
+                rig.Step(8);
+            }
+            rig.Step(40);
+        }
+        // The first rounds let the engine's own lists grow to what a filling cup needs.
+        FiveHits();
+        FiveHits();
+        FiveHits();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        FiveHits();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(40, cup.CurrentBubbleAmount);
+        Assert.All(cup.CurrentContent.BubblePlacer!.Bubbles, b => Assert.True(b.IsPlaced));
+    }
+}

@@ -44,10 +44,14 @@ public sealed class ConveyorBeltItem : Component
         _verticalMovementTween = Transform.MoveYTo(targetY, MathF.Abs(position.Y - targetY) / verticalMovementSpeed).SetTarget(this);
     }
 
-    /// <summary>Takes the cup off the belt (the simulation area picked it up).</summary>
+    /// <summary>
+    /// Takes the cup off the belt (the simulation area picked it up). A cup picked up while still
+    /// sliding onto the lane stops sliding, so its slide's end can never put it back on the belt.
+    /// </summary>
     public void RemoveFromBelt()
     {
-        _inConveyorBelt = false;
+        _sidewaysMovementTween?.Kill();
+        _verticalMovementTween?.Kill();
         CurrentBelt()?.RemoveBelt(this);
     }
 

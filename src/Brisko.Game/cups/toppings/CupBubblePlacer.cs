@@ -20,6 +20,8 @@ public sealed class CupBubblePlacer : Component
     private int _currentPlacedAmount;
     private int _maxPlaceAmount;
     private readonly List<CupBubble> _bubbles = new();
+    private readonly List<CupBubble> _reserved = new();
+    private int _reservedTaken;
 
     public Rotator? Rotator => rotator;
 
@@ -40,6 +42,8 @@ public sealed class CupBubblePlacer : Component
     {
         _maxPlaceAmount = maxPlaceAmount;
         BubblePositionsData = bubblePositionsData;
+        // Room for a full layout now, so a hit never grows the list.
+        if (_bubbles.Capacity < bubblePositionsData.Positions.Count) _bubbles.Capacity = bubblePositionsData.Positions.Count;
     }
 
     /// <summary>Places a bubble on the next free place of the layout, or destroys it when none is left.</summary>
@@ -53,17 +57,45 @@ public sealed class CupBubblePlacer : Component
         }
         int index = _currentPlacedAmount;
         _bubbles.Add(bubble);
-        var t = bubble.Transform;
-        t.SetParent(spawnRoot, keepWorldPose: true);
+        bubble.Transform.SetParent(spawnRoot, keepWorldPose: true);
         var rest = layout.Positions[index];
-        t.LocalPosition = new Vector3(0f, rest.Y + 1f, 0f);
-        t.LocalScale = Vector3.Zero;
         float d = Runtime.Random.Range(0.3f, 0.7f);
-        t.ScaleTo(index < layout.Scales.Count ? layout.Scales[index] : Vector3.One, 0.1f);
-        if (index < layout.Rotations.Count) t.LocalRotateTo(layout.Rotations[index], d);
-        var target = Vector3.Transform(rest, Transform.LocalRotation);
-        t.LocalMoveTo(target, d).OnComplete(() => bubble.IsPlaced = true);
+        var scale = index < layout.Scales.Count ? layout.Scales[index] : Vector3.One;
+        var rotation = index < layout.Rotations.Count ? EulerAngles.ToQuaternion(layout.Rotations[index]) : Quaternion.Identity;
+        // It drops in from one unit above its resting height, on the cup's axis.
+        bubble.Drop(new Vector3(0f, rest.Y + 1f, 0f), Vector3.Transform(rest, Transform.LocalRotation), rotation, scale, d);
         _currentPlacedAmount++;
+    }
+
+    /// <summary>Bubbles made ahead for this placer, taken in turn as bullets hit.</summary>
+    public int ReservedCount => _reserved.Count - _reservedTaken;
+
+    /// <summary>Makes bubbles ahead of the hits, hidden under the spawn root, so a hit makes no new objects.</summary>
+    public void Reserve(Template template, int count)
+    {
+        if (spawnRoot == null) return;
+        if (_reserved.Capacity < _reservedTaken + count) _reserved.Capacity = _reservedTaken + count;
+        for (int i = _reserved.Count - _reservedTaken; i < count; i++)
+        {
+            var obj = Scene.Instantiate(template, spawnRoot);
+            obj.SetActive(false);
+            var bubble = obj.GetComponent<CupBubble>();
+            if (bubble != null) _reserved.Add(bubble);
+        }
+    }
+
+    /// <summary>The next bubble made ahead, switched on and dressed as a flavour; none when they are used up.</summary>
+    public CupBubble? TakeReserved(BubbleType type)
+    {
+        while (_reservedTaken < _reserved.Count)
+        {
+            var bubble = _reserved[_reservedTaken++];
+            if (!bubble.IsAlive()) continue;
+            bubble.SceneObject.SetActive(true);
+            bubble.Dress(type);
+            return bubble;
+        }
+        return null;
     }
 
     /// <summary>Hides the bubbles (another size is shown).</summary>
