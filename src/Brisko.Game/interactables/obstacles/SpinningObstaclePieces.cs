@@ -13,6 +13,10 @@ namespace BriskoGame.Interactables;
 /// </summary>
 public static class SpinningObstaclePieces
 {
+    // Every one hears cups: the obstacle's type decides whether a stack cup counts.
+    private static Detectors Trigger(SceneObject parent, string name, Vector3 bottomCentre, Vector3 size) =>
+        ObstacleModels.Trigger(parent, name, bottomCentre, size, cup: true);
+
     public static void Register()
     {
         TrackObjectCatalog.Register("Saw", BuildSaw);
@@ -58,8 +62,7 @@ public static class SpinningObstaclePieces
             closedOffset = new Vector3(0f, -(size * 0.5f + 0.15f), 0f),
             closeDuration = 0.45f,
         });
-        var detectors = Trigger(carriage, "Saw Trigger", Vector3.Zero, new Vector3(size * 0.9f, MathF.Max(size + 0.2f, TriggerHeight), 0.8f),
-            cup: type == ObstacleType.FrontStack);
+        var detectors = Trigger(carriage, "Saw Trigger", Vector3.Zero, new Vector3(size * 0.9f, MathF.Max(size + 0.2f, TriggerHeight), 0.8f));
         var saw = Wire(new SawObstacle
         {
             ObstacleType = type,
@@ -108,7 +111,7 @@ public static class SpinningObstaclePieces
             closeEase = Ease.InQuad,
             riseDistance = rise,
         });
-        var detectors = Trigger(sled, "Spikes Trigger", Vector3.Zero, new Vector3(width, TriggerHeight, depth), cup: type == ObstacleType.FrontStack);
+        var detectors = Trigger(sled, "Spikes Trigger", Vector3.Zero, new Vector3(width, TriggerHeight, depth));
         var spikes = Wire(new SpikeObstacle { ObstacleType = type, mover = AddSway(sled, move, moveSpeed), animator = animator }, detectors);
         AddJuice(spikes, sled, bed.Transform, new Vector3(0f, 0.6f, -depth * 0.5f), Palette.Strawberry, Palette.Coral, "FLAT!");
         root.AddComponent(spikes);
@@ -145,7 +148,7 @@ public static class SpinningObstaclePieces
             closeDuration = 0.5f,
             closeEase = Ease.OutBounce,
         });
-        var detectors = Trigger(head, "Hammer Trigger", new Vector3(0f, -1.4f, 0f), new Vector3(1.2f, TriggerHeight, 1.2f), cup: type == ObstacleType.FrontStack);
+        var detectors = Trigger(head, "Hammer Trigger", new Vector3(0f, -1.4f, 0f), new Vector3(1.2f, TriggerHeight, 1.2f));
         var hammer = Wire(new ThorObstacle { ObstacleType = type, rotator = rotator, animator = animator }, detectors);
         AddJuice(hammer, root, head.Transform, new Vector3(0f, 1.6f, 0f), Palette.Mango, Palette.Coral, "");
         root.AddComponent(hammer);
@@ -185,7 +188,7 @@ public static class SpinningObstaclePieces
             closedScale = new Vector3(0.75f),
             closeDuration = 0.35f,
         });
-        var detectors = Trigger(sled, "Spike Roller Trigger", Vector3.Zero, new Vector3(2.4f, TriggerHeight, 1.1f), cup: type == ObstacleType.FrontStack);
+        var detectors = Trigger(sled, "Spike Roller Trigger", Vector3.Zero, new Vector3(2.4f, TriggerHeight, 1.1f));
         Wire(thrower, detectors);
         AddJuice(thrower, sled, pivot.Transform, new Vector3(0f, 1.4f, -0.5f), Palette.Coral, Palette.Strawberry, "BUSTED!");
         // The spikes are thrown from round the hub, so the thrower sits on it.
