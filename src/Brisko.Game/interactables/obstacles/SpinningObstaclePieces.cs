@@ -53,7 +53,7 @@ public static class SpinningObstaclePieces
             var outward = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a));
             // Cones lean a little forward, so the blade reads as a saw, not a gear.
             var lean = Vector3.Normalize(outward + new Vector3(-outward.Z, 0f, outward.X) * 0.45f);
-            Spike(blade, "Tooth", outward * (size * 0.5f), lean, new Vector3(0.16f, 0.3f, 0.1f), Steel);
+            Spike(blade, "Tooth", outward * (size * 0.5f + 0.05f), lean, new Vector3(0.26f, 0.36f, 0.1f), Palette.Coral);
         }
         var rotator = blade.AddComponent(new Rotator { axis = Vector3.UnitY, rotateAngle = spin });
         var animator = carriage.AddComponent(new ObstacleAnimator
@@ -129,7 +129,7 @@ public static class SpinningObstaclePieces
         Part(root, "Base", ShapeKind.Cylinder, new Vector3(0f, 0.1f, 0f), new Vector3(1.1f, 0.2f, 1.1f), Palette.TaroDark);
         var post = Part(root, "Post", ShapeKind.Cylinder, new Vector3(0f, 1.2f, 0f), new Vector3(0.36f, 2.2f, 0.36f), Palette.Strawberry);
         for (int i = 0; i < 4; i++)
-            Part(post, "Stripe", ShapeKind.Cylinder, new Vector3(0f, -0.8f + i * 0.5f, 0f), new Vector3(1.04f, 0.09f, 1.04f), ColorRgba.White);
+            Part(post, "Stripe", ShapeKind.Cylinder, new Vector3(0f, -0.8f + i * 0.5f, 0f), new Vector3(0.38f, 0.1f, 0.38f), ColorRgba.White);
         Part(root, "Cap", ShapeKind.Sphere, new Vector3(0f, 2.35f, 0f), new Vector3(0.5f), Palette.Mango);
 
         var hub = Child(root, "Hub", new Vector3(0f, 1.6f, 0f));

@@ -17,6 +17,12 @@ public static class WallPieces
 {
     private const float WallHeight = 2.4f;
 
+    // Chocolate chips on a cookie wall, as shares of its width and height from its centre.
+    private static readonly Vector2[] ChipSpots =
+    {
+        new(-0.3f, 0.3f), new(0.22f, 0.36f), new(0.05f, 0.08f), new(-0.18f, -0.16f), new(0.33f, -0.1f), new(-0.36f, -0.38f), new(0.14f, -0.4f),
+    };
+
     public static void Register()
     {
         TrackObjectCatalog.Register("Wall", BuildWall);
@@ -80,8 +86,8 @@ public static class WallPieces
     private static void BuildLineWall(SceneObject obj, float width, int pieces)
     {
         var solid = Part(obj, "Solid Wall", ShapeKind.Box, new Vector3(0f, WallHeight * 0.5f, 0f), new Vector3(width, WallHeight, 0.8f), Cookie);
-        for (int k = 0; k < 3; k++)
-            Part(solid, "Chip", ShapeKind.Sphere, new Vector3((k - 1) * width * 0.28f, (k % 2 == 0 ? 0.35f : -0.3f), -0.4f), new Vector3(0.28f, 0.28f, 0.12f), Chocolate);
+        foreach (var chip in ChipSpots)
+            Part(solid, "Chip", ShapeKind.Sphere, new Vector3(chip.X * width, chip.Y * WallHeight, -0.4f), new Vector3(0.22f, 0.22f, 0.1f), Chocolate);
 
         // The bricks, hidden behind the solid wall until it cracks. Their local z sets the falling
         // order: top row first, left to right.
