@@ -309,3 +309,29 @@ public class ObstacleTests
         return root.GetComponentInChildren<DefaultObstacle>(includeInactive: true)?.IsListening ?? false;
     }
 }
+
+[Collection(ProcessWideCollection.Name)]
+public class ObstacleAllocationTests
+{
+    /// <summary>
+    /// Bullets that crack a wall's health or push a moving wall down its rail make no garbage once
+    /// the first hits have warmed the splash and the numbers. (A part thrown off costs the engine's
+    /// reparenting and removal, not the obstacle's.)
+    /// </summary>
+    [Theory]
+    [InlineData("WallLine", "walls=1,width=3,health=200,pieces=4", 3, 12)]
+    [InlineData("MovingWall", "hits=30,rail=6", 2, 10)]
+    public void Shooting_an_obstacle_allocates_nothing_per_hit(string template, string values, int warmUp, int hits)
+    {
+        using var rig = new ObstacleRig();
+        var parsed = values.Split(',').Select(p => p.Split('=')).Select(kv => (kv[0], (object)float.Parse(kv[1], System.Globalization.CultureInfo.InvariantCulture))).ToArray();
+        var ints = parsed.Select(p => p.Item1 is "walls" or "pieces" or "hits" or "spikes" ? (p.Item1, (object)(int)(float)p.Item2) : p).ToArray();
+        rig.Place(template, 8f, 0f, ints);
+        rig.Shoot(8f, warmUp);
+        rig.Step(200);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        rig.Shoot(8.2f, hits);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+    }
+}

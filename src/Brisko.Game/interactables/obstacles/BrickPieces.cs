@@ -64,6 +64,7 @@ public static class BrickPieces
                 Part(brick, "Sprinkle", ShapeKind.Box, new Vector3(0f, size.Y * 0.5f + 0.01f, 0f), new Vector3(size.X * 0.5f, 0.03f, 0.1f), Palette.Mango);
                 column.partRbList.Add(brick.AddComponent(new Rigidbody { IsKinematic = true, Mass = 1f }));
                 brick.AddComponent(new BoxCollider { Size = size, Enabled = false });
+                brick.AddComponent(new ThrownPart());
             }
             bricks.brickColumList.Add(column);
         }

@@ -117,10 +117,8 @@ public sealed class Bricks : Component
         if (collider != null) collider.Enabled = true;
         var from = column.center != null ? column.center.Position : brick.Position;
         brick.AddExplosionForce(column.force, from, column.range, column.upMod, ForceMode.VelocityChange);
-        var obj = brick.SceneObject;
-        brick.Runtime.Tweens.DelayedCall(BrickLife, () =>
-        {
-            if (obj.IsAlive) obj.Destroy();
-        }).SetTarget(obj);
+        var part = brick.GetComponent<ThrownPart>();
+        if (part != null) part.RemoveAfter(BrickLife);
+        else brick.SceneObject.Destroy();
     }
 }

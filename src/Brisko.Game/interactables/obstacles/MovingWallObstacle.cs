@@ -37,9 +37,9 @@ public sealed class MovingWallObstacle : BaseObstacle
 
     private int _currentHitCount;
     private float _distancePerStep;
-    private Tween? _moveTween1;
-    private Tween? _moveTween2;
-    private readonly string[] _numbers = new string[32];
+    private RailMove _moveTween1;
+    private RailMove _moveTween2;
+    private string[] _numbers = System.Array.Empty<string>();
 
     public int CurrentHitCount => _currentHitCount;
     public float DistancePerStep => _distancePerStep;
@@ -51,6 +51,8 @@ public sealed class MovingWallObstacle : BaseObstacle
     {
         float end = railingEndTransform != null ? railingEndTransform.Position.Z : Transform.Position.Z;
         _distancePerStep = maxHitCount > 0 ? (end - Transform.Position.Z) / maxHitCount : 0f;
+        _numbers = new string[Math.Max(0, maxHitCount) + 1];
+        for (int i = 0; i < _numbers.Length; i++) _numbers[i] = i.ToString(CultureInfo.InvariantCulture);
         WriteHits();
     }
 
@@ -85,29 +87,84 @@ public sealed class MovingWallObstacle : BaseObstacle
     // One step down the rail for both parts; with goDown each part sinks once its step is done.
     private void StepForward(bool goDown)
     {
-        _moveTween1 = Step(moveForwardTarget1, _moveTween1, goDown ? goDownTarget1 : null);
-        _moveTween2 = Step(moveForwardTarget2, _moveTween2, goDown ? goDownTarget2 : null);
+        _moveTween1.Start(moveForwardTarget1, _distancePerStep, goDown ? goDownTarget1 : null);
+        _moveTween2.Start(moveForwardTarget2, _distancePerStep, goDown ? goDownTarget2 : null);
     }
 
-    private Tween? Step(Transform? target, Tween? running, Transform? sinkAfter)
+    protected override void OnTick()
     {
-        running?.Kill(complete: true);
-        if (target == null) return null;
-        var tween = target.MoveZTo(target.Position.Z + _distancePerStep, StepDuration).SetTarget(this);
-        if (sinkAfter != null) tween.OnComplete(() => sinkAfter.MoveYTo(SunkY, SinkDuration).SetEase(Ease.InQuad).SetTarget(this));
-        return tween;
+        float dt = Time.DeltaTime;
+        var ease = Runtime.Tweens.DefaultEase;
+        _moveTween1.Advance(dt, ease);
+        _moveTween2.Advance(dt, ease);
     }
 
     protected override void OnDisable()
     {
-        _moveTween1?.Kill();
-        _moveTween2?.Kill();
+        _moveTween1.Kill();
+        _moveTween2.Kill();
+    }
+
+    /// <summary>
+    /// One part's move: a step along the rail (its world z) over <see cref="StepDuration"/>, then, when
+    /// asked, the sinking of another part (its world y) over <see cref="SinkDuration"/>. Stored
+    /// numbers on the wall's tick: a step on every bullet costs no allocation.
+    /// </summary>
+    private struct RailMove
+    {
+        private Transform? _target;
+        private float _fromZ, _toZ, _stepTime;
+        private Transform? _sink;
+        private float _fromY, _sinkTime;
+        private bool _stepping, _sinking;
+
+        /// <summary>Completes a running step (starting its sinking, if any), then starts the next.</summary>
+        public void Start(Transform? target, float distance, Transform? sinkAfter)
+        {
+            if (_stepping) Advance(float.MaxValue, Ease.Linear);
+            if (target == null) return;
+            _target = target;
+            _fromZ = target.Position.Z;
+            _toZ = _fromZ + distance;
+            _stepTime = 0f;
+            _stepping = true;
+            _sink = sinkAfter;
+        }
+
+        public void Advance(float dt, Ease stepEase)
+        {
+            if (_stepping)
+            {
+                _stepTime += dt;
+                float t = MathF.Min(1f, _stepTime / StepDuration);
+                var p = _target!.Position;
+                _target.Position = p with { Z = _fromZ + (_toZ - _fromZ) * Eases.Evaluate(stepEase, t) };
+                if (t < 1f) return;
+                _stepping = false;
+                if (_sink != null)
+                {
+                    _fromY = _sink.Position.Y;
+                    _sinkTime = 0f;
+                    _sinking = true;
+                }
+                return;
+            }
+            if (!_sinking) return;
+            _sinkTime += dt;
+            float s = MathF.Min(1f, _sinkTime / SinkDuration);
+            var q = _sink!.Position;
+            _sink.Position = q with { Y = _fromY + (SunkY - _fromY) * Eases.Evaluate(Ease.InQuad, s) };
+            if (s >= 1f) _sinking = false;
+        }
+
+        /// <summary>Stops where it is.</summary>
+        public void Kill() => _stepping = _sinking = false;
     }
 
     private void WriteHits()
     {
         if (hitCountText == null) return;
         int left = maxHitCount - _currentHitCount;
-        hitCountText.Text = left <= 0 ? "" : left < _numbers.Length ? _numbers[left] ??= left.ToString(CultureInfo.InvariantCulture) : left.ToString(CultureInfo.InvariantCulture);
+        hitCountText.Text = left <= 0 ? "" : left < _numbers.Length ? _numbers[left] : left.ToString(CultureInfo.InvariantCulture);
     }
 }

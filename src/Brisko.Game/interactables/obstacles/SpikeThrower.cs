@@ -81,10 +81,9 @@ public sealed class SpikeThrower : ClosableObstacle
         var at = Transform.Position;
         ThrownParts.AddImpulseAtPoint(body, new Vector3(r1 * s * r4, r2 * r4, r3 * r4), new Vector3(at.X - 0.75f * s, at.Y - 0.12f, at.Z));
         body.AddTorque(Vector3.UnitZ * random.Range(0.5f, 2f), ForceMode.Impulse);
-        Runtime.Tweens.DelayedCall(SpikeLife, () =>
-        {
-            if (spike.IsAlive) spike.Destroy();
-        }).SetTarget(spike);
+        var part = spike.GetComponent<ThrownPart>();
+        if (part != null) part.RemoveAfter(SpikeLife);
+        else spike.Destroy();
 
         _index++;
         if (SpikesLeft == 0) DestroyBulletDetector();

@@ -180,6 +180,7 @@ public static class SpinningObstaclePieces
             Part(spike, "Tip", ShapeKind.Cone, new Vector3(0f, 0.28f, 0f), new Vector3(0.13f, 0.1f, 0.13f), Palette.Mango);
             thrower.pieceRbList.Add(spike.AddComponent(new Rigidbody { IsKinematic = true, Mass = 0.5f }));
             thrower.pieceColliderList.Add(spike.AddComponent(new BoxCollider { Size = new Vector3(0.3f, 0.62f, 0.3f), Enabled = false }));
+            spike.AddComponent(new ThrownPart());
         }
         thrower.animator = sled.AddComponent(new ObstacleAnimator
         {

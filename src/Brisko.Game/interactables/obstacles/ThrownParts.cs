@@ -24,16 +24,4 @@ public static class ThrownParts
         body.AddTorque(Vector3.Cross(point - body.Position, impulse), ForceMode.Impulse);
     }
 
-    /// <summary>Shrinks a part to a hundredth of its size after a delay, then removes it.</summary>
-    public static Tween ShrinkAndDestroy(Component owner, float delay, float duration)
-    {
-        var transform = owner.Transform;
-        return transform.ScaleTo(transform.LocalScale * 0.01f, duration)
-            .SetDelay(delay)
-            .SetTarget(owner)
-            .OnComplete(() =>
-            {
-                if (owner.SceneObject.IsAlive) owner.SceneObject.Destroy();
-            });
-    }
 }

@@ -13,7 +13,7 @@ public sealed class WallLinePiece : Component
     public Collider? _collider;
     private Vector3 _impactVector;
     private Vector3 _impactPosition;
-    private Tween? _destroyTween;
+    private ThrownPart? _destroyTween;
 
     /// <summary>Whether it has fallen.</summary>
     public bool HasFallen { get; private set; }
@@ -26,6 +26,7 @@ public sealed class WallLinePiece : Component
     {
         _rigidbody ??= GetComponent<Rigidbody>();
         _collider ??= GetComponent<Collider>();
+        _destroyTween ??= GetComponent<ThrownPart>();
     }
 
     /// <summary>Drops the piece out of the wall: even throws push it one way, odd ones the other.</summary>
@@ -44,9 +45,7 @@ public sealed class WallLinePiece : Component
             ThrownParts.AddImpulseAtPoint(_rigidbody, _impactVector, _impactPosition);
             _rigidbody.AddTorque(Vector3.UnitX * s, ForceMode.Impulse);
         }
-        _destroyTween?.Kill();
-        _destroyTween = ThrownParts.ShrinkAndDestroy(this, 0.4f, 1f);
+        // After 0.4 s it shrinks away over 1 s.
+        _destroyTween?.RemoveAfter(1.4f, 1f);
     }
-
-    protected override void OnDisable() => _destroyTween?.Kill();
 }

@@ -42,7 +42,7 @@ public sealed class WallLineWall : BaseObstacle
     private bool _isDemolished;
     private bool _isFirstFall = true;
     private bool _isClosed;
-    private readonly string[] _numbers = new string[64];
+    private string[] _numbers = System.Array.Empty<string>();
 
     public float TotalHealth => _totalHealth;
     public float CurrentHealth => _currentHealth;
@@ -68,6 +68,9 @@ public sealed class WallLineWall : BaseObstacle
         _totalHealth = health;
         _currentHealth = health;
         _totalPieceCount = wallLinePieceList.Count;
+        // Every number the wall can show, made now, so a hit makes no text.
+        _numbers = new string[(int)MathF.Ceiling(MathF.Max(0f, health)) + 1];
+        for (int i = 0; i < _numbers.Length; i++) _numbers[i] = i.ToString(CultureInfo.InvariantCulture);
         WriteHealth();
     }
 
@@ -129,7 +132,7 @@ public sealed class WallLineWall : BaseObstacle
         if (healthText == null) return;
         int shown = (int)MathF.Ceiling(_currentHealth);
         healthText.Text = shown >= 0 && shown < _numbers.Length
-            ? _numbers[shown] ??= shown.ToString(CultureInfo.InvariantCulture)
+            ? _numbers[shown]
             : shown.ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -16,7 +16,7 @@ public sealed class WallObstaclePiece : BaseObstacle
     public Rigidbody? _rb;
     public BoxCollider? _boxCollider;
     private bool _thrown;
-    private Tween? _destroyTween;
+    private ThrownPart? _destroyTween;
     private WallObstacle? _wall;
 
     /// <summary>Whether the piece has been knocked out.</summary>
@@ -28,6 +28,7 @@ public sealed class WallObstaclePiece : BaseObstacle
         _boxCollider ??= GetComponent<BoxCollider>();
         playerDetector ??= GetComponent<PlayerDetector>();
         bulletDetector ??= GetComponent<BulletDetector>();
+        _destroyTween = GetComponent<ThrownPart>();
         _wall = GetComponentInParent<WallObstacle>();
         base.OnCreate();
     }
@@ -59,9 +60,8 @@ public sealed class WallObstaclePiece : BaseObstacle
         RemoveAllListener();
         DestroyBulletDetector();
         look?.Disarmed(shotDown: false);
-        _destroyTween?.Kill();
-        _destroyTween = ThrownParts.ShrinkAndDestroy(this, 2f, 1f);
+        // It lies 2 s, then shrinks away over 1 s.
+        _destroyTween?.Cancel();
+        _destroyTween?.RemoveAfter(3f, 1f);
     }
-
-    protected override void OnDisable() => _destroyTween?.Kill();
 }

@@ -51,6 +51,7 @@ public static class WallPieces
             piece.AddComponent(new BoxCollider { Size = size, IsTrigger = true });
             piece.AddComponent(new PlayerDetector());
             piece.AddComponent(new BulletDetector());
+            piece.AddComponent(new ThrownPart());
             var slab = new WallObstaclePiece
             {
                 bulletEnterParticle = ObstacleEffects.AddSplash(piece, new Vector3(0f, 0f, -0.4f), color),
@@ -106,6 +107,7 @@ public static class WallPieces
             Part(brick, "Chip", ShapeKind.Sphere, new Vector3(brickSize.X * 0.2f, 0f, -0.4f), new Vector3(0.22f, 0.22f, 0.1f), Chocolate);
             brick.AddComponent(new Rigidbody { IsKinematic = true, Mass = 1f });
             brick.AddComponent(new BoxCollider { Size = brickSize, Enabled = false });
+            brick.AddComponent(new ThrownPart());
             brick.AddComponent(new WallLinePiece());
         }
         piecesRoot.SetActive(false);
