@@ -41,8 +41,11 @@ public static class GameSounds
     /// <summary>A bullet on an obstacle, climbing in pitch.</summary>
     public static SfxData ObstacleShot => Get("ObstacleShot");
 
-    /// <summary>An obstacle shot down or a wall coming apart.</summary>
+    /// <summary>An obstacle shot down: a crumble and a short shake.</summary>
     public static SfxData ObstacleBreak => Get("ObstacleBreak");
+
+    /// <summary>A bullet cracks a wall or bursts a brick off: the crumble without a shake.</summary>
+    public static SfxData ObstacleCrack => Get("ObstacleCrack");
 
     /// <summary>A speed bump sends the character up.</summary>
     public static SfxData Bump => Get("Bump");
@@ -101,6 +104,7 @@ public static class GameSounds
         ["ObstacleHit"] = Asset("ObstacleHit", c.Obstacles.Thud, SfxClipData.SfxType.InGameSfx, HapticPreset.HeavyImpact),
         ["ObstacleShot"] = Asset("ObstacleShot", c.Obstacles.Tick, SfxClipData.SfxType.InGameSfxWithPitch, HapticPreset.None),
         ["ObstacleBreak"] = Asset("ObstacleBreak", c.Obstacles.Crumble, SfxClipData.SfxType.InGameSfx, HapticPreset.MediumImpact),
+        ["ObstacleCrack"] = Asset("ObstacleCrack", c.Obstacles.Crumble, SfxClipData.SfxType.InGameSfxWithPitch, HapticPreset.None),
         ["Bump"] = Asset("Bump", c.Obstacles.Boing, SfxClipData.SfxType.InGameSfx, HapticPreset.MediumImpact),
     };
 

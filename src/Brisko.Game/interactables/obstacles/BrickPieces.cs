@@ -38,7 +38,7 @@ public static class BrickPieces
         {
             playerDetector = Trigger(root, "Crate Trigger", Vector3.Zero, new Vector3(width + 0.3f, TriggerHeight, 1.2f), bullet: false).Player,
             playerEnterSfxData = GameSounds.ObstacleHit,
-            bulletEnterSfxData = GameSounds.ObstacleBreak,
+            bulletEnterSfxData = GameSounds.ObstacleCrack,
         };
         // One body carries every column's bullet catcher, so one detector hears them all.
         var catcher = Child(root, "Bullet Catcher", Vector3.Zero);

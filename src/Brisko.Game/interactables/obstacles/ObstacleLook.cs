@@ -23,6 +23,9 @@ public sealed class ObstacleLook : Component
     /// <summary>Crumbs thrown when it is disarmed; optional.</summary>
     public ParticleSystem? disarmParticle;
 
+    /// <summary>Played when it is shot down (with its shake); optional.</summary>
+    public BriskoCore.Managers.SfxData? disarmSfxData;
+
     public string knockWord = "OUCH!";
     public string disarmWord = "CLEAR!";
 
@@ -49,6 +52,8 @@ public sealed class ObstacleLook : Component
     {
         DisarmCount++;
         disarmParticle?.Play();
-        if (shotDown && disarmWord.Length > 0) Scene.FloatingTexts.Show(Transform.Position + new Vector3(0f, wordHeight, 0f), disarmWord, Palette.Mint, DisarmStyle);
+        if (!shotDown) return;
+        disarmSfxData?.PlaySfx();
+        if (disarmWord.Length > 0) Scene.FloatingTexts.Show(Transform.Position + new Vector3(0f, wordHeight, 0f), disarmWord, Palette.Mint, DisarmStyle);
     }
 }

@@ -71,6 +71,7 @@ public static class ObstacleModels
         {
             punch = punch,
             disarmParticle = ObstacleEffects.AddCrumbs(root, crumbsAt, color, shade),
+            disarmSfxData = GameSounds.ObstacleBreak,
             disarmWord = disarmWord,
         });
     }

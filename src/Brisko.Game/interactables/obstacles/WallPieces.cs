@@ -130,7 +130,7 @@ public static class WallPieces
             piecesRoot = piecesRoot,
             healthText = text,
             healthCanvas = healthCanvas,
-            wallCrackSfxData = GameSounds.ObstacleBreak,
+            wallCrackSfxData = GameSounds.ObstacleCrack,
         }, detectors);
         wall.bulletEnterParticle = ObstacleEffects.AddSplash(obj, new Vector3(0f, 1.4f, -0.5f), Cookie);
         wall.playerEnterParticle = ObstacleEffects.AddPlayerBurst(obj, Cookie);
