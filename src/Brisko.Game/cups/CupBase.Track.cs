@@ -15,6 +15,10 @@ public sealed partial class CupBase
     /// <summary>Seconds between two bubbles of one bullet, on unscaled time.</summary>
     public const float BubbleInterval = 0.1f;
 
+    // Times are compared with a little slack: the clock adds frame steps in floats, and a call due
+    // on the sixth frame must not slip to the seventh.
+    private const double TimeSlack = 1e-4;
+
     /// <summary>How long the squash of a hit lasts.</summary>
     public const float HitSquashTime = 0.2f;
 
@@ -79,7 +83,7 @@ public sealed partial class CupBase
     {
         if (_hitTime >= 0f) StepHitSquash();
         if (_bubbleStreamCount > 0) StepBubbleStreams();
-        if (_goToBeltAt >= 0d && Time.UnscaledTime >= _goToBeltAt)
+        if (_goToBeltAt >= 0d && Time.UnscaledTime >= _goToBeltAt - TimeSlack)
         {
             _goToBeltAt = -1d;
             GotoConveyorBelt();
@@ -92,7 +96,7 @@ public sealed partial class CupBase
         for (int i = 0; i < _bubbleStreamCount; i++)
         {
             ref var stream = ref _bubbleStreams[i];
-            while (stream.Left > 0 && now >= stream.Next - 1e-6)
+            while (stream.Left > 0 && now >= stream.Next - TimeSlack)
             {
                 stream.Left--;
                 stream.Next += BubbleInterval;

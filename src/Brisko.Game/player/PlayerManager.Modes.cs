@@ -37,7 +37,7 @@ public sealed partial class PlayerManager
         _pitcher = _currentCostume?.SwitchToPitcher(container);
         OverrideSpeed(playerUnitSettings.SimulationSpeed, true);
         if (_pitcher != null && hand != null) _pitcher.SetHand(hand);
-        HandPoses?.PlayPitcherHoldAnimation();
+        HandPose?.PlayPitcherHoldAnimation();
         HideWeapons();
     }
 
@@ -65,7 +65,7 @@ public sealed partial class PlayerManager
 
         _frontStack = stack;
         MoveHandTo(frontStackHandPoint);
-        HandPoses?.PlayMoveSectionAnimation();
+        HandPose?.PlayMoveSectionAnimation();
         _currentCostume?.SwitchToFrontStack();
         SetControllerPositionsToZero();
 
@@ -84,7 +84,7 @@ public sealed partial class PlayerManager
     /// <summary>The cups are sold at the level end: the hand goes idle and the money ticket closes.</summary>
     public void TransitionToBonus()
     {
-        HandPoses?.PlayIdleAnimation();
+        HandPose?.PlayIdleAnimation();
         // The stack taken belongs to the player now, so it is the one remembered, not one searched
         // for among the level's objects.
         (_frontStack ?? FindFrontStack())?.CloseMoneyTicket();
@@ -151,7 +151,7 @@ public sealed partial class PlayerManager
         stack.StackTransform.SetParent(firstFrontStackHolder, keepWorldPose: true);
         OpenControllersInput();
         stack.OpenMoneyTicket();
-        HandPoses?.PlayFrontStackHandFullAnimation();
+        HandPose?.PlayFrontStackHandFullAnimation();
         _camera.BlendTo(PlayerCameraState.Special3);
         OverrideSpeed(playerUnitSettings.FrontStackSpeed, true);
         StartAllMovement();

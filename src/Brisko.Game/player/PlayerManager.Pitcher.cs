@@ -2,7 +2,7 @@ using BriskoGame.InGame.PitcherSystem;
 
 namespace BriskoGame.Player;
 
-// The pitcher the character holds in the simulation area, the front stack it took, and the hand's poses for them.
+// The pitcher the character holds in the simulation area, and the front stack it took.
 public sealed partial class PlayerManager
 {
     private Pitcher? _pitcher;
@@ -13,6 +13,4 @@ public sealed partial class PlayerManager
 
     /// <summary>The front stack taken on leaving the simulation area; none before.</summary>
     public IFrontStack? FrontStack => _frontStack;
-
-    private PlayerHand? HandPoses => hand?.SceneObject.GetComponent<PlayerHand>();
 }

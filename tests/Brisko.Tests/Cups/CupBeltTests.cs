@@ -198,3 +198,27 @@ public class CupPickUpTests
         Assert.All(cup.cupContents.Take(1), c => Assert.True(c.ParticleSleeve!.ActiveSelf));
     }
 }
+
+[Collection(ProcessWideCollection.Name)]
+public class CupBubbleTimingTests
+{
+    [Theory]
+    [InlineData(1, 2)]
+    [InlineData(3, 1)]
+    [InlineData(2, 3)]
+    public void The_bubbles_of_a_bullet_come_one_every_tenth_of_a_second_and_the_full_cup_leaves_a_tenth_after_the_last(int bullets, int perBullet)
+    {
+        using var rig = new CupRig();
+        var cup = rig.Cup(bullets: bullets, bubblesPerBullet: perBullet);
+        for (int i = 0; i < bullets; i++) cup.AddBubble(BubbleType.Apple);
+        // Bullets that hit in the same frame drop their bubbles side by side: the last comes at perBullet tenths.
+        for (int tenth = 1; tenth <= perBullet; tenth++)
+        {
+            rig.Step(6);
+            Assert.Equal(bullets * tenth, cup.CurrentBubbleAmount);
+        }
+        Assert.False(cup.InConveyorBelt);
+        rig.Step(6);
+        Assert.True(cup.InConveyorBelt);
+    }
+}

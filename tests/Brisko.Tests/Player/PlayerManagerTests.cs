@@ -115,6 +115,21 @@ public class PlayerManagerTests
     }
 
     [Fact]
+    public void After_the_glide_the_bonus_transition_closes_the_ticket_of_the_stack_the_player_carries()
+    {
+        using var rig = new PlayerRig();
+        var stack = AddFrontStack(rig, 6f);
+        rig.Run();
+        rig.Player.SwitchToFrontStack();
+        rig.StepUntil(() => rig.Player.ReachedFrontStack, 120, "the stack");
+        Assert.NotSame(rig.Scene.FindFirst<Level>()!.Transform, stack.Transform.Parent);
+
+        rig.Player.TransitionToBonus();
+
+        Assert.Equal(1, stack.ticketClosed);
+    }
+
+    [Fact]
     public void A_second_switch_to_the_front_stack_does_nothing()
     {
         using var rig = new PlayerRig();

@@ -27,10 +27,12 @@ public sealed partial class Level
 
     /// <summary>The level's own pitcher step for a bubble total (see <see cref="PitcherCatalog.GetPitcherContainer"/>).</summary>
     public PitcherContainer GetPitcherContainer(int bubbleCount, int popUpLevel) =>
-        PitcherCatalog.Find(pitcherContainerList, bubbleCount, popUpLevel, Name);
+        PitcherCatalog.Find(pitcherContainerList, bubbleCount, popUpLevel, OwnerName);
 
     /// <summary>The level's own step after a step.</summary>
-    public PitcherContainer GetNextContainer(PitcherContainer container) => PitcherCatalog.Next(pitcherContainerList, container, Name);
+    public PitcherContainer GetNextContainer(PitcherContainer container) => PitcherCatalog.Next(pitcherContainerList, container, OwnerName);
+
+    private string OwnerName => SceneObject != null ? Name : nameof(Level);
 
     /// <summary>Fills the unset station references from the level's objects.</summary>
     public void SetStationValues()

@@ -14,7 +14,7 @@ namespace BriskoGame.InGame.FrontStackSystem;
 public static class FrontStackPieces
 {
     /// <summary>Where slot 0 is, ahead of the stack's origin (where the player arrives).</summary>
-    public const float FirstSlotZ = 1.3f;
+    public const float FirstSlotZ = 1.9f;
 
     public static void Register()
     {
@@ -60,7 +60,7 @@ public static class FrontStackPieces
         return root;
     }
 
-    private static SceneObject BuildKnocker(float width)
+    public static SceneObject BuildKnocker(float width)
     {
         var root = new SceneObject("Stack Knocker");
         var knocker = Child(root, "Knocker", Vector3.Zero);

@@ -11,8 +11,7 @@ public sealed class IceMachine : ToppingMachine, IIceMachine
     /// <summary>Where the cubes fly from.</summary>
     public Transform? iceSpawnPosition;
 
-    private Tween? _pistonDown;
-    private Tween? _pistonUp;
+    private Sequence? _pistonStroke;
 
     public Transform IceSpawnPosition => iceSpawnPosition ?? Transform;
 
@@ -30,14 +29,13 @@ public sealed class IceMachine : ToppingMachine, IIceMachine
         float down = LidMachine.PistonDepth(sizeType);
         KillPistonTweens(complete: false);
         if (machinePiston == null) return;
-        var piston = machinePiston;
-        _pistonDown = piston.LocalMoveYTo(down, animationDuration).SetEase(Ease.InCubic).SetTarget(this)
-            .OnComplete(() => _pistonUp = piston.LocalMoveYTo(LidMachine.PistonRest, animationDuration).SetTarget(this));
+        _pistonStroke = Runtime.Tweens.Sequence().SetTarget(this)
+            .Append(machinePiston.LocalMoveYTo(down, animationDuration).SetEase(Ease.InCubic))
+            .Append(machinePiston.LocalMoveYTo(LidMachine.PistonRest, animationDuration));
     }
 
     protected override void KillPistonTweens(bool complete)
     {
-        _pistonDown?.Kill(complete);
-        _pistonUp?.Kill(complete);
+        _pistonStroke?.Kill(complete);
     }
 }

@@ -19,10 +19,8 @@ public sealed class LidMachine : ToppingMachine, ILidMachine
     private static readonly Vector3 HandleBack = new(271f, -90f, 90f);
 
     private Action<CupBase>? _sizeEnter;
-    private Tween? _pistonDown;
-    private Tween? _pistonUp;
-    private Tween? _handleDown;
-    private Tween? _handleBack;
+    private Sequence? _pistonStroke;
+    private Sequence? _handleSwing;
 
     protected override void OnEnable()
     {
@@ -57,18 +55,15 @@ public sealed class LidMachine : ToppingMachine, ILidMachine
     {
         float down = PistonDepth(sizeType);
         KillPistonTweens(complete: false);
+        // Each stroke is one sequence, made as the cup comes: nothing is made mid-stroke.
         if (machinePiston != null)
-        {
-            var piston = machinePiston;
-            _pistonDown = piston.LocalMoveYTo(down, animationDuration).SetEase(Ease.InCubic).SetTarget(this)
-                .OnComplete(() => _pistonUp = piston.LocalMoveYTo(PistonRest, animationDuration).SetTarget(this));
-        }
+            _pistonStroke = Runtime.Tweens.Sequence().SetTarget(this)
+                .Append(machinePiston.LocalMoveYTo(down, animationDuration).SetEase(Ease.InCubic))
+                .Append(machinePiston.LocalMoveYTo(PistonRest, animationDuration));
         if (handle != null)
-        {
-            var h = handle;
-            _handleDown = h.LocalRotateTo(HandleDown, animationDuration).SetTarget(this)
-                .OnComplete(() => _handleBack = h.LocalRotateTo(HandleBack, animationDuration).SetTarget(this));
-        }
+            _handleSwing = Runtime.Tweens.Sequence().SetTarget(this)
+                .Append(handle.LocalRotateTo(HandleDown, animationDuration))
+                .Append(handle.LocalRotateTo(HandleBack, animationDuration));
     }
 
     /// <summary>Local height of the piston at rest.</summary>
@@ -84,9 +79,7 @@ public sealed class LidMachine : ToppingMachine, ILidMachine
 
     protected override void KillPistonTweens(bool complete)
     {
-        _pistonDown?.Kill(complete);
-        _pistonUp?.Kill(complete);
-        _handleDown?.Kill(complete);
-        _handleBack?.Kill(complete);
+        _pistonStroke?.Kill(complete);
+        _handleSwing?.Kill(complete);
     }
 }

@@ -16,8 +16,7 @@ public sealed class PipetteMachine : ToppingMachine, IPipetteMachine
     public const float PistonRest = 6.33f;
     public const float PistonDuration = 0.2f;
 
-    private Tween? _pistonDown;
-    private Tween? _pistonUp;
+    private Sequence? _pistonStroke;
 
     public Transform PipetteExitPoint => pipetteExitPoint ?? Transform;
 
@@ -35,14 +34,13 @@ public sealed class PipetteMachine : ToppingMachine, IPipetteMachine
     {
         KillPistonTweens(complete: false);
         if (piston == null) return;
-        var p = piston;
-        _pistonDown = p.LocalMoveYTo(PistonDown, PistonDuration).SetEase(Ease.InCubic).SetTarget(this)
-            .OnComplete(() => _pistonUp = p.LocalMoveYTo(PistonRest, PistonDuration).SetTarget(this));
+        _pistonStroke = Runtime.Tweens.Sequence().SetTarget(this)
+            .Append(piston.LocalMoveYTo(PistonDown, PistonDuration).SetEase(Ease.InCubic))
+            .Append(piston.LocalMoveYTo(PistonRest, PistonDuration));
     }
 
     protected override void KillPistonTweens(bool complete)
     {
-        _pistonDown?.Kill(complete);
-        _pistonUp?.Kill(complete);
+        _pistonStroke?.Kill(complete);
     }
 }

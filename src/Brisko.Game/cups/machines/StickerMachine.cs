@@ -25,8 +25,7 @@ public sealed class StickerMachine : ToppingMachine, IStickerMachine
     public const float PopDuration = 0.2f;
 
     private int _stickerIndex;
-    private Tween? _pistonOut;
-    private Tween? _pistonBack;
+    private Sequence? _stroke;
     private Tween? _pop;
 
     public bool IsLeft => isLeft;
@@ -57,11 +56,11 @@ public sealed class StickerMachine : ToppingMachine, IStickerMachine
         KillPistonTweens(complete: true);
         if (piston != null)
         {
-            var p = piston;
-            var parent = p.Parent;
+            var parent = piston.Parent;
             float cupX = parent != null ? parent.InverseTransformPoint(cupBase.Transform.Position).X : cupBase.Transform.Position.X;
-            _pistonOut = p.LocalMoveXTo(cupX - StampReach, StrokeDuration).SetEase(Ease.InCubic).SetTarget(this)
-                .OnComplete(() => _pistonBack = p.LocalMoveXTo(PistonRest, StrokeDuration).SetTarget(this));
+            _stroke = Runtime.Tweens.Sequence().SetTarget(this)
+                .Append(piston.LocalMoveXTo(cupX - StampReach, StrokeDuration).SetEase(Ease.InCubic))
+                .Append(piston.LocalMoveXTo(PistonRest, StrokeDuration));
         }
         if (pop != null && pop.BlendShapeCount > 0)
         {
@@ -73,8 +72,7 @@ public sealed class StickerMachine : ToppingMachine, IStickerMachine
 
     protected override void KillPistonTweens(bool complete)
     {
-        _pistonOut?.Kill(complete);
-        _pistonBack?.Kill(complete);
+        _stroke?.Kill(complete);
         _pop?.Kill(complete);
     }
 }

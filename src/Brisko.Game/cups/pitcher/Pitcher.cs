@@ -233,7 +233,8 @@ public sealed class Pitcher : Component
 
     /// <summary>
     /// A cup left the pass-by volume, which lies behind the pour volume: the pitcher is past it. It
-    /// joins the front stack and leaves the simulation area, once.
+    /// joins the front stack and leaves the simulation area, once. A cup that leaves it forwards
+    /// (hopping onto a point ahead) has not been passed.
     /// </summary>
     public void OnCupPassByTriggerExit(CupBase? cup)
     {
@@ -243,6 +244,8 @@ public sealed class Pitcher : Component
             _passByContacts[cup.InstanceID] = contacts - 1;
             return;
         }
+        _passByContacts.Remove(cup.InstanceID);
+        if (cupPassByDetector != null && cup.Transform.Position.Z > cupPassByDetector.Transform.Position.Z) return;
         _passByContacts.Remove(cup.InstanceID);
         _cupPassByDict.Add(cup.InstanceID);
         if (_pourContacts.Remove(cup.InstanceID)) _cupDict.Remove(cup);

@@ -15,13 +15,20 @@ public static class PitcherTemplates
     /// <summary>Size of the pour volume: across, high, along the track.</summary>
     public static readonly Vector3 PourVolume = new(1.7f, 2.4f, 1.4f);
 
-    /// <summary>Where the pour volume's centre is, from the held pitcher's root (which the character holds ahead of itself).</summary>
-    public static readonly Vector3 PourVolumeCentre = new(0f, -0.9f, 0.55f);
+    /// <summary>
+    /// Where the pour volume's centre is from the held pitcher's root. The costume holds the pitcher
+    /// at the right hand; the jug leans in so the tea lands straight ahead of the character.
+    /// </summary>
+    public static readonly Vector3 PourVolumeCentre = new(-0.45f, -0.8f, 0.75f);
 
-    // The pass-by volume covers the road at any steering, from just ahead of the pour volume to
-    // behind the character: a cup that leaves it has been passed.
-    private static readonly Vector3 PassByVolume = new(18f, 3.2f, 5f);
-    private static readonly Vector3 PassByVolumeCentre = new(0f, -0.7f, -1.3f);
+    /// <summary>Where the jug sits from the root: in front of the body, over the pour volume.</summary>
+    public static readonly Vector3 JugOffset = new(-0.35f, 0.05f, 0.2f);
+
+    // The pass-by volume covers the road at any steering, from the back of the pour volume to well
+    // behind the character: a cup that leaves it backwards has been passed.
+    private const float PassByLength = 4.2f;
+    private static readonly Vector3 PassByVolume = new(18f, 3.2f, PassByLength);
+    private static readonly Vector3 PassByVolumeCentre = new(-0.45f, -0.6f, PourVolumeCentre.Z - PourVolume.Z * 0.5f - PassByLength * 0.5f);
 
     private static readonly ColorRgba Glass = new(0.92f, 0.97f, 1f, 0.32f);
     private static readonly ColorRgba MilkTeaFill = Palette.MilkTea.WithAlpha(0.9f);
@@ -37,7 +44,7 @@ public static class PitcherTemplates
         var root = new SceneObject(name);
         // Its own body: the volumes are the pitcher's, never taken for the player.
         root.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false });
-        var tilt = Child(root, "Tilt", Vector3.Zero);
+        var tilt = Child(root, "Tilt", JugOffset);
         var jug = BuildJug(tilt, scale, out var tea);
         var spoutTip = Child(jug, "Spout Tip", new Vector3(0f, 0.72f, 0.42f));
 
@@ -49,7 +56,7 @@ public static class PitcherTemplates
             StartSpeed = new ParticleRange(1.4f, 2.1f),
             StartSize = new ParticleRange(0.1f * scale, 0.17f * scale),
             Gravity = 1.1f,
-            Direction = new Vector3(0f, -0.6f, 0.8f),
+            Direction = new Vector3(-0.35f, -0.55f, 0.75f),
             SpreadAngle = 7f,
             EmitRadius = 0.05f,
             Emission = 0.35f,

@@ -120,10 +120,10 @@ public static class SimulationAreaPieces
         Part(gate, name + " Line", ShapeKind.Box, new Vector3(0f, 0.02f, 0f), new Vector3(8f, 0.04f, 0.45f), color);
         if (sign != null)
         {
-            foreach (float side in new[] { -1f, 1f })
-                Part(gate, name + " Post", ShapeKind.Cylinder, new Vector3(side * 4.35f, 1.9f, 0f), new Vector3(0.3f, 3.8f, 0.3f), Palette.Cream);
-            var beam = Part(gate, name + " Beam", ShapeKind.Box, new Vector3(0f, 3.9f, 0f), new Vector3(9f, 0.7f, 0.4f), color);
-            beam.AddComponent(new WorldLabel { Text = sign, Color = ColorRgba.White, OutlineColor = Palette.Tapioca, Height = 0.6f, Offset = new Vector3(0f, 0f, -0.25f) });
+            // A sign beside the road, never over it: the low simulation camera passes under nothing.
+            Part(gate, name + " Post", ShapeKind.Cylinder, new Vector3(-4.7f, 1.6f, 0f), new Vector3(0.22f, 3.2f, 0.22f), Palette.Cream);
+            var board = Part(gate, name + " Sign", ShapeKind.Box, new Vector3(-4.7f, 3.3f, 0f), new Vector3(2.6f, 0.8f, 0.16f), color);
+            board.AddComponent(new WorldLabel { Text = sign, Color = ColorRgba.White, OutlineColor = Palette.Tapioca, Height = 0.5f, Offset = new Vector3(0f, 0f, -0.12f) });
         }
         detector = TrackPieces.Trigger(gate, name + " Trigger", Vector3.Zero, new Vector3(8f, 3f, 0.5f));
     }
