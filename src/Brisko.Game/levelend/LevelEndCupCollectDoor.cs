@@ -1,5 +1,6 @@
 using System.Globalization;
 using Brisko.Engine;
+using BriskoCore.Essential;
 using BriskoCore.Managers;
 using BriskoGame.GunSystem;
 using BriskoGame.InGame.CupSystem;
@@ -17,6 +18,9 @@ namespace BriskoGame.LevelEnd;
 /// </summary>
 public sealed class LevelEndCupCollectDoor : Component
 {
+    /// <summary>Coins a sale throws to the money counter; the sale itself pays, so they carry no value.</summary>
+    public const int CoinsPerSale = 5;
+
     /// <summary>Level from which the bonus gun level starts to rise, and the levels between rises.</summary>
     public const int FirstPopUpLevel = 8;
     public const int PopUpLevelStep = 10;
@@ -151,7 +155,10 @@ public sealed class LevelEndCupCollectDoor : Component
             var player = PlayerManager.Instance;
             if (player.IsAlive()) player!.TransitionToBonus();
         }
+        var at = cup.Transform.Position;
         cup.Sell(sellCupTarget, collectorCupTarget);
+        // The sale pays its money at once (whole, before any win saves it); the coins show it flying in.
+        CoinSpawner.Instance?.SpawnCoins(at, CoinsPerSale, 0, useWorldPos: true, useGravity: true, useRandom: false);
         cupSellSfxData?.PlaySfx();
         _money += cup.TotalMoney;
         UpdateCurtain(before);

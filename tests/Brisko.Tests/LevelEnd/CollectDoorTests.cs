@@ -156,4 +156,23 @@ public class CollectDoorTests
         f.StepUntil(() => f.State == GameState.Bonus, 200, "the bonus");
         Assert.Equal(LevelEndPhase.Bonus, manager.Phase);
     }
+
+    [Fact]
+    public void A_sale_pays_its_whole_money_at_once_and_throws_coins_that_add_nothing_more()
+    {
+        using var f = GameFixture.Boot();
+        f.Step();
+        var door = f.Scene.FindFirst<LevelEndCupCollectDoor>()!;
+        var spawner = BriskoCore.Essential.CoinSpawner.Instance!;
+        float before = f.ScoreManager.GameScore.Value;
+        var cup = f.Scene.Instantiate(CupTemplates.Cup).GetComponent<CupBase>()!;
+        cup.SetTotalMoney(37.9f);
+        door.OnCupSell(cup);
+        Assert.Equal(before + 37f, f.ScoreManager.GameScore.Value);
+        Assert.Equal(LevelEndCupCollectDoor.CoinsPerSale, spawner.FlyingCoins.Count);
+        f.Step(180);
+        Assert.Empty(spawner.FlyingCoins);
+        Assert.Equal(LevelEndCupCollectDoor.CoinsPerSale, spawner.LandedCount);
+        Assert.Equal(before + 37f, f.ScoreManager.GameScore.Value);
+    }
 }
