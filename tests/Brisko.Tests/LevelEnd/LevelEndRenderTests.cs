@@ -41,6 +41,20 @@ public class LevelEndRenderTests
         Keep(window, rig, "levelend-podium-celebration.png", image => Assert.True(Count(image, IsConfetti, 0, 0, 540, 700) > before + 200, "confetti flies"));
     }
 
+    [NeedsDisplayFact]
+    public void A_played_level_sells_its_stack_at_the_collect_door_and_fills_the_curtain()
+    {
+        using var window = new RenderWindow();
+        using var rig = new LevelEndRig();
+        rig.Game.Tap(270, 700);
+        rig.Game.StepUntil(() => rig.Door.SoldCount > 0, 6000, "the first sale");
+        rig.Game.Step(20);
+        Keep(window, rig, "levelend-selling.png", image => Assert.True(rig.Door.fillImage!.FillAmount > 0f, "the bar fills"));
+        rig.Game.StepUntil(() => rig.Door.PlayerEnteredCurtain, 600, "the curtain");
+        rig.Game.Step(10);
+        Keep(window, rig, "levelend-through-the-curtain.png", _ => Assert.True(rig.Door.ChosenGunLevel >= 0));
+    }
+
     private static void Keep(RenderWindow window, LevelEndRig rig, string name, Action<Image> check)
     {
         var image = window.Draw(rig.Game.Scene);
