@@ -110,11 +110,13 @@ public sealed class LevelEndBreakableColumn : LevelEndBreakableBase
     /// <summary>
     /// A bullet hit: its damage comes off, the column shakes for as long as the player's guns take
     /// between shots, and the label shows what is left (rounded, halves away from zero). Half a point
-    /// or less left breaks it: the reward is paid and the column goes.
+    /// or less left breaks it: the reward is paid and the column goes. Bullets that arrive after the
+    /// level is finished change nothing.
     /// </summary>
     public override void BulletHit(Bullet bullet)
     {
-        if (_broken) return;
+        // Once the level is finished the money is being saved: a bullet still in flight pays nothing.
+        if (_broken || GameStateHandler.Instance?.CurrentState == GameState.Finished) return;
         _columnDurability -= bullet.Damage;
         bulletHitSfxData?.PlaySfx();
         if (hitParticle != null && _levelEndWallDefault != null)

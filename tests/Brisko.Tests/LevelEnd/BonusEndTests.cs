@@ -43,6 +43,23 @@ public class BonusEndTests
     }
 
     [Fact]
+    public void A_bullet_reaching_a_column_after_the_run_ended_pays_nothing()
+    {
+        using var rig = new LevelEndRig();
+        rig.EnterBonus();
+        RunInto(rig, 0);
+        float money = rig.Game.ScoreManager.GameScore.Value;
+        var column = rig.Bonus.Walls[1].Columns.OfType<LevelEndBreakableColumn>().First();
+        var pool = new BriskoCore.Essential.ObjectPooling.ObjectPool<BriskoGame.GunSystem.Bullet>(BriskoGame.GunSystem.BulletTemplates.For(BriskoGame.InGame.CupSystem.BubbleType.Cherry), 1);
+        var bullet = pool.Pull(column.Transform.Position, Quaternion.Identity);
+        bullet.Construct(1000f, 10f, 1f, false, column.Transform.Position.X, 0, 0f, false);
+        column.BulletHit(bullet);
+        Assert.False(column.IsBroken);
+        Assert.Equal(money, rig.Game.ScoreManager.GameScore.Value);
+        Assert.Equal(money, rig.Core.Score);
+    }
+
+    [Fact]
     public void A_column_touched_before_the_bonus_changes_nothing_and_still_ends_the_bonus_later()
     {
         using var rig = new LevelEndRig();
