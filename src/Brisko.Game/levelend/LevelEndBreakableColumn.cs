@@ -91,6 +91,9 @@ public sealed class LevelEndBreakableColumn : LevelEndBreakableBase
             myText.Text = NumberTexts.Of((int)_columnDurability);
         }
         if (moneyObject != null) moneyObject.Transform.LocalPosition = new Vector3(0f, 2.9f, 0f);
+        LevelEndEffects.Warm(hitParticle);
+        foreach (var p in breakParticleList) LevelEndEffects.Warm(p);
+        foreach (var p in successParticle) LevelEndEffects.Warm(p);
 
         _bulletHit ??= BulletHit;
         _playerHit ??= FireOnPlayerHit;

@@ -10,6 +10,17 @@ public static class LevelEndEffects
     /// <summary>Party colours of the confetti: the game's pastels and gold.</summary>
     public static readonly ColorRgba[] ConfettiColors = { Palette.Strawberry, Palette.Mango, Palette.Mint, Palette.Taro, Palette.Sky, Palette.Gold, ColorRgba.White };
 
+    /// <summary>
+    /// Makes a system's particle pool now (a play that is cleared at once), so its first burst in play
+    /// makes nothing new: the bonus road's effects are warmed while the road is built.
+    /// </summary>
+    public static void Warm(ParticleSystem? particle)
+    {
+        if (particle == null || !particle.IsActiveAndEnabled) return;
+        particle.Play(withChildren: false);
+        particle.Stop(withChildren: false, clear: true);
+    }
+
     private static ParticleSystem Burst(SceneObject parent, string name, Vector3 localPosition, int count)
     {
         var obj = Child(parent, name, localPosition);
