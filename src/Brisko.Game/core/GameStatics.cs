@@ -35,6 +35,7 @@ public static class GameStatics
         BriskoGame.InGame.CupSystem.CupCatalogs.Reset();
         BriskoGame.InGame.PitcherSystem.PitcherContent.Reset();
         BriskoGame.LevelEnd.LevelEndContent.Reset();
+        BriskoGame.LevelEnd.LevelEndTrace.Reset();
         EngineContext.Detach();
     }
 }

@@ -36,6 +36,13 @@ public static class LevelEndTrace
         w.WriteEndObject();
     }
 
+    /// <summary>Forgets the level end looked up last; used between tests.</summary>
+    public static void Reset()
+    {
+        _level = null;
+        _manager = null;
+    }
+
     // The current level's level end, looked up again only when the level changes.
     private static LevelEndManager? Current()
     {
