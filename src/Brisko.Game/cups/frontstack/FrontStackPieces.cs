@@ -22,7 +22,7 @@ public static class FrontStackPieces
         {
             int slots = args.Int("slots", 14, 2, 40);
             float spacing = args.Float("spacing", 1.35f, 0.8f, 2.5f);
-            float smooth = args.Float("smoothTime", 0.12f, 0.04f, 1f);
+            float smooth = args.Float("smoothTime", 0.2f, 0.04f, 1f);
             return BuildStack(slots, spacing, smooth);
         });
         TrackObjectCatalog.Register("StackKnocker", args =>
