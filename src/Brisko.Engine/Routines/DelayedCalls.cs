@@ -13,8 +13,8 @@ public sealed class DelayedCalls
     private readonly GameClock _clock;
     private readonly List<Entry> _entries = new();
     private readonly List<Entry> _due = new();
-    // Finished entries are kept and handed out again, so scheduling a call allocates nothing once warm.
-    private readonly Stack<Entry> _spare = new();
+    // Finished entries are reused, so scheduling a call allocates nothing once the game is warm.
+    private readonly Stack<Entry> _free = new();
 
     private sealed class Entry
     {
@@ -43,8 +43,12 @@ public sealed class DelayedCalls
             Log.Warning($"{owner}: no method '{methodName}' to invoke");
             return;
         }
-        var e = Take();
-        e.Owner = owner; e.Name = methodName; e.Method = method; e.DueAt = _clock.Time + delay; e.Repeat = repeat;
+        var e = Rent();
+        e.Owner = owner;
+        e.Name = methodName;
+        e.Method = method;
+        e.DueAt = _clock.Time + delay;
+        e.Repeat = repeat;
         _entries.Add(e);
     }
 
@@ -52,9 +56,28 @@ public sealed class DelayedCalls
     public void Schedule(string? key, Action action, float delay, bool unscaled = false, Component? owner = null)
     {
         float now = unscaled ? _clock.UnscaledTime : _clock.Time;
-        var e = Take();
-        e.Owner = owner; e.Name = key; e.Action = action; e.DueAt = now + delay; e.Unscaled = unscaled;
+        var e = Rent();
+        e.Owner = owner;
+        e.Name = key;
+        e.Action = action;
+        e.DueAt = now + delay;
+        e.Unscaled = unscaled;
         _entries.Add(e);
+    }
+
+    private Entry Rent()
+    {
+        if (_free.Count == 0) return new Entry();
+        var e = _free.Pop();
+        e.Owner = null;
+        e.Name = null;
+        e.Action = null;
+        e.Method = null;
+        e.DueAt = 0f;
+        e.Repeat = 0f;
+        e.Unscaled = false;
+        e.Cancelled = false;
+        return e;
     }
 
     /// <summary>Cancels an owner's calls of one name, or all of them when the name is null.</summary>
@@ -114,12 +137,11 @@ public sealed class DelayedCalls
         {
             var e = _entries[read];
             if (!e.Cancelled) { _entries[write++] = e; continue; }
-            e.Owner = null; e.Name = null; e.Action = null; e.Method = null;
-            e.Repeat = 0f; e.Unscaled = false; e.Cancelled = false;
-            _spare.Push(e);
+            e.Owner = null;
+            e.Action = null;
+            e.Method = null;
+            _free.Push(e);
         }
         _entries.RemoveRange(write, _entries.Count - write);
     }
-
-    private Entry Take() => _spare.Count > 0 ? _spare.Pop() : new Entry();
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Brisko.Engine;
 using BriskoCore.Managers;
+using BriskoGame.InGame.PitcherSystem;
+using BriskoGame.LevelEnd;
 
 namespace BriskoGame.Player;
 
@@ -27,14 +29,16 @@ public sealed partial class PlayerManager
 
     /// <summary>
     /// Pitcher mode, on entering the simulation area: the game state changes first (camera and guns
-    /// react), then the character walks at the simulation speed with the guns away.
+    /// react), then the character takes the container's pitcher in the hand and walks at the
+    /// simulation speed with the guns away.
     /// </summary>
-    public void SwitchToPitcher()
+    public void SwitchToPitcher(PitcherContainer container)
     {
         GameStateHandler.Instance?.ChangeGameState(GameState.SimulationInGame);
-        // The costume builds the pitcher from the area's container here.
+        _pitcher = _currentCostume?.SwitchToPitcher(container);
         OverrideSpeed(playerUnitSettings.SimulationSpeed, true);
-        // The pitcher takes the hand, and the hand plays its pitcher-hold pose, here.
+        if (_pitcher != null && hand != null) _pitcher.SetHand(hand);
+        HandPose?.PlayPitcherHoldAnimation();
         HideWeapons();
     }
 
@@ -60,8 +64,10 @@ public sealed partial class PlayerManager
             return;
         }
 
+        _frontStack = stack;
         MoveHandTo(frontStackHandPoint);
-        // The hand's move-section pose plays, and the costume's pitcher hides, here.
+        HandPose?.PlayMoveSectionAnimation();
+        _currentCostume?.SwitchToFrontStack();
         SetControllerPositionsToZero();
 
         var root = mParent ?? Transform;
@@ -79,14 +85,17 @@ public sealed partial class PlayerManager
     /// <summary>The cups are sold at the level end: the hand goes idle and the money ticket closes.</summary>
     public void TransitionToBonus()
     {
-        // The hand's idle pose plays here.
-        FindFrontStack()?.CloseMoneyTicket();
+        HandPose?.PlayIdleAnimation();
+        // The stack taken belongs to the player now, so it is the one remembered, not one searched
+        // for among the level's objects.
+        (_frontStack ?? FindFrontStack())?.CloseMoneyTicket();
     }
 
     /// <summary>The bonus road: the costume builds the bonus guns for that level and count, and they come out.</summary>
     public void SwitchToBonus(int gunLevel, int gunCount)
     {
-        // The hand's gun-hold pose plays, and the costume builds gunCount guns of gunLevel, here.
+        HandPose?.PlayGunHoldAnimation();
+        _currentCostume?.InitBonusWeapon(gunLevel, gunCount);
         ShowWeapons();
     }
 
@@ -97,13 +106,15 @@ public sealed partial class PlayerManager
         if (_bonusSpeed <= playerUnitSettings.BonusSpeedBoostLimit) OverrideSpeed(_bonusSpeed, true);
     }
 
-    /// <summary>The level is won: the podium shot, the finished state, and a jump onto the podium's point.</summary>
-    public void LevelEndSuccess(Transform podiumInteraction)
+    /// <summary>The bonus finish is reached: the podium shot, the finished state, a jump onto the podium and its celebration on landing.</summary>
+    public void LevelEndSuccess(LevelEndPodium podium) => LevelEndSuccess(podium.PodiumInteractionTransform, podium.PlayPodiumAnimation);
+
+    /// <summary>The level is won: the podium shot, the finished state, and a jump onto the podium's point; onLanded runs on arrival.</summary>
+    public void LevelEndSuccess(Transform podiumInteraction, Action? onLanded = null)
     {
         _camera.ChangeTo(PlayerCameraState.Special2);
         GameStateHandler.Instance?.ChangeGameState(GameState.Finished);
-        // The podium's own animation starts when the character lands.
-        unitManager?.LevelEndSuccessAnim(podiumInteraction);
+        unitManager?.LevelEndSuccessAnim(podiumInteraction, onLanded);
     }
 
     /// <summary>A level-end column was not broken: the finished state and a bounce back.</summary>
@@ -117,7 +128,8 @@ public sealed partial class PlayerManager
     public static IFrontStack? FindFrontStack()
     {
         var level = Singleton.Get<Level>();
-        return level.IsAlive() ? level!.SceneObject.GetComponentInChildren<IFrontStack>() : null;
+        if (!level.IsAlive()) return null;
+        return level!.FrontStackManager ?? level.SceneObject.GetComponentInChildren<IFrontStack>();
     }
 
     private void GlideStep(IFrontStack stack, Transform root, Vector3 start, float glideTime)
@@ -142,7 +154,7 @@ public sealed partial class PlayerManager
         stack.StackTransform.SetParent(firstFrontStackHolder, keepWorldPose: true);
         OpenControllersInput();
         stack.OpenMoneyTicket();
-        // The hand's front-stack-full pose plays here.
+        HandPose?.PlayFrontStackHandFullAnimation();
         _camera.BlendTo(PlayerCameraState.Special3);
         OverrideSpeed(playerUnitSettings.FrontStackSpeed, true);
         StartAllMovement();

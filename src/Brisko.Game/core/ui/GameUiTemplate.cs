@@ -39,9 +39,10 @@ public static class GameUiTemplate
         var hint = UiBuild.Node("Tutorial", inGame.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 200f), new Vector2(480f, 60f));
         UiBuild.Text(hint, "DRAG TO STEER", 40f, ColorRgba.White, Palette.Tapioca, 3f);
         ui.tutorialObj = hint;
-        ui.upgradeButtonParent = hint;
+        ui.upgradeButtonParent = BriskoGame.GunSystem.UpgradeShopTemplate.Build(inGame.Transform, BriskoGame.GunSystem.GunContent.Shipped().Upgrades);
 
         ui.InGameUI = inGame;
+        BriskoCore.Essential.CoinTemplates.AddSpawner(canvas, money.GetComponent<UiRect>()!);
         ui.winPanel = ResultPanel(canvas, "WinPanel", "LEVEL COMPLETE!", "Delicious run!", Palette.Mint, "NEXT", out ui.nextLevelButton);
         ui.gameOverPanel = ResultPanel(canvas, "FailPanel", "OOPS!", "Mind the gaps!", Palette.Coral, "TRY AGAIN", out ui.restartButton);
 
