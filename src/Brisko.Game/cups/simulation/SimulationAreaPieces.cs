@@ -24,7 +24,7 @@ public static class SimulationAreaPieces
 
     /// <summary>Where the first cup point is, after the entrance, and how much road follows the last.</summary>
     public const float FirstPointZ = 4f;
-    public const float ExitGap = 2.5f;
+    public const float ExitGap = 5f;
 
     /// <summary>Where the pitcher stand is: beside the road, a little before the entrance.</summary>
     public static readonly Vector3 StandPosition = new(5.6f, 0f, -5f);
