@@ -20,6 +20,9 @@ public sealed class Level : LevelMono
     /// <summary>Length of the track in world units, from the start line to the end of the last section.</summary>
     public float trackLength;
 
+    /// <summary>The authored level this one was built from: its sections and placed objects, for tools that read the track.</summary>
+    public BriskoGame.Content.LevelDefinition? definition;
+
     private int _fruitDoorTriggerCount;
 
     public bool OverridePopUpValues => overridePopUpValues;
