@@ -19,8 +19,12 @@ public sealed class BotPlan
     /// <summary>Sideways units the plan may move per unit along the track: half of what the bot's drag can do at full running speed.</summary>
     public const float TurnPerUnit = 0.5f;
 
-    // Half the character's body, for touching score marks.
-    private const float BodyHalfWidth = 0.5f;
+    // Half the character's body and a little more: a mark that costs is kept this far from the centre.
+    private const float BodyHalfWidth = 0.7f;
+
+    // A mark that pays is worth this share of its value at its edge, all of it in its middle: the
+    // line aims at the middle, clear of whatever stands beside it.
+    private const float EdgeWorth = 0.5f;
 
     // A cost per lane moved, so that between two equal choices the straighter wins.
     private const float MoveCost = 0.02f;
@@ -108,7 +112,8 @@ public sealed class BotPlan
     }
 
     // The worth of every cell: score marks spread over the steps they cover (so a mark counts once
-    // in all), holes without a floor cost everything.
+    // in all); one that pays counts where the centre is on it, one that costs wherever the body
+    // would touch it; holes without a floor cost everything.
     private static float[] CellValues(IReadOnlyList<BotMark> marks, int steps, int lanes, float left)
     {
         var value = new float[steps * lanes];
@@ -118,21 +123,27 @@ public sealed class BotPlan
         {
             var (k0, k1) = Steps(m, steps);
             if (k1 < k0) continue;
-            float pad = m.Kind == BotMarkKind.Score ? BodyHalfWidth : 0f;
+            bool pays = m.Kind == BotMarkKind.Score && m.Value > 0f;
+            float pad = m.Kind == BotMarkKind.Score && !pays ? BodyHalfWidth : 0f;
             int l0 = Math.Max(0, (int)MathF.Ceiling((m.XMin - pad - left) / LaneWidth - 1e-4f));
             int l1 = Math.Min(lanes - 1, (int)MathF.Floor((m.XMax + pad - left) / LaneWidth + 1e-4f));
             float share = m.Value / (k1 - k0 + 1);
-            for (int k = k0; k <= k1; k++)
-                for (int l = l0; l <= l1; l++)
+            float middle = (m.XMin + m.XMax) * 0.5f;
+            float half = MathF.Max(LaneWidth, (m.XMax - m.XMin) * 0.5f);
+            for (int l = l0; l <= l1; l++)
+            {
+                float worth = pays ? share * (1f - (1f - EdgeWorth) * MathF.Min(1f, MathF.Abs(left + l * LaneWidth - middle) / half)) : share;
+                for (int k = k0; k <= k1; k++)
                 {
                     int c = k * lanes + l;
                     switch (m.Kind)
                     {
-                        case BotMarkKind.Score: value[c] += share; break;
+                        case BotMarkKind.Score: value[c] += worth; break;
                         case BotMarkKind.Hole: hole[c] = true; break;
                         case BotMarkKind.Floor: floor[c] = true; break;
                     }
                 }
+            }
         }
         for (int c = 0; c < value.Length; c++)
             if (hole[c] && !floor[c]) value[c] -= HoleCost;
