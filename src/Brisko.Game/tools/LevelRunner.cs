@@ -23,6 +23,9 @@ public sealed class LevelRunner : IDisposable
     /// </summary>
     public static event Action<LevelFigures>? Figures;
 
+    /// <summary>Forgets every figure provider; used between tests.</summary>
+    public static void ResetFigures() => Figures = null;
+
     private readonly Runtime _runtime;
     private readonly TextWriter _output;
     private readonly TextWriter _errors;

@@ -17,9 +17,11 @@ public class LevelRunnerTests
     /// <summary>A booted game with a runner that writes into strings.</summary>
     private sealed class Run : IDisposable
     {
-        public Run(int levels, string? dataPath = null, int frameCap = LevelRunner.DefaultFrameCap, string? coreSave = null)
+        public Run(int levels, string? dataPath = null, int frameCap = LevelRunner.DefaultFrameCap, string? coreSave = null, Action<LevelFigures>? figures = null)
         {
             Game = GameFixture.Boot(dataPath: dataPath, beforeStart: coreSave == null ? null : dir => File.WriteAllText(Path.Combine(dir, "CoreSaveFile.brisko"), coreSave));
+            // As a system's object does when it is made with the game.
+            if (figures != null) LevelRunner.Figures += figures;
             Runner = new LevelRunner(Game.Runtime, levels, Out, Err, frameCap);
             Game.Step();
         }
@@ -134,34 +136,29 @@ public class LevelRunnerTests
             f.SoldValue += sold;
             f.WallsBroken += walls;
         };
-        LevelRunner.Figures += provider;
-        try
-        {
-            using var run = new Run(1, coreSave: "{\"Score\":15}");
-            run.Game.Tap(270, 700);
-            run.Game.Step(120);
-            cups += 3;
-            sold += 42.5f;
-            walls += 4;
-            run.Game.ScoreManager.IncreaseScore(40f);
-            // Two purchases of one upgrade, saved as the shop saves them.
-            run.Game.GameManager.UpgradeSaveData.UpgradeList.Add(new UpgradeSave { UpgradeKey = "FireRate", UpgradeLevel = 2 });
-            float distance = run.Game.Player.CurrentDistance;
-            int frames = run.Game.Runtime.Clock.FrameCount;
-            run.Game.EndLevel(won: true);
+        using var run = new Run(1, coreSave: "{\"Score\":15}", figures: provider);
+        run.Game.Tap(270, 700);
+        run.Game.Step(120);
+        cups += 3;
+        sold += 42.5f;
+        walls += 4;
+        run.Game.ScoreManager.IncreaseScore(40f);
+        // Two purchases of one upgrade, saved as the shop saves them.
+        run.Game.GameManager.UpgradeSaveData.UpgradeList.Add(new UpgradeSave { UpgradeKey = "FireRate", UpgradeLevel = 2 });
+        float distance = run.Game.Player.CurrentDistance;
+        int frames = run.Game.Runtime.Clock.FrameCount;
+        run.Game.EndLevel(won: true);
 
-            var line = Assert.Single(run.Lines);
-            Assert.Equal(15f, line.GetProperty("moneyBefore").GetSingle());
-            Assert.Equal(55f, line.GetProperty("moneyAfter").GetSingle());
-            Assert.Equal(2, line.GetProperty("upgradesBought").GetInt32());
-            Assert.Equal(3, line.GetProperty("cupsSold").GetInt32());
-            Assert.Equal(42.5f, line.GetProperty("soldValue").GetSingle());
-            Assert.Equal(4, line.GetProperty("wallsBroken").GetInt32());
-            Assert.Equal(MathF.Round(distance, 1), line.GetProperty("distance").GetSingle());
-            Assert.True(distance > 10f, $"the run went {distance}");
-            // From the frame after the load to the one that ended it.
-            Assert.Equal(frames, line.GetProperty("frames").GetInt32());
-        }
-        finally { LevelRunner.Figures -= provider; }
+        var line = Assert.Single(run.Lines);
+        Assert.Equal(15f, line.GetProperty("moneyBefore").GetSingle());
+        Assert.Equal(55f, line.GetProperty("moneyAfter").GetSingle());
+        Assert.Equal(2, line.GetProperty("upgradesBought").GetInt32());
+        Assert.Equal(3, line.GetProperty("cupsSold").GetInt32());
+        Assert.Equal(42.5f, line.GetProperty("soldValue").GetSingle());
+        Assert.Equal(4, line.GetProperty("wallsBroken").GetInt32());
+        Assert.Equal(MathF.Round(distance, 1), line.GetProperty("distance").GetSingle());
+        Assert.True(distance > 10f, $"the run went {distance}");
+        // From the frame after the load to the one that ended it.
+        Assert.Equal(frames, line.GetProperty("frames").GetInt32());
     }
 }
