@@ -27,10 +27,10 @@ public static class GameStatics
         SettingsAssets.Clear();
         BriskoGame.Utility.InGameTime.Reset();
         BriskoGame.GameSounds.Reset();
+        BriskoGame.Tools.LevelRunner.ResetFigures();
         BriskoCore.Helpers.BriskoObjectHelper.Reset();
         BriskoCore.Essential.ObjectPooling.PoolParent.ResetInstance();
         BriskoGame.Player.PlayerManager.ResetInstance();
-        BriskoGame.Tools.LevelRunner.ResetFigures();
         EngineContext.Detach();
     }
 }
