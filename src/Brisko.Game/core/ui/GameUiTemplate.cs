@@ -39,7 +39,7 @@ public static class GameUiTemplate
         var hint = UiBuild.Node("Tutorial", inGame.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 200f), new Vector2(480f, 60f));
         UiBuild.Text(hint, "DRAG TO STEER", 40f, ColorRgba.White, Palette.Tapioca, 3f);
         ui.tutorialObj = hint;
-        ui.upgradeButtonParent = hint;
+        ui.upgradeButtonParent = BriskoGame.GunSystem.UpgradeShopTemplate.Build(inGame.Transform, BriskoGame.GunSystem.GunContent.Shipped().Upgrades);
 
         ui.InGameUI = inGame;
         ui.winPanel = ResultPanel(canvas, "WinPanel", "LEVEL COMPLETE!", "Delicious run!", Palette.Mint, "NEXT", out ui.nextLevelButton);
