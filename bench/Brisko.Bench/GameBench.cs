@@ -1,13 +1,26 @@
 using Brisko.Engine;
 using BriskoCore;
 using BriskoGame;
+using BriskoGame.GunSystem;
+using BriskoGame.Player;
 
 namespace Brisko.Bench;
 
-/// <summary>The real game scene running headless: time and bytes allocated per frame while the character runs.</summary>
+/// <summary>
+/// The real game scene running headless: time and bytes allocated per frame while the character
+/// runs and steers, and in gun mode with several guns firing at the doors of level 1.
+/// </summary>
 public static class GameBench
 {
     public static void Run()
+    {
+        Measure("game scene, level 1, running and steering", extraGuns: 0, warmup: 120, replay: false);
+        // A second run of the level: the bullet pools have grown to what four fast guns need and the
+        // doors' numbers have been seen once, as in any level after the first minute of play.
+        Measure("gun mode, level 1 doors, 4 guns firing", extraGuns: 3, warmup: 120, replay: true);
+    }
+
+    private static void Measure(string label, int extraGuns, int warmup, bool replay)
     {
         var dataDir = Path.Combine(Path.GetTempPath(), "brisko-bench-" + Guid.NewGuid().ToString("N"));
         try
@@ -17,20 +30,31 @@ public static class GameBench
             var options = new GameOptions { SkipIntro = true };
             GameScenes.Register(runtime, options);
             runtime.Scenes.LoadNow(GameScenes.FirstScene(options));
-            for (int i = 0; i < 10; i++) runtime.Step(HeadlessHost.FrameDelta);
-            runtime.Input.QueuePointer(PointerPhase.Down, 270, 700);
-            runtime.Step(HeadlessHost.FrameDelta);
+            var player = Start(runtime, extraGuns);
+            if (replay)
+            {
+                for (int i = 0; i < 1200; i++) Steer(runtime, i);
+                runtime.Input.QueuePointer(PointerPhase.Up, 270, 700);
+                BriskoCore.Managers.Singleton.Get<BriskoCore.Managers.LevelManager>()?.LoadLevel(0);
+                player = Start(runtime, extraGuns);
+            }
 
-            // Steer gently from side to side so steering, triggers and the camera all work.
-            int frame = 0;
+            int frame = 0, allocatingFrames = 0;
             void Frame()
             {
-                float x = 270 + 90 * MathF.Sin(frame++ * 0.05f);
-                runtime.Input.QueuePointer(PointerPhase.Move, x, 700);
-                runtime.Step(HeadlessHost.FrameDelta);
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                Steer(runtime, frame++);
+                if (GC.GetAllocatedBytesForCurrentThread() != before) allocatingFrames++;
             }
-            var r = StepMeter.Measure(Frame, warmup: 120, steps: 900);
-            StepMeter.Print("game scene, level 1, running and steering", r);
+            int shotsBefore = 0;
+            var r = StepMeter.Measure(() =>
+            {
+                if (frame == warmup) { allocatingFrames = 0; shotsBefore = player?.BulletsFired ?? 0; }
+                Frame();
+            }, warmup, steps: 900);
+            StepMeter.Print(label, r);
+            if (extraGuns > 0)
+                Console.WriteLine($"{"",-44} {(player?.BulletsFired ?? 0) - shotsBefore,12} bullets {allocatingFrames,10} frames allocated");
             runtime.Shutdown();
         }
         finally
@@ -38,5 +62,24 @@ public static class GameBench
             GameStatics.ResetAll();
             try { Directory.Delete(dataDir, true); } catch (IOException) { }
         }
+    }
+
+    /// <summary>Waits a little in the start area, touches to run and adds guns.</summary>
+    private static PlayerManager? Start(Runtime runtime, int extraGuns)
+    {
+        for (int i = 0; i < 10; i++) runtime.Step(HeadlessHost.FrameDelta);
+        runtime.Input.QueuePointer(PointerPhase.Down, 270, 700);
+        runtime.Step(HeadlessHost.FrameDelta);
+        var player = PlayerManager.Instance;
+        if (extraGuns > 0) player?.UpgradeInGameValues(UpgradeType.GunCount, extraGuns);
+        return player;
+    }
+
+    /// <summary>One frame of gentle steering from side to side, so steering, doors, triggers and the camera all work.</summary>
+    private static void Steer(Runtime runtime, int frame)
+    {
+        float x = 270 + 90 * MathF.Sin(frame * 0.05f);
+        runtime.Input.QueuePointer(PointerPhase.Move, x, 700);
+        runtime.Step(HeadlessHost.FrameDelta);
     }
 }

@@ -4,7 +4,8 @@ using Raylib_cs;
 namespace Brisko.Desktop;
 
 /// <summary>
-/// Draws one frame of a scene: sky, shapes and labels from the main camera, then the interface.
+/// Draws one frame of a scene: sky, shapes, particles and labels from the main camera, the
+/// floating texts over them, then the interface.
 /// Everything GPU-side (meshes, shader, fonts) is made once here and reused.
 /// </summary>
 internal sealed class FrameRenderer : IDisposable
@@ -12,11 +13,13 @@ internal sealed class FrameRenderer : IDisposable
     private readonly ShapePass _shapes = new();
     private readonly TextPainter _text = new();
     private readonly LabelPass _labels;
+    private readonly FloatingTextPass _floatingTexts;
     private readonly UiPainter _ui;
 
     public FrameRenderer()
     {
         _labels = new LabelPass(_text);
+        _floatingTexts = new FloatingTextPass(_text);
         _ui = new UiPainter(_text);
     }
 
@@ -39,6 +42,7 @@ internal sealed class FrameRenderer : IDisposable
             _labels.Draw(registry, view, height);
             DrawDebugLines(registry.DebugLines);
             Raylib.EndMode3D();
+            _floatingTexts.Draw(scene.FloatingTexts, view, camera, width, height);
         }
         _ui.Draw(registry.Ui.Layout(width, height));
     }

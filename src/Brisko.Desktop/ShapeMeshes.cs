@@ -6,7 +6,8 @@ namespace Brisko.Desktop;
 
 /// <summary>
 /// One GPU mesh per shape kind, built once at start. Each comes with a base matrix that brings
-/// raylib's generated mesh to the engine's unit shape (raylib's cylinder and cone stand on y = 0).
+/// raylib's generated mesh to the engine's unit shape (raylib's cylinder and cone stand on y = 0);
+/// the kinds raylib has no generator for are built in unit space (<see cref="MeshBuilder"/>).
 /// </summary>
 internal sealed class ShapeMeshes : IDisposable
 {
@@ -23,7 +24,14 @@ internal sealed class ShapeMeshes : IDisposable
         // A capsule is drawn as the cylinder with two spheres, so its ends stay round at any length.
         Set(ShapeKind.Capsule, _meshes[(int)ShapeKind.Cylinder], standOnOrigin);
         Set(ShapeKind.Plane, Raylib.GenMeshPlane(1f, 1f, 1, 1), Matrix4x4.Identity);
+        Set(ShapeKind.Frustum, MeshBuilder.Frustum(closedTop: true), Matrix4x4.Identity);
+        Set(ShapeKind.Cup, MeshBuilder.Frustum(closedTop: false), Matrix4x4.Identity);
+        Set(ShapeKind.Dome, MeshBuilder.Dome(), Matrix4x4.Identity);
+        SmallSphere = Raylib.GenMeshSphere(0.5f, 6, 10);
     }
+
+    /// <summary>A coarse sphere for particles, which are many and small.</summary>
+    public Mesh SmallSphere { get; }
 
     /// <summary>The mesh of a shape kind.</summary>
     public Mesh Mesh(ShapeKind kind) => _meshes[(int)kind];
@@ -44,5 +52,6 @@ internal sealed class ShapeMeshes : IDisposable
             if (i == (int)ShapeKind.Capsule) continue; // shares the cylinder
             Raylib.UnloadMesh(_meshes[i]);
         }
+        Raylib.UnloadMesh(SmallSphere);
     }
 }

@@ -5,13 +5,15 @@ using Raylib_cs;
 namespace Brisko.Desktop;
 
 /// <summary>
-/// Draws a scene's shapes from its main camera: opaque ones first, then transparent ones from far
-/// to near without writing depth. Buffers are reused from frame to frame.
+/// Draws a scene's shapes from its main camera: opaque ones first, then the particles, then
+/// transparent shapes from far to near without writing depth. Blend-shape weights and the
+/// liquid's slosh deform shapes in the shader. Buffers are reused from frame to frame.
 /// </summary>
 internal sealed class ShapePass : IDisposable
 {
     private readonly ShapeMeshes _meshes = new();
     private readonly LitShader _shader = new();
+    private readonly ParticlePass _particles = new();
     private float[] _keys = new float[64];
     private ShapeRenderer[] _transparent = new ShapeRenderer[64];
 
@@ -41,6 +43,8 @@ internal sealed class ShapePass : IDisposable
             _transparent[transparentCount++] = shape;
         }
 
+        _particles.Draw(registry, _shader, _meshes);
+
         if (transparentCount > 0)
         {
             Array.Sort(_keys, _transparent, 0, transparentCount);
@@ -54,11 +58,34 @@ internal sealed class ShapePass : IDisposable
 
     private void DrawShape(ShapeRenderer shape)
     {
+        var deformation = shape.Deformation;
+        if (deformation.IsEmpty) return;
         _shader.SetSurface(shape.Color, shape.Emission);
         var world = shape.WorldMatrix;
-        if (shape.Shape == ShapeKind.Capsule) { DrawCapsule(world); return; }
         var kind = shape.Shape;
-        Raylib.DrawMesh(_meshes.Mesh(kind), _shader.Material, GameToRaylib.Model(_meshes.Base(kind) * world));
+        if (kind == ShapeKind.Capsule)
+        {
+            // Capsules are drawn from parts and take no blend shapes.
+            _shader.SetShape(Matrix4x4.Identity, 1f, ShapeDeformation.None, Vector2.Zero, Vector3.Zero, false);
+            DrawCapsule(world);
+            return;
+        }
+        // An open cup and a holed shape show their inside, so both faces are drawn.
+        bool twoSided = kind == ShapeKind.Cup || deformation.HoleRadius > 0f;
+        _shader.SetShape(_meshes.Base(kind), ShapeProfile.BottomShare(kind), deformation, Slosh(shape), GameToRaylib.Point(shape.WorldCenter), twoSided);
+        if (twoSided) Rlgl.DisableBackfaceCulling();
+        Raylib.DrawMesh(_meshes.Mesh(kind), _shader.Material, GameToRaylib.Model(world));
+        if (twoSided) Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Steepest slosh drawn, in height per unit across: about 27 degrees; more looks spilt, not sloshed.</summary>
+    private const float MaxSlosh = 0.5f;
+
+    /// <summary>The tilt of a liquid's top from its "_WobbleX" / "_WobbleZ" values, in raylib space (x mirrored).</summary>
+    private static Vector2 Slosh(ShapeRenderer shape)
+    {
+        var w = shape.Wobble;
+        return new Vector2(-Math.Clamp(w.X, -MaxSlosh, MaxSlosh), Math.Clamp(w.Y, -MaxSlosh, MaxSlosh));
     }
 
     /// <summary>

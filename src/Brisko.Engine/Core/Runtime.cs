@@ -20,7 +20,7 @@ public sealed class RuntimeOptions
 /// <summary>
 /// The engine: clock, services and the active scene, advanced one frame at a time by a host.
 /// Order within a frame: input, physics steps (physics ticks, simulation, triggers), first-frame
-/// callbacks, frame ticks, routines and delayed calls, tweens, late ticks, end-of-frame routines,
+/// callbacks, frame ticks, routines and delayed calls, tweens, late ticks, floating texts, end-of-frame routines,
 /// removal of destroyed objects, pending scene load.
 /// </summary>
 public sealed class Runtime
@@ -110,6 +110,8 @@ public sealed class Runtime
         Tweens.Update(Clock.FrameDeltaTime, Clock.UnscaledDeltaTime);
         kept.RunLateTicks();
         scene.RunLateTicks();
+        kept.FloatingTexts.Update(Clock.FrameDeltaTime);
+        scene.FloatingTexts.Update(Clock.FrameDeltaTime);
         Routines.ResumeEndOfFrame();
         kept.FinishFrame();
         scene.FinishFrame();

@@ -10,6 +10,8 @@ public sealed class RenderRegistry
     private readonly List<WorldLabel> _labels = new();
     private readonly List<CameraView> _cameras = new();
     private readonly List<DirectionalLight> _lights = new();
+    private readonly List<ParticleSystem> _particleSystems = new();
+    private int _effectsSeeded;
 
     /// <summary>Sky, ambient light and fog.</summary>
     public RenderSettings Settings { get; } = new();
@@ -25,6 +27,9 @@ public sealed class RenderRegistry
 
     /// <summary>Enabled shapes, in no particular order.</summary>
     public IReadOnlyList<ShapeRenderer> Shapes => _shapes;
+
+    /// <summary>Enabled particle systems in the order they were enabled.</summary>
+    public IReadOnlyList<ParticleSystem> ParticleSystems => _particleSystems;
 
     /// <summary>Enabled world labels in the order they were enabled.</summary>
     public IReadOnlyList<WorldLabel> Labels => _labels;
@@ -66,6 +71,23 @@ public sealed class RenderRegistry
         moved.RenderSlot = slot;
         _shapes.RemoveAt(last);
         shape.RenderSlot = -1;
+    }
+
+    internal void AddParticleSystem(ParticleSystem system) => _particleSystems.Add(system);
+    internal void RemoveParticleSystem(ParticleSystem system) => _particleSystems.Remove(system);
+
+    // Each effect gets its own sequence: the game's seed mixed with the order effects first draw in
+    // this scene. A fixed mix (not HashCode, which is seeded anew in every process) so runs repeat.
+    internal int NextEffectSeed(int gameSeed)
+    {
+        unchecked
+        {
+            uint h = (uint)gameSeed * 0x9E3779B1u ^ (uint)++_effectsSeeded * 0x85EBCA77u;
+            h ^= h >> 15;
+            h *= 0xC2B2AE3Du;
+            h ^= h >> 13;
+            return (int)h;
+        }
     }
 
     internal void AddLabel(WorldLabel label) => _labels.Add(label);

@@ -4,8 +4,9 @@ namespace Brisko.Engine;
 
 /// <summary>
 /// Draws one primitive shape at its object's transform. Plain data: the host reads it every frame.
+/// Blend shapes (see <see cref="AddBlendShape"/>) deform what is drawn.
 /// </summary>
-public sealed class ShapeRenderer : Component
+public sealed partial class ShapeRenderer : Component
 {
     private Dictionary<string, float>? _floats;
 
@@ -36,6 +37,15 @@ public sealed class ShapeRenderer : Component
 
     /// <summary>The world position of the shape's centre.</summary>
     public Vector3 WorldCenter => Transform.TransformPoint(Offset);
+
+    /// <summary>Material value of the liquid's sideways slosh: the top surface rises this much per unit of x.</summary>
+    public const string WobbleXName = "_WobbleX";
+
+    /// <summary>Material value of the liquid's forward slosh: the top surface rises this much per unit of z.</summary>
+    public const string WobbleZName = "_WobbleZ";
+
+    /// <summary>The slosh tilt of the top surface in world units of height per unit of x and of z (0, 0 when unset).</summary>
+    public Vector2 Wobble => _floats == null ? Vector2.Zero : new Vector2(GetFloat(WobbleXName), GetFloat(WobbleZName));
 
     /// <summary>Sets a named material value (for example "_WobbleX").</summary>
     public void SetFloat(string name, float value) => (_floats ??= new Dictionary<string, float>())[name] = value;

@@ -13,6 +13,8 @@ public sealed class DelayedCalls
     private readonly GameClock _clock;
     private readonly List<Entry> _entries = new();
     private readonly List<Entry> _due = new();
+    // Finished entries are reused, so scheduling a call allocates nothing once the game is warm.
+    private readonly Stack<Entry> _free = new();
 
     private sealed class Entry
     {
@@ -41,14 +43,41 @@ public sealed class DelayedCalls
             Log.Warning($"{owner}: no method '{methodName}' to invoke");
             return;
         }
-        _entries.Add(new Entry { Owner = owner, Name = methodName, Method = method, DueAt = _clock.Time + delay, Repeat = repeat });
+        var e = Rent();
+        e.Owner = owner;
+        e.Name = methodName;
+        e.Method = method;
+        e.DueAt = _clock.Time + delay;
+        e.Repeat = repeat;
+        _entries.Add(e);
     }
 
     /// <summary>Runs an action after a delay under a key (which may be null); unscaled ignores the time scale.</summary>
     public void Schedule(string? key, Action action, float delay, bool unscaled = false, Component? owner = null)
     {
         float now = unscaled ? _clock.UnscaledTime : _clock.Time;
-        _entries.Add(new Entry { Owner = owner, Name = key, Action = action, DueAt = now + delay, Unscaled = unscaled });
+        var e = Rent();
+        e.Owner = owner;
+        e.Name = key;
+        e.Action = action;
+        e.DueAt = now + delay;
+        e.Unscaled = unscaled;
+        _entries.Add(e);
+    }
+
+    private Entry Rent()
+    {
+        if (_free.Count == 0) return new Entry();
+        var e = _free.Pop();
+        e.Owner = null;
+        e.Name = null;
+        e.Action = null;
+        e.Method = null;
+        e.DueAt = 0f;
+        e.Repeat = 0f;
+        e.Unscaled = false;
+        e.Cancelled = false;
+        return e;
     }
 
     /// <summary>Cancels an owner's calls of one name, or all of them when the name is null.</summary>
@@ -103,6 +132,16 @@ public sealed class DelayedCalls
             }
         }
         _due.Clear();
-        _entries.RemoveAll(static e => e.Cancelled);
+        int write = 0;
+        for (int read = 0; read < _entries.Count; read++)
+        {
+            var e = _entries[read];
+            if (!e.Cancelled) { _entries[write++] = e; continue; }
+            e.Owner = null;
+            e.Action = null;
+            e.Method = null;
+            _free.Push(e);
+        }
+        _entries.RemoveRange(write, _entries.Count - write);
     }
 }

@@ -11,6 +11,8 @@ public sealed class Scene
     private readonly List<SceneObject> _objects = new();
     private readonly List<SceneObject> _destroyQueue = new();
     private readonly List<Component> _componentDestroyQueue = new();
+    private readonly List<SceneObject> _rootBatch = new();
+    private readonly List<Component> _componentBatch = new();
     private readonly List<Component> _pendingFirstFrame = new();
     private readonly List<Component> _firstFrameBatch = new();
     private readonly TickList _frameTicks = new();
@@ -36,6 +38,9 @@ public sealed class Scene
 
     /// <summary>What the host draws: shapes, labels, cameras, lights and interface elements.</summary>
     public RenderRegistry Renderables { get; }
+
+    /// <summary>Texts that rise from world points and fade, such as "+12" where money was earned.</summary>
+    public FloatingTextPool FloatingTexts { get; } = new();
 
     /// <summary>Every object in the scene, alive or waiting for removal, in the order added.</summary>
     public int ObjectCount => _objects.Count;
@@ -252,17 +257,20 @@ public sealed class Scene
         // Destroy callbacks may destroy more; loop until the queues are empty.
         while (_componentDestroyQueue.Count > 0 || _destroyQueue.Count > 0)
         {
+            // Each batch is copied into a reused list first: callbacks may queue more.
             if (_componentDestroyQueue.Count > 0)
             {
-                var comps = _componentDestroyQueue.ToArray();
+                _componentBatch.AddRange(_componentDestroyQueue);
                 _componentDestroyQueue.Clear();
-                foreach (var c in comps) RemoveComponent(c);
+                foreach (var c in _componentBatch) RemoveComponent(c);
+                _componentBatch.Clear();
             }
             if (_destroyQueue.Count > 0)
             {
-                var roots = _destroyQueue.ToArray();
+                _rootBatch.AddRange(_destroyQueue);
                 _destroyQueue.Clear();
-                foreach (var root in roots) RemoveTree(root);
+                foreach (var root in _rootBatch) RemoveTree(root);
+                _rootBatch.Clear();
             }
         }
         _frameTicks.Compact();

@@ -31,6 +31,7 @@ public static class GameStatics
         BriskoCore.Helpers.BriskoObjectHelper.Reset();
         BriskoCore.Essential.ObjectPooling.PoolParent.ResetInstance();
         BriskoGame.Player.PlayerManager.ResetInstance();
+        BriskoGame.Interactables.DoorCatalog.Reset();
         EngineContext.Detach();
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Brisko.Engine;
 using BriskoCore.Managers;
+using BriskoGame.GunSystem;
 using BriskoGame.Player;
 
 namespace BriskoGame.Interactables;
@@ -48,7 +49,12 @@ public abstract class BaseCollectable : BaseInteractable
         SetActiveIfNeeded(positiveObject, true);
         SetActiveIfNeeded(negativeObject, false);
         foreach (var label in countTextList) label.Enabled = false;
-        // The bullet detector is destroyed here, so bullets pass through.
+        // Without a bullet detector nothing uses a bullet up here, so bullets fly on through.
+        if (bulletDetector != null)
+        {
+            bulletDetector.DestroySelf();
+            bulletDetector = null;
+        }
     }
 
     protected override void PlayerTriggerEnter(PlayerManager player)
@@ -62,7 +68,9 @@ public abstract class BaseCollectable : BaseInteractable
         player.Collect(count);
     }
 
-    /// <summary>A bullet hit: the value grows by its damage (the bullet handler calls this); ignored when bullets pass through.</summary>
+    protected override void BulletTriggerEnter(Bullet bullet) => ApplyBulletHit(bullet.Damage);
+
+    /// <summary>A bullet hit: the value grows by its damage; ignored when bullets pass through.</summary>
     public void ApplyBulletHit(float damage)
     {
         if (!interactBullet) return;

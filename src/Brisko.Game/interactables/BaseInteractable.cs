@@ -1,13 +1,14 @@
 using Brisko.Engine;
 using BriskoCore.Managers;
+using BriskoGame.GunSystem;
 using BriskoGame.Player;
 using BriskoGame.Utility;
 
 namespace BriskoGame.Interactables;
 
 /// <summary>
-/// Anything on the track that reacts to the player (and later to bullets and cups): its detectors'
-/// trigger volumes are wired to overridable handlers, and when the level is finished it goes deaf.
+/// Anything on the track that reacts to the player, to bullets or to cups: its detectors' trigger
+/// volumes are wired to overridable handlers, and when the level is finished it goes deaf.
 /// It listens from its creation until its own one-shot reaction, the finished state, or its
 /// destruction, whichever comes first.
 /// </summary>
@@ -16,12 +17,17 @@ public abstract class BaseInteractable : Component
     /// <summary>Reports the player entering and leaving; none means the player is never reported.</summary>
     public PlayerDetector? playerDetector;
 
-    // The bullet detector (with BulletTriggerEnter / BulletTriggerExit) and the cup detector (with
-    // CupTriggerEnter / CupTriggerExit) plug in beside the player detector, wired the same way.
+    /// <summary>Reports bullets entering and leaving; none means bullets are never reported (nor used up here).</summary>
+    public BulletDetector? bulletDetector;
+
+    // The cup detector plugs in the same way as the two above: its field, a handler pair
+    // CupTriggerEnter / CupTriggerExit, and one block in AttachDetectors and DetachDetectors.
 
     private GameStateHandler? _stateHandler;
     private Action<PlayerManager>? _playerEnter;
     private Action<PlayerManager>? _playerExit;
+    private Action<Bullet>? _bulletEnter;
+    private Action<Bullet>? _bulletExit;
     private Action<GameState>? _stateChanged;
 
     /// <summary>Whether the detectors and the game state still reach this interactable.</summary>
@@ -30,14 +36,8 @@ public abstract class BaseInteractable : Component
     /// <summary>Wires the detectors and the game state; subclasses call it after their own look-ups.</summary>
     protected override void OnCreate()
     {
-        _playerEnter ??= PlayerTriggerEnter;
-        _playerExit ??= PlayerTriggerExit;
         _stateChanged ??= FireOnGameStateChange;
-        if (playerDetector != null)
-        {
-            playerDetector.TriggerEnter += _playerEnter;
-            playerDetector.TriggerExit += _playerExit;
-        }
+        AttachDetectors();
         _stateHandler = GameStateHandler.Instance;
         if (_stateHandler != null) _stateHandler.OnGameStateChanged += _stateChanged;
         IsListening = true;
@@ -51,10 +51,35 @@ public abstract class BaseInteractable : Component
         IsListening = false;
         if (_stateHandler != null && _stateChanged != null) _stateHandler.OnGameStateChanged -= _stateChanged;
         _stateHandler = null;
+        DetachDetectors();
+    }
+
+    // The handlers are made once, so listening again or removing twice never allocates.
+    private void AttachDetectors()
+    {
+        if (playerDetector != null)
+        {
+            playerDetector.TriggerEnter += _playerEnter ??= PlayerTriggerEnter;
+            playerDetector.TriggerExit += _playerExit ??= PlayerTriggerExit;
+        }
+        if (bulletDetector != null)
+        {
+            bulletDetector.TriggerEnter += _bulletEnter ??= BulletTriggerEnter;
+            bulletDetector.TriggerExit += _bulletExit ??= BulletTriggerExit;
+        }
+    }
+
+    private void DetachDetectors()
+    {
         if (playerDetector != null)
         {
             if (_playerEnter != null) playerDetector.TriggerEnter -= _playerEnter;
             if (_playerExit != null) playerDetector.TriggerExit -= _playerExit;
+        }
+        if (bulletDetector != null)
+        {
+            if (_bulletEnter != null) bulletDetector.TriggerEnter -= _bulletEnter;
+            if (_bulletExit != null) bulletDetector.TriggerExit -= _bulletExit;
         }
     }
 
@@ -63,6 +88,12 @@ public abstract class BaseInteractable : Component
 
     /// <summary>The player left the player detector.</summary>
     protected virtual void PlayerTriggerExit(PlayerManager player) { }
+
+    /// <summary>A bullet entered the bullet detector; it has already been used up there.</summary>
+    protected virtual void BulletTriggerEnter(Bullet bullet) { }
+
+    /// <summary>A bullet left the bullet detector.</summary>
+    protected virtual void BulletTriggerExit(Bullet bullet) { }
 
     /// <summary>The level was finished; runs once, after the interactable went deaf.</summary>
     protected virtual void GameStateFinished() { }

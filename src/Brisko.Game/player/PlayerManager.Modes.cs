@@ -34,7 +34,8 @@ public sealed partial class PlayerManager
         GameStateHandler.Instance?.ChangeGameState(GameState.SimulationInGame);
         // The costume builds the pitcher from the area's container here.
         OverrideSpeed(playerUnitSettings.SimulationSpeed, true);
-        // The pitcher takes the hand, and the hand plays its pitcher-hold pose, here.
+        // The pitcher takes the hand here.
+        HandPose?.PlayPitcherHoldAnimation();
         HideWeapons();
     }
 
@@ -61,7 +62,8 @@ public sealed partial class PlayerManager
         }
 
         MoveHandTo(frontStackHandPoint);
-        // The hand's move-section pose plays, and the costume's pitcher hides, here.
+        HandPose?.PlayMoveSectionAnimation();
+        // The costume's pitcher hides here.
         SetControllerPositionsToZero();
 
         var root = mParent ?? Transform;
@@ -79,14 +81,15 @@ public sealed partial class PlayerManager
     /// <summary>The cups are sold at the level end: the hand goes idle and the money ticket closes.</summary>
     public void TransitionToBonus()
     {
-        // The hand's idle pose plays here.
+        HandPose?.PlayIdleAnimation();
         FindFrontStack()?.CloseMoneyTicket();
     }
 
     /// <summary>The bonus road: the costume builds the bonus guns for that level and count, and they come out.</summary>
     public void SwitchToBonus(int gunLevel, int gunCount)
     {
-        // The hand's gun-hold pose plays, and the costume builds gunCount guns of gunLevel, here.
+        HandPose?.PlayGunHoldAnimation();
+        _currentCostume?.InitBonusWeapon(gunLevel, gunCount);
         ShowWeapons();
     }
 
@@ -142,7 +145,7 @@ public sealed partial class PlayerManager
         stack.StackTransform.SetParent(firstFrontStackHolder, keepWorldPose: true);
         OpenControllersInput();
         stack.OpenMoneyTicket();
-        // The hand's front-stack-full pose plays here.
+        HandPose?.PlayFrontStackHandFullAnimation();
         _camera.BlendTo(PlayerCameraState.Special3);
         OverrideSpeed(playerUnitSettings.FrontStackSpeed, true);
         StartAllMovement();

@@ -21,12 +21,6 @@ public sealed partial class PlayerManager
     private Tween? _leftArmHide;
     private Tween? _rightArmHide;
 
-    // Still to plug in here, with the parts they need: the costume's shoot event, sync and fire rate;
-    // the bullet pools (one per tea flavour, from the bullet holder's catalogue) and their look-up;
-    // the fruit door's bullet type for every holder; and the upgrade doors (GunCount rebuilds the
-    // costume's guns with floor(level) more, kept within 1 .. the largest layout; other types apply a
-    // temporary upgrade to every holder's gun settings).
-
     /// <summary>The gun mounts, in gun order.</summary>
     public IReadOnlyList<IWeaponHolder> WeaponHolders => _weaponHolders;
 
@@ -53,9 +47,9 @@ public sealed partial class PlayerManager
     }
 
     /// <summary>
-    /// Takes the gun mounts in gun order (the costume's guns become weapon holders under the arm
-    /// mounts), replacing earlier ones, and gives each its bullet offset: pairs further out get
-    /// wider offsets.
+    /// Takes ready gun mounts in gun order (the gun overload makes them from the costume's guns),
+    /// destroying the earlier mounts with their guns, and gives each its bullet offset: pairs further
+    /// out get wider offsets.
     /// </summary>
     public void InitializeWeapons(IReadOnlyList<IWeaponHolder> holders, bool stopShooting)
     {

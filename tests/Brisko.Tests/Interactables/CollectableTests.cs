@@ -1,5 +1,8 @@
 using System.Numerics;
 using Brisko.Engine;
+using BriskoCore.Essential.ObjectPooling;
+using BriskoGame.GunSystem;
+using BriskoGame.InGame.CupSystem;
 using BriskoGame.Interactables;
 using BriskoGame.Utility;
 using Brisko.Tests.Player;
@@ -17,6 +20,7 @@ public class CollectableTests
         obj.Transform.Position = new Vector3(0f, 0f, z);
         obj.AddComponent(new BoxCollider { Center = new Vector3(0f, 1f, 0f), Size = new Vector3(8f, 2f, 1f), IsTrigger = true });
         var detector = obj.AddComponent(new PlayerDetector());
+        var bullets = obj.AddComponent(new BulletDetector());
         var positive = new SceneObject("Positive");
         positive.Transform.SetParent(obj.Transform, false);
         var negative = new SceneObject("Negative");
@@ -27,6 +31,7 @@ public class CollectableTests
         var collectable = obj.AddComponent(new DefaultCollectable
         {
             playerDetector = detector,
+            bulletDetector = bullets,
             count = count,
             interactBullet = interactBullet,
             prefix = prefix,
@@ -99,5 +104,23 @@ public class CollectableTests
         Assert.False(c.IsAlive());
         // A negative collectable asks for an impact that does not go back.
         Assert.Equal(10f, rig.Locomotion.ActualSpeed);
+    }
+
+    [Theory]
+    [InlineData(false, true, -3f)]
+    [InlineData(true, false, -0.5f)]
+    public void A_bullet_flies_on_through_a_collectable_that_ignores_bullets_and_is_used_up_by_one_that_counts_them(
+        bool interactBullet, bool stillFlying, float countAfter)
+    {
+        using var rig = new PlayerRig();
+        var c = AddCollectable(rig, -3f, interactBullet, z: 10f);
+        rig.Step();
+        var pool = new ObjectPool<Bullet>(BulletTemplates.For(BubbleType.Cherry), 1);
+        var bullet = pool.Pull(new Vector3(0f, 1f, 8f), Quaternion.Identity);
+        bullet.Construct(2.5f, range: 8f, bulletSpeed: 30f, isPlayer: false, targetXPos: 0f, bounceCount: 0, bounceAngle: 0f, canBounceFromSides: false);
+        rig.StepUntil(() => !bullet.IsInFlight || bullet.Transform.Position.Z > 12f, 30, "the bullet reaching the collectable");
+
+        Assert.Equal(stillFlying, bullet.IsInFlight);
+        Assert.Equal(countAfter, c.count);
     }
 }

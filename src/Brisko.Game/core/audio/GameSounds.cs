@@ -23,6 +23,18 @@ public static class GameSounds
     /// <summary>A fruit popping; repeats climb in pitch.</summary>
     public static SfxData Pop => Get("Pop");
 
+    /// <summary>A bullet on a door: the pop, climbing in pitch, without a vibration per hit.</summary>
+    public static SfxData DoorHit => Get("DoorHit");
+
+    /// <summary>A bullet on a door's wall.</summary>
+    public static SfxData WallHit => Get("WallHit");
+
+    /// <summary>A door run through that gives something.</summary>
+    public static SfxData DoorPass => Get("DoorPass");
+
+    /// <summary>A fruit door shot full.</summary>
+    public static SfxData DoorFilled => Get("DoorFilled");
+
     /// <summary>Tea pouring, looped on the continuous channel while a cup fills.</summary>
     public static SfxData Pour => Get("Pour");
 
@@ -70,6 +82,10 @@ public static class GameSounds
         ["Win"] = Asset("Win", c.Win, SfxClipData.SfxType.InGameSfx, HapticPreset.Success),
         ["Lose"] = Asset("Lose", c.Lose, SfxClipData.SfxType.InGameSfx, HapticPreset.Failure),
         ["Soundtrack"] = Asset("Soundtrack", c.Soundtrack, SfxClipData.SfxType.Soundtrack, HapticPreset.None),
+        ["DoorHit"] = Asset("DoorHit", c.Pop, SfxClipData.SfxType.InGameSfxWithPitch, HapticPreset.None),
+        ["WallHit"] = Asset("WallHit", c.Doors.Knock, SfxClipData.SfxType.InGameSfx, HapticPreset.None),
+        ["DoorPass"] = Asset("DoorPass", c.Doors.Upgrade, SfxClipData.SfxType.InGameSfx, HapticPreset.MediumImpact),
+        ["DoorFilled"] = Asset("DoorFilled", c.Doors.Filled, SfxClipData.SfxType.InGameSfx, HapticPreset.LightImpact),
     };
 
     private static SfxData Asset(string name, AudioClip clip, SfxClipData.SfxType type, HapticPreset haptic) => new()
@@ -84,5 +100,10 @@ public static class GameSounds
         public static ClipSet Build() => new(
             InterfaceSounds.Click(), ShotSound.Pew(), PopSound.Pop(), PourSound.Pour(),
             CoinSound.Coins(), OutcomeJingles.Win(), OutcomeJingles.Lose(), SoundtrackMusic.Loop());
+
+        /// <summary>The doors' clips.</summary>
+        public DoorClips Doors { get; } = new(DoorSounds.Knock(), DoorSounds.Upgrade(), DoorSounds.Filled());
     }
+
+    private sealed record DoorClips(AudioClip Knock, AudioClip Upgrade, AudioClip Filled);
 }

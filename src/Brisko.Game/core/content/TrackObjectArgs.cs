@@ -11,6 +11,7 @@ public sealed class TrackObjectArgs
 {
     private readonly IReadOnlyDictionary<string, JsonElement> _values;
     private readonly HashSet<string> _read = new(StringComparer.Ordinal);
+    private readonly List<TrackObjectArgs> _nested = new();
 
     public TrackObjectArgs(string file, string jsonPath, IReadOnlyDictionary<string, JsonElement> values)
     {
@@ -69,11 +70,24 @@ public sealed class TrackObjectArgs
         throw Error(key, $"must be one of: {string.Join(", ", System.Enum.GetNames<T>())}");
     }
 
-    /// <summary>Fails on the first key that no read asked for.</summary>
+    /// <summary>The values of a part written as a JSON object under key (such as one side of a door pair); none when absent.</summary>
+    public TrackObjectArgs? Object(string key)
+    {
+        if (!TryGet(key, out var v)) return null;
+        if (v.ValueKind != JsonValueKind.Object) throw Error(key, "must be an object");
+        var values = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
+        foreach (var p in v.EnumerateObject()) values[p.Name] = p.Value;
+        var nested = new TrackObjectArgs(File, $"{JsonPath}.{key}", values);
+        _nested.Add(nested);
+        return nested;
+    }
+
+    /// <summary>Fails on the first key that no read asked for, here or in a part read with <see cref="Object"/>.</summary>
     public void CheckAllRead()
     {
         foreach (var key in _values.Keys)
             if (!_read.Contains(key)) throw Error(key, "unknown field for this object");
+        foreach (var nested in _nested) nested.CheckAllRead();
     }
 
     private bool TryGet(string key, out JsonElement value)

@@ -10,5 +10,6 @@ public static class TrackObjects
     {
         Decorations.Register();
         BriskoGame.Interactables.TrackPieces.Register();
+        BriskoGame.Interactables.DoorPieces.Register();
     }
 }

@@ -17,6 +17,7 @@ public static class GameBoot
         EngineContext.Attach(runtime);
         PublisherKit.Install(publisherKit ?? new FilePublisherKit(runtime.DataFolder.Path));
         var game = GameScene.Load(ContentFolder.Path, options);
+        BriskoGame.GunSystem.GunTrace.Attach();
         runtime.Scenes.Register(GameScene.Name, game.Populate);
     }
 }

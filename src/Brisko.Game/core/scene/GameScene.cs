@@ -31,6 +31,7 @@ public sealed class GameScene
     public static GameScene Load(string contentFolder, GameOptions options)
     {
         TrackObjects.RegisterAll();
+        BriskoGame.GunSystem.GunContent.Shipped(contentFolder);
         var levels = LevelLoader.LoadOrder(contentFolder);
         var probe = new ManagerCatalog(new FloatVariable(), new FloatVariable(), levels, options);
         var definition = GameSceneDefinition.Load(contentFolder, probe.HasManager, probe.HasBinding);

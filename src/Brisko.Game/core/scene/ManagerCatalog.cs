@@ -24,6 +24,7 @@ public sealed class ManagerCatalog
         Add(new Template("DebugOverlayManager", () => Manager(new BriskoCore.Debugging.DebugOverlayManager())));
         Add(new Template("LevelManager", () => Manager(LevelTemplates.CreateManager(levels, options.Level))));
         Add(GameUiTemplate.Create(gameScore, levelScore));
+        Add(BriskoGame.GunSystem.UpgradeTemplates.Manager());
         Add(SettingsTemplate.Create());
         Add(AudioTemplates.AudioManager());
         Add(AudioTemplates.HapticManager());

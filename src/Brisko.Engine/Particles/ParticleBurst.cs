@@ -1,0 +1,4 @@
+namespace Brisko.Engine;
+
+/// <summary>A number of particles emitted at once, at a time into each cycle of the system (0: as it starts).</summary>
+public readonly record struct ParticleBurst(float Time, int Count);

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Brisko.Engine;
+using static BriskoGame.ShapeParts;
+
+namespace BriskoGame.GunSystem;
+
+/// <summary>
+/// Builds a gun from its authored definition: a little boba-tea blaster, a see-through cup whose tea
+/// shows the flavour, pearls at the bottom, a mint lid and a straw for a barrel. The cup and straw
+/// sit on the recoil object, so every shot kicks them back along the barrel.
+/// </summary>
+public static class GunTemplates
+{
+    // The blaster is drawn a little larger than life so it reads from the chase camera.
+    private const float LookScale = 1.9f;
+
+    /// <summary>The template name of a gun.</summary>
+    public static string NameOf(string gunName) => "Gun " + gunName;
+
+    public static Template For(GunDefinition gun) => new(NameOf(gun.Name), () => Build(gun));
+
+    private static SceneObject Build(GunDefinition definition)
+    {
+        float s = definition.Size * LookScale;
+        var root = new SceneObject(NameOf(definition.Name));
+        var mesh = Child(root, "Gun Mesh", Vector3.Zero);
+        mesh.Transform.LocalScale = new Vector3(s);
+        var recoil = Child(mesh, "Recoil", Vector3.Zero);
+        Part(recoil, "Cup", ShapeKind.Cylinder, new Vector3(0f, 0.06f, 0f), new Vector3(0.26f, 0.32f, 0.26f), ColorRgba.White.WithAlpha(0.35f));
+        var fill = Part(recoil, "Tea", ShapeKind.Cylinder, new Vector3(0f, 0.02f, 0f), new Vector3(0.22f, 0.22f, 0.22f), Palette.MilkTea);
+        for (int i = 0; i < 3; i++)
+        {
+            float a = i * MathF.Tau / 3f;
+            Part(recoil, "Pearl", ShapeKind.Sphere, new Vector3(0.055f * MathF.Cos(a), -0.06f, 0.055f * MathF.Sin(a)), new Vector3(0.07f), Palette.Tapioca);
+        }
+        Part(recoil, "Rim", ShapeKind.Cylinder, new Vector3(0f, 0.2f, 0f), new Vector3(0.28f, 0.03f, 0.28f), Palette.TaroDark);
+        Part(recoil, "Lid", ShapeKind.Sphere, new Vector3(0f, 0.22f, 0f), new Vector3(0.28f, 0.12f, 0.28f), Palette.Mint);
+        var barrel = Part(recoil, "Straw", ShapeKind.Cylinder, new Vector3(0f, 0.12f, 0.25f), new Vector3(0.085f, 0.36f, 0.085f), Palette.Strawberry);
+        barrel.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        var ring = Part(recoil, "Muzzle Ring", ShapeKind.Cylinder, new Vector3(0f, 0.12f, 0.43f), new Vector3(0.13f, 0.05f, 0.13f), Palette.Taro);
+        ring.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        var muzzles = Child(recoil, "Muzzles", new Vector3(0f, 0.12f, 0.47f));
+        var handPoint = Child(mesh, "Hand Point", new Vector3(0f, -0.1f, -0.06f));
+
+        var bullets = root.AddComponent(new BulletHolder { bulletCatalogDict = BulletHolder.AllFlavours() });
+        root.AddComponent(new GunController
+        {
+            muzzlePointParent = muzzles.Transform,
+            bulletHolder = bullets,
+            isActive = true,
+            meshRoot = mesh.Transform,
+            shotAnimationCurve = definition.Recoil,
+            shotAnimObject = recoil.Transform,
+            gunSettingsBlueprint = definition.Settings,
+            handPoint = handPoint.Transform,
+            fillMeshRenderer = fill.GetComponent<ShapeRenderer>(),
+        });
+        return root;
+    }
+}

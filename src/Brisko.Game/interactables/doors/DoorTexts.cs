@@ -1,0 +1,54 @@
+using System.Globalization;
+
+namespace BriskoGame.Interactables;
+
+/// <summary>
+/// The numbers doors show, made once per value and kept: a door's label changes on every bullet,
+/// and a fresh string each time would be garbage in the hottest path of gun mode.
+/// </summary>
+public static class DoorTexts
+{
+    private static readonly Dictionary<int, string> SignedInts = new();
+    private static readonly Dictionary<int, string> MoneyInts = new();
+
+    // The numbers doors reach in play are made up front, so a door climbing to a new number in the
+    // middle of a run makes no string; rarer ones are made once when first shown.
+    static DoorTexts()
+    {
+        for (int i = -99; i <= 299; i++) Signed(i);
+        for (int i = 0; i <= 199; i++) Money(i);
+    }
+
+    /// <summary>A whole number with a "+" in front when above 0: +3, 0, -2.</summary>
+    public static string Signed(int value)
+    {
+        if (!SignedInts.TryGetValue(value, out var text))
+        {
+            text = value > 0 ? "+" + value.ToString(CultureInfo.InvariantCulture) : value.ToString(CultureInfo.InvariantCulture);
+            SignedInts[value] = text;
+        }
+        return text;
+    }
+
+    /// <summary>A general number with a "+" in front when above 0: +1, +0.5, -2.</summary>
+    public static string Signed(float value)
+    {
+        if (value == MathF.Floor(value) && MathF.Abs(value) < 1e6f) return Signed((int)value);
+        string text = value.ToString("G", CultureInfo.InvariantCulture);
+        return value > 0f ? "+" + text : text;
+    }
+
+    /// <summary>Money per bubble: "+$" and a whole number, such as +$12.</summary>
+    public static string Money(int value)
+    {
+        if (!MoneyInts.TryGetValue(value, out var text))
+        {
+            text = "+$" + value.ToString(CultureInfo.InvariantCulture);
+            MoneyInts[value] = text;
+        }
+        return text;
+    }
+
+    /// <summary>The whole number a door shows for a running value: its floor, held inside the int range.</summary>
+    public static int Floor(float value) => (int)Math.Clamp(MathF.Floor(value), int.MinValue, int.MaxValue);
+}

@@ -1,0 +1,42 @@
+using Brisko.Desktop;
+using Brisko.Engine;
+using Raylib_cs;
+
+namespace Brisko.Tests.Desktop;
+
+/// <summary>
+/// A hidden raylib window with the game's frame renderer, for tests that look at what is drawn.
+/// Open, draw and close it on one thread (the GL context belongs to the thread that made it).
+/// </summary>
+internal sealed class RenderWindow : IDisposable
+{
+    public const int Width = 540, Height = 960;
+
+    private readonly FrameRenderer _renderer;
+
+    public RenderWindow()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(Width, Height, "Brisko render test");
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("could not open a window for the render test");
+        _renderer = new FrameRenderer();
+    }
+
+    /// <summary>Draws a frame of the scene and returns it as an image; the caller unloads it.</summary>
+    public Image Draw(Scene scene)
+    {
+        Raylib.BeginDrawing();
+        _renderer.Draw(scene, Width, Height);
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.EndDrawing();
+        return image;
+    }
+
+    public void Dispose()
+    {
+        _renderer.Dispose();
+        Raylib.CloseWindow();
+    }
+}
