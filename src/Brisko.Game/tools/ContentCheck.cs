@@ -141,7 +141,8 @@ public static class ContentCheck
                 }
                 catch (Exception e)
                 {
-                    problems.Add(new ContentError(file, "$", $"fails when built and run for a frame: {Describe(e)}"));
+                    // A content error read late (a catalogue a level's object loads) names its own file.
+                    problems.Add(e as ContentError ?? new ContentError(file, "$", $"fails when built and run for a frame: {Describe(e)}"));
                     // Whatever broke may have left the game half-way: the next level gets a new one.
                     game.Dispose();
                     game = null;
@@ -155,7 +156,7 @@ public static class ContentCheck
 
     private static string Relative(string folder, string path) => Path.GetRelativePath(folder, path).Replace('\\', '/');
 
-    private static string Describe(Exception e) => e is ContentError ? e.Message : $"{e.GetType().Name}: {e.Message}";
+    private static string Describe(Exception e) => $"{e.GetType().Name}: {e.Message}";
 
     /// <summary>A headless game on a throw-away data folder, which sends no analytics.</summary>
     private sealed class CheckGame : IDisposable
@@ -187,7 +188,7 @@ public static class ContentCheck
             }
             catch (Exception e)
             {
-                problems.Add(new ContentError(GameSceneDefinition.File, "$", $"the game does not start: {Describe(e)}"));
+                problems.Add(e as ContentError ?? new ContentError(GameSceneDefinition.File, "$", $"the game does not start: {Describe(e)}"));
                 game.Dispose();
                 return null;
             }

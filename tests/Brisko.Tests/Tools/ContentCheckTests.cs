@@ -76,13 +76,17 @@ public class ContentCheckTests
         }, problems);
     }
 
-    [Fact]
-    public void A_level_that_loads_but_fails_when_it_runs_is_named_with_the_reason()
+    [Theory]
+    // A fault of the level itself is its file's problem.
+    [InlineData("fault", "levels/level-03.json", "$", "fails when built and run for a frame: InvalidOperationException: the lid is missing")]
+    // A content file read only once the level runs (a catalogue its object loads) is named itself.
+    [InlineData("content", "cups.json", "$.sizes[2]", "is below 0")]
+    public void A_level_that_loads_but_fails_when_it_runs_is_named_with_the_reason(string failure, string file, string path, string reason)
     {
         TrackObjectCatalog.Register("FailsOnFirstFrame", _ =>
         {
             var obj = new SceneObject("Fails");
-            obj.AddComponent(new FailsOnFirstFrame());
+            obj.AddComponent(new FailsOnFirstFrame { Failure = failure });
             return obj;
         });
         try
@@ -93,8 +97,8 @@ public class ContentCheckTests
             var result = ContentCheck.Run(copy.Path);
 
             var problem = Assert.Single(result.Problems);
-            Assert.Equal(("levels/level-03.json", "$"), (problem.File, problem.JsonPath));
-            Assert.Contains("fails when built and run for a frame: InvalidOperationException: the lid is missing", problem.Reason);
+            Assert.Equal((file, path), (problem.File, problem.JsonPath));
+            Assert.Contains(reason, problem.Reason);
             // The levels after it are still built, each in a game of its own.
             var order = LevelLoader.LoadOrder(copy.Path);
             Assert.Equal(order.Levels.Concat(order.RandomLevels).Select(l => l.Id).Distinct().Count() - 1, result.LevelsBuilt);
@@ -108,7 +112,13 @@ public class ContentCheckTests
 
     private sealed class FailsOnFirstFrame : Component
     {
-        protected override void OnFirstFrame() => throw new InvalidOperationException("the lid is missing");
+        public string Failure = "";
+
+        protected override void OnFirstFrame()
+        {
+            if (Failure == "content") throw new ContentError("cups.json", "$.sizes[2]", "is below 0");
+            throw new InvalidOperationException("the lid is missing");
+        }
     }
 
     /// <summary>A throw-away copy of the shipped content.</summary>
