@@ -32,6 +32,7 @@ public static class GameStatics
         BriskoCore.Essential.ObjectPooling.PoolParent.ResetInstance();
         BriskoGame.Player.PlayerManager.ResetInstance();
         BriskoGame.Interactables.DoorCatalog.Reset();
+        BriskoGame.InGame.CupSystem.CupCatalogs.Reset();
         EngineContext.Detach();
     }
 }

@@ -1,6 +1,7 @@
 using Brisko.Engine;
 using BriskoCore.Managers;
 using BriskoGame.GunSystem;
+using BriskoGame.InGame.CupSystem;
 using BriskoGame.Player;
 using BriskoGame.Utility;
 
@@ -20,14 +21,16 @@ public abstract class BaseInteractable : Component
     /// <summary>Reports bullets entering and leaving; none means bullets are never reported (nor used up here).</summary>
     public BulletDetector? bulletDetector;
 
-    // The cup detector plugs in the same way as the two above: its field, a handler pair
-    // CupTriggerEnter / CupTriggerExit, and one block in AttachDetectors and DetachDetectors.
+    /// <summary>Reports cups entering and leaving; none means cups are never reported.</summary>
+    public CupDetector? cupDetector;
 
     private GameStateHandler? _stateHandler;
     private Action<PlayerManager>? _playerEnter;
     private Action<PlayerManager>? _playerExit;
     private Action<Bullet>? _bulletEnter;
     private Action<Bullet>? _bulletExit;
+    private Action<CupBase>? _cupEnter;
+    private Action<CupBase>? _cupExit;
     private Action<GameState>? _stateChanged;
 
     /// <summary>Whether the detectors and the game state still reach this interactable.</summary>
@@ -67,6 +70,11 @@ public abstract class BaseInteractable : Component
             bulletDetector.TriggerEnter += _bulletEnter ??= BulletTriggerEnter;
             bulletDetector.TriggerExit += _bulletExit ??= BulletTriggerExit;
         }
+        if (cupDetector != null)
+        {
+            cupDetector.TriggerEnter += _cupEnter ??= CupTriggerEnter;
+            cupDetector.TriggerExit += _cupExit ??= CupTriggerExit;
+        }
     }
 
     private void DetachDetectors()
@@ -81,6 +89,11 @@ public abstract class BaseInteractable : Component
             if (_bulletEnter != null) bulletDetector.TriggerEnter -= _bulletEnter;
             if (_bulletExit != null) bulletDetector.TriggerExit -= _bulletExit;
         }
+        if (cupDetector != null)
+        {
+            if (_cupEnter != null) cupDetector.TriggerEnter -= _cupEnter;
+            if (_cupExit != null) cupDetector.TriggerExit -= _cupExit;
+        }
     }
 
     /// <summary>The player entered the player detector.</summary>
@@ -94,6 +107,12 @@ public abstract class BaseInteractable : Component
 
     /// <summary>A bullet left the bullet detector.</summary>
     protected virtual void BulletTriggerExit(Bullet bullet) { }
+
+    /// <summary>A cup entered the cup detector.</summary>
+    protected virtual void CupTriggerEnter(CupBase cup) { }
+
+    /// <summary>A cup left the cup detector.</summary>
+    protected virtual void CupTriggerExit(CupBase cup) { }
 
     /// <summary>The level was finished; runs once, after the interactable went deaf.</summary>
     protected virtual void GameStateFinished() { }

@@ -16,6 +16,9 @@ public sealed class LevelDefinition
     public required string Name { get; init; }
     public float StartBubbleMoney { get; init; } = 1f;
     public float BubbleMoneyIncrement { get; init; } = 0.5f;
+
+    /// <summary>The level's tea: the colour of every cup's tea.</summary>
+    public BriskoGame.InGame.CupSystem.BubbleType TeaType { get; init; } = BriskoGame.InGame.CupSystem.BubbleType.Default;
     public required IReadOnlyList<SectionDefinition> Sections { get; init; }
 
     /// <summary>Sum of the section lengths.</summary>

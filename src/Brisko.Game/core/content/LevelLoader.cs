@@ -55,12 +55,19 @@ public static class LevelLoader
         return list;
     }
 
+    private static BriskoGame.InGame.CupSystem.BubbleType ReadTeaType(ContentReader r, JsonElement root)
+    {
+        var text = r.String(root, "teaType", "$", nameof(BriskoGame.InGame.CupSystem.BubbleType.Default));
+        if (Enum.TryParse<BriskoGame.InGame.CupSystem.BubbleType>(text, ignoreCase: false, out var tea) && Enum.IsDefined(tea)) return tea;
+        throw r.Error("$.teaType", $"'{text}' is not a flavour (one of: {string.Join(", ", Enum.GetNames<BriskoGame.InGame.CupSystem.BubbleType>())})");
+    }
+
     public static LevelDefinition LoadLevel(string path, string displayName, string id)
     {
         var r = ContentReader.Load(path, displayName);
         var root = r.Root;
         if (root.ValueKind != JsonValueKind.Object) throw r.Error("$", "must be an object");
-        r.AllowOnly(root, "$", "name", "startBubbleMoney", "bubbleMoneyIncrement", "sections");
+        r.AllowOnly(root, "$", "name", "startBubbleMoney", "bubbleMoneyIncrement", "teaType", "sections");
         var sections = new List<SectionDefinition>();
         var array = r.Array(root, "sections", "$");
         int i = 0;
@@ -104,6 +111,7 @@ public static class LevelLoader
             Name = r.String(root, "name", "$", id),
             StartBubbleMoney = r.Number(root, "startBubbleMoney", "$", 1f, 0f, 10000f),
             BubbleMoneyIncrement = r.Number(root, "bubbleMoneyIncrement", "$", 0.5f, 0f, 10000f),
+            TeaType = ReadTeaType(r, root),
             Sections = sections,
         };
     }

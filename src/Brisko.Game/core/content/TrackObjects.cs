@@ -11,5 +11,6 @@ public static class TrackObjects
         Decorations.Register();
         BriskoGame.Interactables.TrackPieces.Register();
         BriskoGame.Interactables.DoorPieces.Register();
+        BriskoGame.InGame.CupSystem.CupPieces.Register();
     }
 }

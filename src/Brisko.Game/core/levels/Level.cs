@@ -1,6 +1,8 @@
 using System.Numerics;
 using Brisko.Engine;
 using BriskoCore.Analytics;
+using BriskoGame.InGame.ConveyorBeltSystem;
+using BriskoGame.InGame.CupSystem;
 
 namespace BriskoCore.Managers;
 
@@ -17,6 +19,11 @@ public sealed class Level : LevelMono
     public float startBubbleMoney = 1f;
     public float bubbleMoneyIncrement = 0.5f;
 
+    /// <summary>The level's tea flavour: the colour of every cup's tea.</summary>
+    public BubbleType pitcherTeaType = BubbleType.Default;
+    public CupManager? cupManager;
+    public ConveyorBeltController? conveyorBeltController;
+
     /// <summary>Length of the track in world units, from the start line to the end of the last section.</summary>
     public float trackLength;
 
@@ -32,6 +39,9 @@ public sealed class Level : LevelMono
     public float StartBubbleMoney => startBubbleMoney;
     public float BubbleMoneyIncrement => bubbleMoneyIncrement;
     public int FruitDoorTriggerCount => _fruitDoorTriggerCount;
+    public BubbleType PitcherTeaType => pitcherTeaType;
+    public CupManager? CupManager => cupManager;
+    public ConveyorBeltController? ConveyorBeltController => conveyorBeltController;
 
     /// <summary>Raised by fruit doors.</summary>
     public event Action? OnAnyFruitDoorTriggered;
@@ -41,6 +51,7 @@ public sealed class Level : LevelMono
 
     protected override void OnCreate()
     {
+        cupManager?.InitCups();
         OnAnyFruitDoorTriggered += ExecuteAnyFruitDoorTriggered;
         var publisher = Singleton.Get<PublisherEventManager>();
         if (publisher.IsAlive()) publisher!.LevelStarted();

@@ -52,6 +52,7 @@ public static class LevelTemplates
             startBubbleMoney = d.StartBubbleMoney,
             bubbleMoneyIncrement = d.BubbleMoneyIncrement,
             trackLength = d.Length,
+            pitcherTeaType = d.TeaType,
             levelCompleteSfx = GameSounds.Win,
         };
         float z = 0f;
@@ -82,6 +83,7 @@ public static class LevelTemplates
         runUp.Transform.LocalPosition = new Vector3(0f, 0f, -20f);
         AddRoad(runUp, 20f, 1);
         root.AddComponent(level);
+        BriskoGame.InGame.CupSystem.CupLevelParts.Attach(root, level);
         return root;
     }
 

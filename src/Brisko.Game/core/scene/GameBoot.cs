@@ -18,6 +18,7 @@ public static class GameBoot
         PublisherKit.Install(publisherKit ?? new FilePublisherKit(runtime.DataFolder.Path));
         var game = GameScene.Load(ContentFolder.Path, options);
         BriskoGame.GunSystem.GunTrace.Attach();
+        BriskoGame.InGame.CupSystem.CupTrace.Attach();
         runtime.Scenes.Register(GameScene.Name, game.Populate);
     }
 }

@@ -1,0 +1,153 @@
+using System.Collections;
+using System.Numerics;
+using Brisko.Engine;
+using BriskoCore.Helpers;
+
+namespace BriskoGame.InGame.CupSystem;
+
+public sealed partial class CupBase
+{
+    private static readonly Vector3 SimulationNumberOffset = new(-0.935f, 1.887f, 1.258f);
+    private static readonly Vector3 FillThrob = new(0.06f, 0.1f, 0.06f);
+
+    private float _fillMoneyTimer;
+    private float _fillDampingMoney;
+    private readonly float _fillMoneyTimeLimit = 0.4f;
+    private bool _firstFill = true;
+    private Routine? _fillRoutine;
+    private float _fillAnimTimer;
+    private readonly float _fillAnimSpeed = 1f;
+    private bool _canPlayFillAnim = true;
+    private Vector3 _beforeFillAnimationScale;
+    private Tween? _jumpToSimulationAreaTween;
+
+    /// <summary>Tea poured but not yet shown as a rising number.</summary>
+    public float FillDampingMoney => _fillDampingMoney;
+
+    /// <summary>The cup arrived in the simulation area: off the belt and a hop onto its point (or the world origin without one).</summary>
+    public void InSimulationArea(Transform? pointTransform)
+    {
+        _inSimulation = true;
+        conveyorBeltItem?.RemoveFromBelt();
+        Transform.SetParent(pointTransform, keepWorldPose: true);
+        _jumpToSimulationAreaTween?.Kill();
+        var start = Transform.LocalPosition;
+        var t = Transform;
+        _jumpToSimulationAreaTween = Runtime.Tweens.Value(0f, 1f, 0.5f, v => t.LocalPosition = Mathc.SmoothCurveY(start, Vector3.Zero, 3f, v))
+            .SetTarget(this)
+            .OnComplete(ShowSleeves);
+    }
+
+    /// <summary>
+    /// One frame under the pitcher: the cup takes the pitcher's tea at its first pour, earns the
+    /// litres times the money per litre (the whole step, even past the brim), and the tea rises.
+    /// </summary>
+    public void Fill(float liter, BubbleType bubbleType, float moneyPerLiter)
+    {
+        if (_currentLiterAmount >= _maxLiterAmount) return;
+        _firstFill = true;
+        for (int i = 0; i < cupContents.Count; i++)
+        {
+            var content = cupContents[i];
+            if (content.fillObject == null || content.fillObject.ActiveSelf) continue;
+            _teaType = bubbleType;
+            content.fillObject.SetActive(true);
+            var rotator = content.bubblePlacer?.Rotator;
+            if (rotator != null) rotator.DisableRotation = false;
+        }
+        _currentLiterAmount += liter;
+        float money = liter * moneyPerLiter;
+        _fillDampingMoney += money;
+        _fillMoneyTimer += Time.DeltaTime;
+        if (_fillMoneyTimer >= _fillMoneyTimeLimit && _fillDampingMoney >= 1f)
+        {
+            _fillMoneyTimer = 0f;
+            SpawnNumber(simulationDollarFloatingNumber, Transform.Position + SimulationNumberOffset, (int)_fillDampingMoney);
+            _fillDampingMoney = 0f;
+        }
+        _pitcherMoney += money;
+        SetTotalMoney(_totalMoney + money);
+
+        if (_currentLiterAmount > _maxLiterAmount) _currentLiterAmount = _maxLiterAmount;
+        float percent = (float)Mathc.ClampedMap(_currentLiterAmount, 0, _maxLiterAmount, 0, 100);
+        for (int i = 0; i < cupContents.Count; i++)
+        {
+            var ice = cupContents[i].icePlacer;
+            if (ice != null) ice.SetYPos((float)Mathc.ClampedMap(_currentLiterAmount, 0, _maxLiterAmount, 0, ice.iceYMaxPos));
+        }
+        float weight = fillCurve.Evaluate(percent);
+        for (int i = 0; i < cupContents.Count; i++) cupContents[i].fillMeshRenderer?.SetBlendShapeWeight(0, weight);
+        UpdateFillCircle(weight);
+        PlayFillAnimation();
+    }
+
+    /// <summary>Shows the fill bar (once the tea flows) with the fill weight, and its whole percent.</summary>
+    public void UpdateFillCircle(float evaluatedAmount)
+    {
+        if (_firstFill) fillCircle?.SetActive(true);
+        if (fillCircleFillImage != null) fillCircleFillImage.FillAmount = evaluatedAmount / 100f;
+        if (fillCirclePercentText != null) fillCirclePercentText.Text = NumberTexts.PercentOf((int)evaluatedAmount);
+    }
+
+    /// <summary>The fill bar hidden, empty, reading "%0".</summary>
+    public void InitFillCircle()
+    {
+        fillCircle?.SetActive(false);
+        if (fillCircleFillImage != null) fillCircleFillImage.FillAmount = 0f;
+        if (fillCirclePercentText != null) fillCirclePercentText.Text = NumberTexts.PercentOf(0);
+    }
+
+    /// <summary>Starts the cup's throb while it fills, unless it throbs already or has been stopped for good.</summary>
+    public void PlayFillAnimation()
+    {
+        if (_fillRoutine != null || !_canPlayFillAnim) return;
+        var model = CurrentContent.cupModel?.Transform;
+        if (model == null) return;
+        _beforeFillAnimationScale = model.LocalScale;
+        _fillRoutine = StartRoutine(FillPulse(model));
+    }
+
+    private IEnumerator FillPulse(Transform model)
+    {
+        var baseScale = model.LocalScale;
+        while (_canPlayFillAnim)
+        {
+            _fillAnimTimer = MathF.Min(_fillAnimTimer + Time.DeltaTime * _fillAnimSpeed * MathF.PI, MathF.PI);
+            model.LocalScale = Vector3.Lerp(baseScale, baseScale + FillThrob, MathF.Sin(_fillAnimTimer));
+            if (_fillAnimTimer >= MathF.PI) _fillAnimTimer = 0f;
+            yield return null;
+        }
+        _fillRoutine = null;
+    }
+
+    /// <summary>Stops the throb for good and puts the model back to its size.</summary>
+    private void StopFillPulse()
+    {
+        if (_fillRoutine != null)
+        {
+            if (SceneObject.Scene != null) StopRoutine(_fillRoutine);
+            _fillRoutine = null;
+            var model = CurrentContent.cupModel?.Transform;
+            if (model != null) model.LocalScale = _beforeFillAnimationScale;
+        }
+        _canPlayFillAnim = false;
+    }
+
+    /// <summary>The pitcher has passed the cup: the bar hides, the throb stops, the last poured money shows.</summary>
+    public void ExitSimulationArea()
+    {
+        fillCircle?.SetActive(false);
+        StopFillPulse();
+        if (_fillDampingMoney >= 1f)
+        {
+            SpawnNumber(simulationDollarFloatingNumber, Transform.Position + SimulationNumberOffset, (int)_fillDampingMoney);
+            _fillDampingMoney = 0f;
+        }
+        for (int i = 0; i < cupContents.Count; i++) cupContents[i].particleSleeve?.SetActive(false);
+    }
+
+    private void ShowSleeves()
+    {
+        for (int i = 0; i < cupContents.Count; i++) cupContents[i].particleSleeve?.SetActive(true);
+    }
+}

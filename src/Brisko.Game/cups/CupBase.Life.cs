@@ -1,0 +1,267 @@
+using System.Numerics;
+using Brisko.Engine;
+using BriskoCore;
+using BriskoCore.Helpers;
+using BriskoCore.Managers;
+using BriskoGame.GunSystem;
+using BriskoGame.InGame.TemplatePainterSystem;
+using BriskoGame.Motion;
+using BriskoGame.Player;
+
+namespace BriskoGame.InGame.CupSystem;
+
+public sealed partial class CupBase
+{
+    // Bullets and bubbles.
+    private int _maxBulletAmountToFill;
+    private int _currentBulletAmount;
+    private int _bubbleAmountPerBullet;
+    private int _currentBubbleAmount;
+    private int _maxBubbleCount;
+    private int _bubbleTextAmount;
+    private BubblePositionsData? _bubblePositionsData;
+
+    // Litres.
+    private float _maxLiterAmount;
+    private float _currentLiterAmount;
+    private BubbleType _teaType = BubbleType.Cherry;
+
+    // Money.
+    private float _totalMoney;
+    private float _bubbleMoney;
+    private float _pitcherMoney;
+    private float _baseBubbleMoney;
+    private float _increaseBubbleMoneyValue;
+    private int _fruitDoorInteractionCount;
+    private float _currentMultiplier;
+
+    // Flags.
+    private bool _shooterCollected;
+    private bool _stackCollected;
+    private bool _stackDropped;
+    private bool _inSimulation;
+    private bool _inConveyorBelt;
+    private bool _sold;
+    private bool _collected;
+    private bool _sizeChanged;
+    private bool _hasSticker;
+    private bool _canInitMover;
+    private bool _moverIsInitialized;
+
+    private CupContent? _currentCupContent;
+    private bool _firstFrameDone;
+    private Level? _level;
+    private CupManager? _cupManager;
+
+    private Action<PlayerManager>? _shooterPlayerEnter;
+    private Action<PlayerManager>? _stackPlayerEnter;
+    private Action<Bullet>? _bulletEnter;
+    private Action<CupBase>? _cupEnter;
+    private Action<bool>? _onStack;
+    private Action? _onNewCupAnimation;
+    private Action? _fruitDoorTriggered;
+
+    public int InstanceID { get; set; }
+    public bool HasLid { get; set; }
+    public bool HasPipette { get; set; }
+    public bool HasIce { get; set; }
+
+    public BriskoGame.InGame.ConveyorBeltSystem.ConveyorBeltItem? ConveyorBeltItem => conveyorBeltItem;
+    public BriskoGame.InGame.FrontStackSystem.FrontStackItem? FrontStackItem => frontStackItem;
+    public int CurrentBulletAmount => _currentBulletAmount;
+    public int MaxBulletAmountToFill => _maxBulletAmountToFill;
+    public float MaxLiterAmount => _maxLiterAmount;
+    public float CurrentLiterAmount => _currentLiterAmount;
+    public BubbleType TeaType => _teaType;
+
+    /// <summary>The size of the content shown now.</summary>
+    public CupSizeType SizeType => CurrentContent.SizeType;
+    public bool StackCollected => _stackCollected;
+    public bool StackDropped => _stackDropped;
+    public int CurrentBubbleAmount => _currentBubbleAmount;
+
+    /// <summary>The bubbles a full cup holds.</summary>
+    public int MaxBubbleCount => _maxBubbleCount;
+
+    /// <summary>The part of the money earned by bullets.</summary>
+    public float BubbleMoney => _bubbleMoney;
+
+    /// <summary>The part of the money earned under the pitcher.</summary>
+    public float PitcherMoney => _pitcherMoney;
+
+    /// <summary>The largest size multiplier the cup has had; 0 before any size change.</summary>
+    public float CurrentMultiplier => _currentMultiplier;
+
+    /// <summary>True from leaving the track for the belt (or from creation for a created cup).</summary>
+    public bool ShooterCollected => _shooterCollected;
+
+    /// <summary>True from the moment it goes for the belt until the simulation area takes it.</summary>
+    public bool InConveyorBelt => _inConveyorBelt;
+
+    /// <summary>True while it stands in the simulation area (and for a created cup until it is stacked).</summary>
+    public bool InSimulation => _inSimulation;
+
+    public bool HasSticker => _hasSticker;
+    public bool IsSold => _sold;
+    public bool IsCollected => _collected;
+
+    /// <summary>True for two seconds after a size change; another change is ignored meanwhile.</summary>
+    public bool SizeChangeLocked => _sizeChanged;
+
+    /// <summary>The content shown now.</summary>
+    public CupContent CurrentContent => _currentCupContent ?? (cupContents.Count > 0 ? cupContents[0] : throw new InvalidOperationException($"The cup '{Name}' has no contents."));
+
+    /// <summary>The cup's value: what its sale pays, cut to a whole number. Setting it tells the stack.</summary>
+    public float TotalMoney
+    {
+        get => _totalMoney;
+        set => SetTotalMoney(value);
+    }
+
+    /// <summary>Stores the value and passes it on to the front-stack item.</summary>
+    public void SetTotalMoney(float money)
+    {
+        _totalMoney = money;
+        if (frontStackItem != null) frontStackItem.Money = money;
+    }
+
+    protected override void OnCreate()
+    {
+        if (cupContents.Count == 0) throw new InvalidOperationException($"The cup '{Name}' has no contents.");
+        InitFillCircle();
+        bonusMoneyParent?.SetActive(false);
+        InstanceID = SceneObject.InstanceId;
+        _currentCupContent = cupContents[0];
+        _level = GetComponentInParent<Level>() ?? CurrentLevel();
+        _cupManager = _level?.CupManager;
+        _cupManager?.Track(this);
+
+        var random = Runtime.Random;
+        int pipetteColor = pipetteColorCatalog != null ? random.Range(0, RequireColors(pipetteColorCatalog.ColorMaterials.Count, "straw")) : 0;
+        int lidColor = lidColorCatalog != null ? random.Range(0, RequireColors(lidColorCatalog.LidMaterials.Count, "lid")) : 0;
+        var teaType = _level?.PitcherTeaType ?? BubbleType.Cherry;
+        for (int i = 0; i < cupContents.Count; i++)
+        {
+            var content = cupContents[i];
+            SetFillColor(content, teaType);
+            if (pipetteColorCatalog != null) content.pipette?.ChangeColor(pipetteColor);
+            if (lidColorCatalog != null) content.lid?.ChangeColor(lidColor);
+            content.fillMeshRenderer?.SetBlendShapeWeight(0, 0f);
+            content.fillObject?.SetActive(false);
+            if (content.bubblePlacer != null)
+                content.bubblePlacer.Transform.LocalEulerAngles = new Vector3(0f, random.Range(0f, 360f), 0f);
+        }
+        if (myMover != null && myMover.InitType == BriskoCore.Utility.InitType.Manually) _canInitMover = true;
+        if (cupGlow != null && cupGlowColorCatalog != null)
+        {
+            int glowCount = RequireColors(cupGlowColorCatalog.GlowMaterials.Count, "glow");
+            cupGlow.ChangeCupGlowMaterial(CupLevel() % glowCount);
+        }
+        _onNewCupAnimation ??= PlayNewCupAnimation;
+        if (frontStackItem != null) frontStackItem.OnNewCupAnimation += _onNewCupAnimation;
+    }
+
+    protected override void OnEnable()
+    {
+        BriskoObjectHelper.AddObj<CupBase>(this);
+        _onStack ??= SetInStack;
+        _shooterPlayerEnter ??= TriggerEnterWithShooterPlayer;
+        _stackPlayerEnter ??= TriggerEnterWithStackPlayer;
+        _bulletEnter ??= TriggerEnterWithBullet;
+        _cupEnter ??= TriggerEnterWithCup;
+        if (frontStackItem != null) frontStackItem.OnStack += _onStack;
+        if (shooterPlayerDetector != null) shooterPlayerDetector.TriggerEnter += _shooterPlayerEnter;
+        if (stackPlayerDetector != null) stackPlayerDetector.TriggerEnter += _stackPlayerEnter;
+        if (bulletDetector != null) bulletDetector.TriggerEnter += _bulletEnter;
+        if (cupDetector != null) cupDetector.TriggerEnter += _cupEnter;
+    }
+
+    protected override void OnDisable()
+    {
+        BriskoObjectHelper.RemoveObj<CupBase>(this);
+        if (frontStackItem != null && _onStack != null) frontStackItem.OnStack -= _onStack;
+        if (shooterPlayerDetector != null && _shooterPlayerEnter != null) shooterPlayerDetector.TriggerEnter -= _shooterPlayerEnter;
+        if (stackPlayerDetector != null && _stackPlayerEnter != null) stackPlayerDetector.TriggerEnter -= _stackPlayerEnter;
+        if (bulletDetector != null && _bulletEnter != null) bulletDetector.TriggerEnter -= _bulletEnter;
+        if (cupDetector != null && _cupEnter != null) cupDetector.TriggerEnter -= _cupEnter;
+        KillTweens();
+        StopFillPulse();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_level != null && _fruitDoorTriggered != null) _level.OnAnyFruitDoorTriggered -= _fruitDoorTriggered;
+        if (frontStackItem != null && _onNewCupAnimation != null) frontStackItem.OnNewCupAnimation -= _onNewCupAnimation;
+        _cupManager?.Forget(this);
+    }
+
+    protected override void OnFirstFrame()
+    {
+        _firstFrameDone = true;
+        ReserveBubbles();
+        var level = _level ?? CurrentLevel();
+        if (level != null)
+        {
+            _level = level;
+            _fruitDoorTriggered ??= CountFruitDoor;
+            level.OnAnyFruitDoorTriggered += _fruitDoorTriggered;
+            _baseBubbleMoney = level.StartBubbleMoney;
+            _increaseBubbleMoneyValue = level.BubbleMoneyIncrement;
+        }
+        for (int i = 0; i < cupContents.Count; i++)
+        {
+            var rotator = cupContents[i].bubblePlacer?.Rotator;
+            if (rotator != null) rotator.DisableRotation = true;
+        }
+    }
+
+    /// <summary>Sets the cup up for the level's cup level: bullets to fill it, bubbles per bullet, litres it holds.</summary>
+    public void Init(int bulletAmountToFill, int bubbleCountPerBullet, float maxFillAmount)
+    {
+        _maxBulletAmountToFill = bulletAmountToFill;
+        _bubbleAmountPerBullet = bubbleCountPerBullet;
+        _maxLiterAmount = maxFillAmount;
+        _maxBubbleCount = bulletAmountToFill * bubbleCountPerBullet;
+        if (_bubbleStreams.Length < 8) _bubbleStreams = new BubbleStream[8];
+        if (bubblePositionsCatalog != null) _bubblePositionsData = bubblePositionsCatalog.GetBubblePositions();
+        SetBubbleCountText();
+        if (_bubblePositionsData == null) return;
+        for (int i = 0; i < cupContents.Count; i++) cupContents[i].bubblePlacer?.Init(bulletAmountToFill, _bubblePositionsData);
+        // Bubbles are made ahead on the first frame, out of the level's creation.
+        if (_firstFrameDone) ReserveBubbles();
+    }
+
+    /// <summary>Takes the level's tea colour for every content (the level's authoring pass).</summary>
+    public void SetLevelValues(Level level)
+    {
+        myMover ??= GetComponent<Mover>();
+        for (int i = 0; i < cupContents.Count; i++) SetFillColor(cupContents[i], level.PitcherTeaType);
+    }
+
+    /// <summary>The same as a bullet's fruit door count: every cup earns more per bullet after each triggered fruit door.</summary>
+    private void CountFruitDoor() => _fruitDoorInteractionCount++;
+
+    private void SetFillColor(CupContent content, BubbleType teaType)
+    {
+        if (fillColorCatalog != null && content.fillMeshRenderer != null)
+            content.fillMeshRenderer.Color = fillColorCatalog.GetFillColor(teaType);
+    }
+
+    private int RequireColors(int count, string what)
+    {
+        if (count == 0) throw new InvalidOperationException($"The cup '{Name}' has an empty {what} colour catalogue.");
+        return count;
+    }
+
+    private static int CupLevel()
+    {
+        var gameManager = Singleton.Get<GameManager>();
+        return gameManager.IsAlive() ? Math.Max(0, gameManager!.CoreSaveData.CupLevel) : 0;
+    }
+
+    private static Level? CurrentLevel()
+    {
+        var level = Singleton.Get<Level>();
+        return level.IsAlive() ? level : null;
+    }
+}

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Brisko.Engine;
+
+namespace BriskoGame.InGame.CupSystem;
+
+public sealed partial class CupBase
+{
+    /// <summary>How long after a size change the cup ignores another one, in unscaled seconds.</summary>
+    public const float SizeChangeLock = 2f;
+
+    private static readonly Vector3 NewCupPulse = new(0.1f, 0.2f, 0.1f);
+
+    private Tween? _sizeDoorAnimationTween;
+    private Tween? _newCupAnimationTween;
+    private Tween? _sizeUnlockCall;
+
+    /// <summary>
+    /// Shows the content of a size (a door, or a created cup). The value is multiplied by the larger
+    /// of the cup's best multiplier so far and the new size's, so the multiplier never falls and a
+    /// second door multiplies again. For two seconds after, further changes are ignored.
+    /// </summary>
+    public void ChangeSize(CupSizeType sizeType, bool giveFx)
+    {
+        if (_sizeChanged) return;
+        _sizeChanged = true;
+        CompleteHitSquash();
+        for (int i = 0; i < cupContents.Count; i++)
+        {
+            cupContents[i].cupModel?.SetActive(false);
+            cupContents[i].bubblePlacer?.HideBubbles();
+        }
+        var content = ContentOf(sizeType);
+        content.cupModel?.SetActive(true);
+        content.bubblePlacer?.ShowBubbles();
+        _currentCupContent = content;
+        if (giveFx)
+        {
+            changeSizeSfxData?.PlaySfx();
+            PlaySizeAnimation(0.2f, 0.3f, 0.2f, 0.4f);
+        }
+        _currentMultiplier = MathF.Max(_currentMultiplier, CupSizes.Multiplier(sizeType));
+        SetTotalMoney(_totalMoney * _currentMultiplier);
+        if (HasPipette && content.pipette != null)
+        {
+            content.pipette.SceneObject.SetActive(true);
+            content.pipette.IncreaseSize(0.01f, CupSizes.PipetteHeight(sizeType));
+        }
+        if (HasLid) content.lid?.SceneObject.SetActive(true);
+        if (HasIce) content.icePlacer?.OpenIce();
+        _sizeUnlockCall?.Kill();
+        _sizeUnlockCall = Runtime.Tweens.DelayedCall(SizeChangeLock, UnlockSizeChange, unscaled: true).SetTarget(this);
+    }
+
+    private void UnlockSizeChange() => _sizeChanged = false;
+
+    private CupContent ContentOf(CupSizeType sizeType)
+    {
+        for (int i = 0; i < cupContents.Count; i++)
+            if (cupContents[i].SizeType == sizeType) return cupContents[i];
+        throw new InvalidOperationException($"The cup '{Name}' has no {sizeType} content.");
+    }
+
+    /// <summary>The whole cup swells and settles back once.</summary>
+    public void PlaySizeAnimation(float xSize, float ySize, float zSize, float duration)
+    {
+        _sizeDoorAnimationTween?.Kill(complete: true);
+        var root = Transform;
+        var baseScale = root.LocalScale;
+        sizeIncreaseParticle?.SetActive(true);
+        var grow = new Vector3(xSize, ySize, zSize);
+        _sizeDoorAnimationTween = Runtime.Tweens.Value(0f, MathF.PI, duration, v => root.LocalScale = Vector3.Lerp(baseScale, baseScale + grow, MathF.Sin(v)))
+            .SetTarget(this);
+    }
+
+    /// <summary>A cup joined the stack: this one pulses once.</summary>
+    public void PlayNewCupAnimation()
+    {
+        _newCupAnimationTween?.Kill(complete: true);
+        var model = CurrentContent.cupModel?.Transform;
+        if (model == null) return;
+        var baseScale = model.LocalScale;
+        _newCupAnimationTween = Runtime.Tweens.Value(0f, MathF.PI, 0.4f, v => model.LocalScale = Vector3.Lerp(baseScale, baseScale + NewCupPulse, MathF.Sin(v)))
+            .SetTarget(this);
+    }
+}

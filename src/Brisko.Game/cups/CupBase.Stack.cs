@@ -1,0 +1,124 @@
+using System.Numerics;
+using Brisko.Engine;
+using BriskoCore.Managers;
+
+namespace BriskoGame.InGame.CupSystem;
+
+public sealed partial class CupBase
+{
+    private Tween? _sellTween;
+    private Sequence? _collectSequence;
+
+    /// <summary>The front-stack item joined or left the stack.</summary>
+    public void SetInStack(bool inStack)
+    {
+        _inSimulation = false;
+        _stackDropped = !inStack;
+        _stackCollected = inStack;
+        if (inStack) moveToFrontStackSfxData?.PlaySfx();
+    }
+
+    /// <summary>Knocks the cup off the stack (an obstacle hit it); only a stacked cup falls.</summary>
+    public void DropFromStack()
+    {
+        if (!_stackCollected) return;
+        dropFromFrontStackSfxData?.PlaySfx();
+        frontStackItem?.DropFromStack();
+    }
+
+    /// <summary>
+    /// Sells the cup, once: its value cut to a whole number goes to the player's money, and it flies
+    /// to the sell target, then on to the collector, where its model gives way to the money. Without
+    /// targets it stays where it is.
+    /// </summary>
+    public void Sell(Transform? sellCupTarget, Transform? collectorCupTarget)
+    {
+        if (_sold) return;
+        frontStackItem?.Holder?.KillDropTween();
+        _sold = true;
+        int money = (int)_totalMoney;
+        var score = Singleton.Get<ScoreManager>();
+        if (score.IsAlive()) score!.IncreaseScore(money);
+        _cupManager?.RecordSale(money);
+        frontStackItem?.Sell(this);
+        if (sellCupTarget == null) return;
+        Transform.SetParent(sellCupTarget, keepWorldPose: true);
+        _sellTween?.Kill();
+        _sellTween = Transform.LocalMoveTo(Vector3.Zero, 0.5f).SetTarget(this).OnComplete(() => FlyToCollector(collectorCupTarget));
+    }
+
+    private void FlyToCollector(Transform? collectorCupTarget)
+    {
+        if (collectorCupTarget != null)
+        {
+            Transform.SetParent(collectorCupTarget, keepWorldPose: true);
+            _collectSequence?.Kill();
+            Transform.LocalPosition = Transform.LocalPosition with { X = 0f };
+            _collectSequence = Runtime.Tweens.Sequence().SetTarget(this);
+            _collectSequence.Append(Transform.LocalMoveTo(Vector3.Zero, 0.5f));
+        }
+        modelRoot?.SetActive(false);
+        bonusMoneyParent?.SetActive(true);
+    }
+
+    /// <summary>The collector took the cup.</summary>
+    public void Collect() => _collected = true;
+
+    private void KillTweens()
+    {
+        _collectSequence?.Kill();
+        _sellTween?.Kill();
+        _jumpToSimulationAreaTween?.Kill();
+        _hitTime = -1f;
+        _sizeDoorAnimationTween?.Kill();
+        _newCupAnimationTween?.Kill();
+    }
+
+    /// <summary>
+    /// Builds a finished cup on the track (a cup creator): toppings without money, tea to a share of
+    /// a full cup without money, the size, bubbles of the given flavours, and the given value. It lies
+    /// on the track until the front stack collects it.
+    /// </summary>
+    public void CreateCup(CupSizeType sizeType, int bubbleAmount, float fillRate, BubbleType teaType, IReadOnlyList<BubbleType> bubbleTypes,
+        float moneyValue, bool hasLid, bool hasPipette, bool hasIce, bool hasSticker)
+    {
+        _currentCupContent = cupContents[0];
+        if (hasLid) PlaceLid(null, false);
+        if (hasPipette) PlacePipette(null, false);
+        if (hasSticker) PlaceSticker(null, false);
+        _maxLiterAmount = 100f;
+        for (int i = 0; i < cupContents.Count; i++) SetFillColor(cupContents[i], teaType);
+        Fill(fillRate, teaType, 0f);
+        fillCircle?.SetActive(false);
+        StopFillPulse();
+        ChangeSize(sizeType, false);
+        var content = CurrentContent;
+        if (hasIce)
+        {
+            content.icePlacer?.OpenIce();
+            HasIce = true;
+        }
+        if (bubblePositionsCatalog != null && content.bubblePlacer != null)
+            content.bubblePlacer.Init(100, bubblePositionsCatalog.GetBubblePositions());
+        _maxBubbleCount = 100;
+        if (bubbleCatalog != null && content.bubblePlacer != null && bubbleTypes.Count > 0)
+        {
+            var random = Runtime.Random;
+            for (int i = 0; i < bubbleAmount; i++)
+            {
+                var type = bubbleTypes[random.Range(0, bubbleTypes.Count)];
+                var bubble = Scene.Instantiate(bubbleCatalog.GetCupBubbleTemplate(type), content.bubblePlacer.Transform.Position, Quaternion.Identity).GetComponent<CupBubble>();
+                if (bubble != null) content.bubblePlacer.AddBubble(bubble);
+            }
+        }
+        SetTotalMoney(moneyValue);
+        bubbleCountTextField?.SceneObject.SetActive(false);
+        if (myMover != null) myMover.DisableMovement = true;
+        _shooterCollected = true;
+        shooterPlayerDetector?.SceneObject.SetActive(false);
+        bulletDetector?.SceneObject.SetActive(false);
+        _stackDropped = true;
+        _inSimulation = true;
+        if (frontStackItem != null) frontStackItem.IsStackCollectable = true;
+    }
+}
