@@ -31,9 +31,9 @@ public class ContentCheckTests
 
     public static TheoryData<string, string, string> Breakages => new()
     {
-        // file, what is broken (see Break), the problem's start
-        { "levels/level-02.json", "object value", "levels/level-02.json: $.sections[0].objects[0].size: is 99, outside" },
-        { "levels/level-03.json", "object template", "levels/level-03.json: $.sections[0].objects[0].template: no template named 'Nope'" },
+        // file, what is broken (see Break), the problem's start; {new} is the index of an object the break adds
+        { "levels/level-02.json", "object value", "levels/level-02.json: $.sections[0].objects[{new}].size: is 99, outside" },
+        { "levels/level-03.json", "object template", "levels/level-03.json: $.sections[0].objects[{new}].template: no template named 'Nope'" },
         { "levels/level-04.json", "section kind", "levels/level-04.json: $.sections[1].kind: 'hole' is not a section kind" },
         { "levels/level-01.json", "syntax", "levels/level-01.json: $: is not valid JSON" },
         { "levels/order.json", "missing level", "levels/order.json: $.levels[1]: names 'no-such-level', but levels/no-such-level.json does not exist" },
@@ -46,7 +46,8 @@ public class ContentCheckTests
     public void A_broken_copy_names_the_file_and_the_path_and_exits_1(string file, string breakage, string problem)
     {
         using var copy = new ContentCopy();
-        copy.Break(file, breakage);
+        int added = copy.Break(file, breakage);
+        problem = problem.Replace("{new}", added.ToString(System.Globalization.CultureInfo.InvariantCulture));
         var output = new StringWriter();
 
         int exit = ContentCheck.Report(copy.Path, output, new StringWriter());
@@ -60,18 +61,18 @@ public class ContentCheckTests
     public void Every_problem_is_named_in_one_run_not_only_the_first()
     {
         using var copy = new ContentCopy();
-        copy.Break("levels/level-02.json", "object value");
-        copy.Break("levels/level-02.json", "second object value");
-        copy.Break("levels/level-03.json", "object template");
+        int size = copy.Break("levels/level-02.json", "object value");
+        int tilt = copy.Break("levels/level-02.json", "second object value");
+        int template = copy.Break("levels/level-03.json", "object template");
         copy.Break("game-scene.json", "unknown manager");
 
         var problems = ContentCheck.Run(copy.Path).Problems.Select(p => $"{p.File}: {p.JsonPath}").ToList();
 
         Assert.Equal(new[]
         {
-            "levels/level-02.json: $.sections[0].objects[0].size",
-            "levels/level-02.json: $.sections[0].objects[1].tilt",
-            "levels/level-03.json: $.sections[0].objects[0].template",
+            $"levels/level-02.json: $.sections[0].objects[{size}].size",
+            $"levels/level-02.json: $.sections[0].objects[{tilt}].tilt",
+            $"levels/level-03.json: $.sections[0].objects[{template}].template",
             "game-scene.json: $.initialManagers[1]",
         }, problems);
     }
@@ -145,23 +146,36 @@ public class ContentCheckTests
             File.WriteAllText(path, node.ToJsonString());
         }
 
-        public void Break(string file, string breakage)
+        /// <summary>Breaks a file; a break that adds an object to the first section returns its index there.</summary>
+        public int Break(string file, string breakage)
         {
             switch (breakage)
             {
                 case "syntax": File.AppendAllText(System.IO.Path.Combine(Path, file), "{ not json"); break;
-                case "object value": Edit(file, n => Objects(n, 0)[0]!["size"] = 99); break;
-                case "second object value": Edit(file, n => Objects(n, 0)[1]!["tilt"] = 90); break;
-                case "object template": Edit(file, n => Objects(n, 0)[0]!["template"] = "Nope"); break;
+                case "object value": return Add(file, new JsonObject { ["template"] = "GiantPearl", ["x"] = -5.6, ["size"] = 99 });
+                case "second object value": return Add(file, new JsonObject { ["template"] = "Straw", ["x"] = 5.6, ["tilt"] = 90 });
+                case "object template": return Add(file, new JsonObject { ["template"] = "Nope" });
                 case "section kind": Edit(file, n => n["sections"]![1]!["kind"] = "hole"); break;
                 case "missing level": Edit(file, n => n["levels"]![1] = "no-such-level"); break;
                 case "unknown manager": Edit(file, n => n["initialManagers"]![1] = "NoSuchManager"); break;
                 case "unknown field": Edit(file, n => n["appName"] = "Brisko"); break;
                 default: throw new ArgumentException(breakage);
             }
+            return -1;
         }
 
-        private static JsonArray Objects(JsonNode level, int section) => (JsonArray)level["sections"]![section]!["objects"]!;
+        private int Add(string file, JsonObject placed)
+        {
+            int index = 0;
+            Edit(file, n =>
+            {
+                var section = (JsonObject)n["sections"]![0]!;
+                if (section["objects"] is not JsonArray objects) section["objects"] = objects = new JsonArray();
+                index = objects.Count;
+                objects.Add(placed);
+            });
+            return index;
+        }
 
         public void Dispose()
         {

@@ -39,6 +39,9 @@ public class LevelRunnerTests
         {
             foreach (bool won in outcomes)
             {
+                // A level-up card (the cup level every five levels) waits for its claim first.
+                foreach (var popUp in new[] { Game.Ui.cupLevelPopUp, Game.Ui.pitcherBasePopUp, Game.Ui.bonusGunBasePopUp })
+                    if (popUp != null && popUp.SceneObject.ActiveSelf) Game.Tap(popUp.claimButton!);
                 Game.Tap(270, 700);
                 Assert.Equal(GameState.InGame, Game.State);
                 Game.Step(30);
