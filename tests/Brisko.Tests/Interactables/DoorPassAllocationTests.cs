@@ -23,6 +23,9 @@ public class DoorPassAllocationTests
     {
         // Damage doors held at their start: the bullets in flight stay as many as before.
         { "UpgradeDoor", [("upgrade", "BulletDamage"), ("start", 1), ("max", 1)] },
+        // A power that makes a fraction: the flash shows +1.5.
+        { "UpgradeDoor", [("upgrade", "BulletDamage"), ("start", 3), ("max", 3), ("power", 0.5f)] },
+        { "StarDoor", [("upgrade", "BulletDamage"), ("stars", 1), ("filled", 1)] },
         { "DualDoor", [
             ("left", new Dictionary<string, object> { ["upgrade"] = "BulletDamage", ["start"] = 1, ["max"] = 1 }),
             ("right", new Dictionary<string, object> { ["upgrade"] = "BulletRange", ["start"] = 0, ["max"] = 0 })] },
