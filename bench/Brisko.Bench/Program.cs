@@ -13,12 +13,18 @@ public static class Program
     {
         if (args.Length == 0)
         {
-            Console.WriteLine("usage: Brisko.Bench <name>...   (build with -c Release)");
+            Console.WriteLine("usage: Brisko.Bench [--alloc-frames] <name>...   (build with -c Release)");
             foreach (var b in Benchmarks) Console.WriteLine($"  {b.Name,-10} {b.Summary}");
+            Console.WriteLine("  --alloc-frames  game: also print every frame that allocated, with its bytes and the player's z");
             return 0;
         }
         foreach (var name in args)
         {
+            if (name == "--alloc-frames")
+            {
+                GameBench.ShowAllocatingFrames = true;
+                continue;
+            }
             int index = Array.FindIndex(Benchmarks, b => b.Name == name);
             if (index < 0)
             {
