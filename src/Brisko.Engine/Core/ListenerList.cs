@@ -2,13 +2,14 @@ namespace Brisko.Engine;
 
 /// <summary>
 /// Listeners of a busy event, kept so that subscribing and unsubscribing cost no allocation in the
-/// usual case. It behaves like a copy-on-write list: a notification runs over the listeners as they
-/// stood when it began. Only a change made while a notification is running copies the list; any
-/// other change edits it in place, since nobody is reading it then.
+/// usual case (a plain event copies its whole invocation list at every change). It behaves like a
+/// copy-on-write list: a notification runs over the listeners as they stood when it began. Only a
+/// change made while a notification is running copies the list; any other change edits it in
+/// place, since nobody is reading it then. Raise it with <see cref="ListenerListInvoke"/>.
 /// </summary>
-public sealed class ListenerList<TArg>
+public sealed class ListenerList<TDelegate> where TDelegate : Delegate
 {
-    private Action<TArg>[] _items = Array.Empty<Action<TArg>>();
+    private TDelegate[] _items = Array.Empty<TDelegate>();
     private int _count;
     private int _notifying;
 
@@ -16,12 +17,12 @@ public sealed class ListenerList<TArg>
     public int Count => _count;
 
     /// <summary>Adds a listener at the end (a listener may be added more than once, as with events).</summary>
-    public void Add(Action<TArg>? listener)
+    public void Add(TDelegate? listener)
     {
         if (listener == null) return;
         if (_notifying > 0 || _count == _items.Length)
         {
-            var grown = new Action<TArg>[Math.Max(4, _count == _items.Length ? _items.Length * 2 : _items.Length)];
+            var grown = new TDelegate[Math.Max(4, _count == _items.Length ? _items.Length * 2 : _items.Length)];
             Array.Copy(_items, grown, _count);
             _items = grown;
         }
@@ -29,14 +30,14 @@ public sealed class ListenerList<TArg>
     }
 
     /// <summary>Removes the last occurrence of a listener, as removing from an event does; unknown ones are ignored.</summary>
-    public void Remove(Action<TArg>? listener)
+    public void Remove(TDelegate? listener)
     {
         if (listener == null || _count == 0) return;
         int index = Array.LastIndexOf(_items, listener, _count - 1, _count);
         if (index < 0) return;
         if (_notifying > 0)
         {
-            var copy = new Action<TArg>[_items.Length];
+            var copy = new TDelegate[_items.Length];
             Array.Copy(_items, copy, index);
             Array.Copy(_items, index + 1, copy, index, _count - index - 1);
             _items = copy;
@@ -52,21 +53,43 @@ public sealed class ListenerList<TArg>
     /// <summary>Forgets every listener.</summary>
     public void Clear()
     {
-        if (_notifying > 0) _items = Array.Empty<Action<TArg>>();
+        if (_notifying > 0) _items = Array.Empty<TDelegate>();
         else Array.Clear(_items, 0, _count);
         _count = 0;
     }
 
-    /// <summary>Calls every listener as the list stands now.</summary>
-    public void Invoke(TArg argument)
+    /// <summary>Starts a notification: the listeners as they stand now, kept intact until <see cref="EndNotify"/>.</summary>
+    internal ReadOnlySpan<TDelegate> BeginNotify()
     {
-        var items = _items;
-        int count = _count;
         _notifying++;
+        return new ReadOnlySpan<TDelegate>(_items, 0, _count);
+    }
+
+    internal void EndNotify() => _notifying--;
+}
+
+/// <summary>Raising a <see cref="ListenerList{TDelegate}"/> of the usual event shapes.</summary>
+public static class ListenerListInvoke
+{
+    /// <summary>Calls every listener as the list stands now.</summary>
+    public static void Invoke(this ListenerList<Action> list)
+    {
+        var items = list.BeginNotify();
         try
         {
-            for (int i = 0; i < count; i++) items[i](argument);
+            foreach (var listener in items) listener();
         }
-        finally { _notifying--; }
+        finally { list.EndNotify(); }
+    }
+
+    /// <summary>Calls every listener as the list stands now.</summary>
+    public static void Invoke<TArg>(this ListenerList<Action<TArg>> list, TArg argument)
+    {
+        var items = list.BeginNotify();
+        try
+        {
+            foreach (var listener in items) listener(argument);
+        }
+        finally { list.EndNotify(); }
     }
 }

@@ -7,7 +7,7 @@ public class ListenerListTests
     [Fact]
     public void A_notification_runs_over_the_listeners_as_they_stood_when_it_began()
     {
-        var list = new ListenerList<int>();
+        var list = new ListenerList<Action<int>>();
         var calls = new List<string>();
         Action<int> late = _ => calls.Add("late");
         Action<int> second = _ => calls.Add("second");
@@ -31,7 +31,7 @@ public class ListenerListTests
     [Fact]
     public void Removing_takes_the_last_occurrence_and_ignores_unknown_listeners()
     {
-        var list = new ListenerList<int>();
+        var list = new ListenerList<Action<int>>();
         var calls = new List<int>();
         Action<int> a = v => calls.Add(v);
         Action<int> b = v => calls.Add(-v);
@@ -49,7 +49,7 @@ public class ListenerListTests
     [Fact]
     public void A_nested_notification_sees_changes_made_before_it_and_the_outer_one_does_not()
     {
-        var list = new ListenerList<int>();
+        var list = new ListenerList<Action<int>>();
         var calls = new List<string>();
         Action<int> extra = v => calls.Add($"extra{v}");
         Action<int> outer = v =>
@@ -65,7 +65,7 @@ public class ListenerListTests
     [Fact]
     public void Subscribing_and_unsubscribing_outside_a_notification_allocates_nothing_once_grown()
     {
-        var list = new ListenerList<int>();
+        var list = new ListenerList<Action<int>>();
         var listeners = Enumerable.Range(0, 200).Select(i => (Action<int>)(_ => { })).ToArray();
         foreach (var l in listeners) list.Add(l);
         list.Remove(listeners[50]);
@@ -79,5 +79,21 @@ public class ListenerListTests
             list.Add(listeners[round]);
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
+
+public class ListenerListOfActionsTests
+{
+    [Fact]
+    public void A_parameterless_list_calls_its_listeners_in_order_and_a_removal_during_the_call_waits_for_the_next()
+    {
+        var list = new ListenerList<Action>();
+        var calls = new List<int>();
+        Action second = () => calls.Add(2);
+        list.Add(() => { calls.Add(1); list.Remove(second); });
+        list.Add(second);
+        list.Invoke();
+        list.Invoke();
+        Assert.Equal(new[] { 1, 2, 1 }, calls);
     }
 }

@@ -43,16 +43,24 @@ public sealed class Level : LevelMono
     public CupManager? CupManager => cupManager;
     public ConveyorBeltController? ConveyorBeltController => conveyorBeltController;
 
-    /// <summary>Raised by fruit doors.</summary>
-    public event Action? OnAnyFruitDoorTriggered;
+    // Every cup of the level listens, and every fruit door unsubscribes when it is passed.
+    private readonly ListenerList<Action> _anyFruitDoorListeners = new();
 
+    /// <summary>Raised by fruit doors.</summary>
+    public event Action? OnAnyFruitDoorTriggered
+    {
+        add => _anyFruitDoorListeners.Add(value);
+        remove => _anyFruitDoorListeners.Remove(value);
+    }
+
+    private Action? _countFruitDoor;
     private int _pressFrame = -1;
     private Vector2 _pressPosition;
 
     protected override void OnCreate()
     {
         cupManager?.InitCups();
-        OnAnyFruitDoorTriggered += ExecuteAnyFruitDoorTriggered;
+        OnAnyFruitDoorTriggered += _countFruitDoor ??= ExecuteAnyFruitDoorTriggered;
         var publisher = Singleton.Get<PublisherEventManager>();
         if (publisher.IsAlive()) publisher!.LevelStarted();
     }
@@ -61,7 +69,7 @@ public sealed class Level : LevelMono
 
     protected override void OnDisable()
     {
-        OnAnyFruitDoorTriggered -= ExecuteAnyFruitDoorTriggered;
+        OnAnyFruitDoorTriggered -= _countFruitDoor;
         Runtime.Input.FingerDown -= PrimaryDown;
     }
 
@@ -74,7 +82,7 @@ public sealed class Level : LevelMono
     }
 
     /// <summary>Raises the fruit-door event.</summary>
-    public void FireAnyFruitDoorTriggered() => OnAnyFruitDoorTriggered?.Invoke();
+    public void FireAnyFruitDoorTriggered() => _anyFruitDoorListeners.Invoke();
 
     public void ExecuteAnyFruitDoorTriggered() => _fruitDoorTriggerCount++;
 

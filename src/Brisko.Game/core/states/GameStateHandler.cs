@@ -10,9 +10,8 @@ public sealed class GameStateHandler : Component
     public GameState CurrentState { get; set; } = GameState.GameStarted;
     public GameState PreviousState { get; set; } = GameState.GameStarted;
 
-    // Every track object of a level listens, and each one unsubscribes when it goes: a plain event
-    // would copy its whole invocation list at every door passed.
-    private readonly ListenerList<GameState> _listeners = new();
+    // Every track object of a level listens, and each one unsubscribes when it goes.
+    private readonly ListenerList<Action<GameState>> _listeners = new();
 
     /// <summary>Raised with the new state after both states are updated.</summary>
     public event Action<GameState>? OnGameStateChanged
