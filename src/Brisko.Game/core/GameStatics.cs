@@ -32,7 +32,9 @@ public static class GameStatics
         BriskoCore.Essential.ObjectPooling.PoolParent.ResetInstance();
         BriskoGame.Player.PlayerManager.ResetInstance();
         BriskoGame.Interactables.DoorCatalog.Reset();
+        BriskoCore.Essential.CoinSpawner.ResetInstance();
         BriskoGame.InGame.CupSystem.CupCatalogs.Reset();
+        BriskoGame.InGame.PitcherSystem.PitcherContent.Reset();
         EngineContext.Detach();
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brisko.Engine;
 using BriskoCore.Managers;
+using BriskoGame.InGame.PitcherSystem;
 
 namespace BriskoGame.Player;
 
@@ -27,14 +28,15 @@ public sealed partial class PlayerManager
 
     /// <summary>
     /// Pitcher mode, on entering the simulation area: the game state changes first (camera and guns
-    /// react), then the character walks at the simulation speed with the guns away.
+    /// react), then the character takes the container's pitcher in the hand and walks at the
+    /// simulation speed with the guns away.
     /// </summary>
-    public void SwitchToPitcher()
+    public void SwitchToPitcher(PitcherContainer container)
     {
         GameStateHandler.Instance?.ChangeGameState(GameState.SimulationInGame);
-        // The costume builds the pitcher from the area's container here.
+        _pitcher = _currentCostume?.SwitchToPitcher(container);
         OverrideSpeed(playerUnitSettings.SimulationSpeed, true);
-        // The pitcher takes the hand here.
+        if (_pitcher != null && hand != null) _pitcher.SetHand(hand);
         HandPose?.PlayPitcherHoldAnimation();
         HideWeapons();
     }
@@ -61,9 +63,10 @@ public sealed partial class PlayerManager
             return;
         }
 
+        _frontStack = stack;
         MoveHandTo(frontStackHandPoint);
         HandPose?.PlayMoveSectionAnimation();
-        // The costume's pitcher hides here.
+        _currentCostume?.SwitchToFrontStack();
         SetControllerPositionsToZero();
 
         var root = mParent ?? Transform;
@@ -82,7 +85,9 @@ public sealed partial class PlayerManager
     public void TransitionToBonus()
     {
         HandPose?.PlayIdleAnimation();
-        FindFrontStack()?.CloseMoneyTicket();
+        // The stack taken belongs to the player now, so it is the one remembered, not one searched
+        // for among the level's objects.
+        (_frontStack ?? FindFrontStack())?.CloseMoneyTicket();
     }
 
     /// <summary>The bonus road: the costume builds the bonus guns for that level and count, and they come out.</summary>
@@ -120,7 +125,8 @@ public sealed partial class PlayerManager
     public static IFrontStack? FindFrontStack()
     {
         var level = Singleton.Get<Level>();
-        return level.IsAlive() ? level!.SceneObject.GetComponentInChildren<IFrontStack>() : null;
+        if (!level.IsAlive()) return null;
+        return level!.FrontStackManager ?? level.SceneObject.GetComponentInChildren<IFrontStack>();
     }
 
     private void GlideStep(IFrontStack stack, Transform root, Vector3 start, float glideTime)

@@ -18,8 +18,16 @@ public sealed class LevelFinish : BaseInteractable
     {
         var handler = GameStateHandler.Instance;
         if (handler != null && handler.CurrentState == GameState.Finished) return;
-        handler?.ChangeGameState(GameState.Finished);
         var level = Singleton.Get<Level>();
+        // Until the level end sells the cups at its collect door, the finish sells the stack, so the
+        // money is in before the win saves it.
+        var stack = level.IsAlive() ? level!.FrontStackManager : null;
+        if (stack != null && stack.CarriedCount > 0)
+        {
+            stack.SellStack();
+            player.TransitionToBonus();
+        }
+        handler?.ChangeGameState(GameState.Finished);
         if (level.IsAlive()) level!.FireLevelWinStartedCase();
     }
 }
