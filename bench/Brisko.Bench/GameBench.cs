@@ -8,7 +8,8 @@ namespace Brisko.Bench;
 
 /// <summary>
 /// The real game scene running headless: time and bytes allocated per frame while the character
-/// runs and steers, in gun mode with several guns firing at the doors of level 1, and at the cup stations.
+/// runs and steers, in gun mode with several guns firing at the doors of level 1, at the cup stations
+/// and on the bonus road.
 /// </summary>
 public static class GameBench
 {
@@ -22,6 +23,7 @@ public static class GameBench
         // doors' numbers have been seen once, as in any level after the first minute of play.
         Measure("gun mode, level 1 doors, 4 guns firing", extraGuns: 3, warmup: 120, replay: true);
         CupStationsBench.Run();
+        LevelEndBench.Run();
     }
 
     private static void Measure(string label, int extraGuns, int warmup, bool replay)

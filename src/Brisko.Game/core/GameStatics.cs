@@ -35,6 +35,8 @@ public static class GameStatics
         BriskoCore.Essential.CoinSpawner.ResetInstance();
         BriskoGame.InGame.CupSystem.CupCatalogs.Reset();
         BriskoGame.InGame.PitcherSystem.PitcherContent.Reset();
+        BriskoGame.LevelEnd.LevelEndContent.Reset();
+        BriskoGame.LevelEnd.LevelEndTrace.Reset();
         EngineContext.Detach();
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Brisko.Engine;
 using BriskoCore.Managers;
 using BriskoGame.InGame.PitcherSystem;
+using BriskoGame.LevelEnd;
 
 namespace BriskoGame.Player;
 
@@ -105,13 +106,15 @@ public sealed partial class PlayerManager
         if (_bonusSpeed <= playerUnitSettings.BonusSpeedBoostLimit) OverrideSpeed(_bonusSpeed, true);
     }
 
-    /// <summary>The level is won: the podium shot, the finished state, and a jump onto the podium's point.</summary>
-    public void LevelEndSuccess(Transform podiumInteraction)
+    /// <summary>The bonus finish is reached: the podium shot, the finished state, a jump onto the podium and its celebration on landing.</summary>
+    public void LevelEndSuccess(LevelEndPodium podium) => LevelEndSuccess(podium.PodiumInteractionTransform, podium.PlayPodiumAnimation);
+
+    /// <summary>The level is won: the podium shot, the finished state, and a jump onto the podium's point; onLanded runs on arrival.</summary>
+    public void LevelEndSuccess(Transform podiumInteraction, Action? onLanded = null)
     {
         _camera.ChangeTo(PlayerCameraState.Special2);
         GameStateHandler.Instance?.ChangeGameState(GameState.Finished);
-        // The podium's own animation starts when the character lands.
-        unitManager?.LevelEndSuccessAnim(podiumInteraction);
+        unitManager?.LevelEndSuccessAnim(podiumInteraction, onLanded);
     }
 
     /// <summary>A level-end column was not broken: the finished state and a bounce back.</summary>

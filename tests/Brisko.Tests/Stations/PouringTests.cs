@@ -19,7 +19,7 @@ public class PouringTests
 
     private static Pitcher HeldPitcher(StationRig rig, float z, float litresPerSecond = 12f, float moneyPerLiter = 2f)
     {
-        var obj = rig.Place(PitcherTemplates.Held("Test Pitcher", 1f).Build(), 0.45f, z);
+        var obj = rig.Place(PitcherTemplates.Held("Test Pitcher", 1f).Build(), -PitcherTemplates.PourVolumeCentre.X, z);
         obj.Transform.Position = obj.Transform.Position with { Y = PitcherY };
         var pitcher = obj.GetComponent<Pitcher>()!;
         pitcher.Init(litresPerSecond, moneyPerLiter);

@@ -10,7 +10,7 @@ namespace Brisko.Tests.Stations;
 
 /// <summary>
 /// The stations in the shipped levels: a played level takes its cups through the simulation area
-/// into the stack and sells them at the finish, and every level is authored within the content
+/// into the stack and sells them at the level end's collect door, and every level is authored within the content
 /// guide's pace.
 /// </summary>
 [Collection(ProcessWideCollection.Name)]
@@ -39,18 +39,22 @@ public class ShippedStationTests
         Assert.True(stack.IsMoneyTicketOpen);
         Assert.False(f.Player.GetPitcher()!.SceneObject.ActiveSelf);
 
-        f.StepUntil(() => f.State == GameState.Finished, 4000, "the finish");
+        // The collect door sells the cups; the bonus road after it pays for its columns (and podium).
+        float levelEndPaid = 0f;
+        var bonus = level.SceneObject.GetComponentInChildren<BriskoGame.LevelEnd.LevelEndManager>()!.Bonus!;
+        bonus.OnBonusEnded += _ => levelEndPaid = f.ScoreManager.GameScore.Value - moneyBefore - level.CupManager!.SoldValue;
+        f.StepUntil(() => f.Ui.winPanel!.ActiveSelf, 4000, "the win");
         var sold = level.CupManager!.Cups.Where(c => c.IsSold).ToList();
         Assert.Equal(stacked, sold.Count);
         float expected = sold.Sum(c => (float)(int)c.TotalMoney);
         Assert.True(expected > 0f);
         Assert.Equal(expected, level.CupManager.SoldValue);
-        Assert.Equal(moneyBefore + expected, f.ScoreManager.GameScore.Value);
+        Assert.Equal(moneyBefore + expected + levelEndPaid, f.ScoreManager.GameScore.Value);
         Assert.False(stack.IsMoneyTicketOpen);
         Assert.All(sold, c => Assert.True(c.HasIce && c.HasLid && c.HasPipette, "every stacked cup went through the machines"));
 
         using var save = JsonDocument.Parse(f.ReadData("/CoreSaveFile.brisko").AsMemory(3));
-        Assert.Equal(moneyBefore + expected, save.RootElement.GetProperty("Score").GetSingle());
+        Assert.Equal(moneyBefore + expected + levelEndPaid, save.RootElement.GetProperty("Score").GetSingle());
     }
 
     public static TheoryData<int> LevelIndices() => new() { 0, 1, 2, 3 };

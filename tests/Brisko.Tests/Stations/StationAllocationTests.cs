@@ -27,7 +27,7 @@ public class StationAllocationTests
     {
         // The game stays in its start state: a state change sets other systems going for a while.
         using var rig = new StationRig();
-        var pitcher = rig.Place(PitcherTemplates.Held("Test Pitcher", 1f).Build(), 0.45f, StationRig.Z).GetComponent<Pitcher>()!;
+        var pitcher = rig.Place(PitcherTemplates.Held("Test Pitcher", 1f).Build(), -PitcherTemplates.PourVolumeCentre.X, StationRig.Z).GetComponent<Pitcher>()!;
         pitcher.Transform.Position = pitcher.Transform.Position with { Y = 1.4f };
         pitcher.Init(6f, 2f);
         pitcher.Show();

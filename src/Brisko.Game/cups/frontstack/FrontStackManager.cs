@@ -25,7 +25,7 @@ public sealed class FrontStackManager : Component, IFrontStack
     public List<FrontStackHolder> frontStackHolders = new();
 
     /// <summary>Smoothing time of the sway of slot 0's follower, in seconds.</summary>
-    public float smoothTime = 0.12f;
+    public float smoothTime = 0.2f;
 
     /// <summary>How much less smoothing each further slot gets.</summary>
     public float smoothChangePerCup = 0.005f;

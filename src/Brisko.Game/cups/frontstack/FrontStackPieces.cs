@@ -22,7 +22,7 @@ public static class FrontStackPieces
         {
             int slots = args.Int("slots", 14, 2, 40);
             float spacing = args.Float("spacing", 1.35f, 0.8f, 2.5f);
-            float smooth = args.Float("smoothTime", 0.12f, 0.04f, 1f);
+            float smooth = args.Float("smoothTime", 0.2f, 0.04f, 1f);
             return BuildStack(slots, spacing, smooth);
         });
         TrackObjectCatalog.Register("StackKnocker", args =>
@@ -65,13 +65,15 @@ public static class FrontStackPieces
         var root = new SceneObject("Stack Knocker");
         var knocker = Child(root, "Knocker", Vector3.Zero);
         // A striped candy bar on two feet, about cup height.
-        var bar = Part(knocker, "Candy Bar", ShapeKind.Capsule, new Vector3(0f, 0.75f, 0f), new Vector3(0.5f, width, 0.5f), Palette.Coral);
+        var bar = Part(knocker, "Candy Bar", ShapeKind.Cylinder, new Vector3(0f, 0.75f, 0f), new Vector3(0.5f, width, 0.5f), Palette.Coral);
         bar.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
+        foreach (float side in new[] { -1f, 1f })
+            Part(knocker, "Candy End", ShapeKind.Sphere, new Vector3(side * width * 0.5f, 0.75f, 0f), new Vector3(0.5f), Palette.Coral);
         int stripes = Math.Max(2, (int)(width / 0.45f));
         for (int i = 0; i < stripes; i++)
         {
             float x = -width * 0.5f + 0.25f + i * (width - 0.5f) / Math.Max(1, stripes - 1);
-            Part(knocker, "Stripe", ShapeKind.Cylinder, new Vector3(x, 0.75f, 0f), new Vector3(0.52f, 0.12f, 0.52f), ColorRgba.White)
+            Part(knocker, "Stripe", ShapeKind.Cylinder, new Vector3(x, 0.75f, 0f), new Vector3(0.53f, 0.14f, 0.53f), ColorRgba.White)
                 .Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
         }
         foreach (float side in new[] { -1f, 1f })

@@ -17,18 +17,25 @@ public static class PitcherTemplates
 
     /// <summary>
     /// Where the pour volume's centre is from the held pitcher's root. The costume holds the pitcher
-    /// at the right hand; the jug leans in so the tea lands straight ahead of the character.
+    /// at the right hand, and the tea lands a little right of the character and ahead of it, where
+    /// the simulation area's cups stand and the camera behind sees the stream.
     /// </summary>
-    public static readonly Vector3 PourVolumeCentre = new(-0.45f, -0.8f, 0.75f);
+    public static readonly Vector3 PourVolumeCentre = new(0.45f, -0.8f, 0.75f);
 
-    /// <summary>Where the jug sits from the root: in front of the body, over the pour volume.</summary>
-    public static readonly Vector3 JugOffset = new(-0.35f, 0.05f, 0.2f);
+    /// <summary>Where the jug sits from the root: held out at the right of the body, where the camera behind sees it.</summary>
+    public static readonly Vector3 JugOffset = new(0.3f, 0.2f, 0.25f);
+
+    // The stream leaves the spout towards the pour volume. Particles keep no speed of the walking
+    // character, so the stream is thrown forward at about the walking pace and falls straight
+    // into the cup under it.
+    private static readonly Vector3 StreamStart = new(0.22f, 0.9f, 0.7f);
+    private static readonly Vector3 StreamDirection = new(0.1f, -0.3f, 0.9f);
 
     // The pass-by volume covers the road at any steering, from the back of the pour volume to well
     // behind the character: a cup that leaves it backwards has been passed.
     private const float PassByLength = 4.2f;
     private static readonly Vector3 PassByVolume = new(18f, 3.2f, PassByLength);
-    private static readonly Vector3 PassByVolumeCentre = new(-0.45f, -0.6f, PourVolumeCentre.Z - PourVolume.Z * 0.5f - PassByLength * 0.5f);
+    private static readonly Vector3 PassByVolumeCentre = new(0f, -0.6f, PourVolumeCentre.Z - PourVolume.Z * 0.5f - PassByLength * 0.5f);
 
     private static readonly ColorRgba Glass = new(0.92f, 0.97f, 1f, 0.32f);
     private static readonly ColorRgba MilkTeaFill = Palette.MilkTea.WithAlpha(0.9f);
@@ -45,24 +52,23 @@ public static class PitcherTemplates
         // Its own body: the volumes are the pitcher's, never taken for the player.
         root.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false });
         var tilt = Child(root, "Tilt", JugOffset);
-        var jug = BuildJug(tilt, scale, out var tea);
-        var spoutTip = Child(jug, "Spout Tip", new Vector3(0f, 0.72f, 0.42f));
+        BuildJug(tilt, scale, out var tea);
 
-        var stream = Child(spoutTip, "Pour Stream", Vector3.Zero).AddComponent(new ParticleSystem
+        var stream = Child(root, "Pour Stream", StreamStart).AddComponent(new ParticleSystem
         {
-            Capacity = 140,
-            EmissionRate = 110f,
-            StartLifetime = new ParticleRange(0.32f, 0.42f),
-            StartSpeed = new ParticleRange(1.4f, 2.1f),
-            StartSize = new ParticleRange(0.1f * scale, 0.17f * scale),
-            Gravity = 1.1f,
-            Direction = new Vector3(-0.35f, -0.55f, 0.75f),
-            SpreadAngle = 7f,
-            EmitRadius = 0.05f,
+            Capacity = 160,
+            EmissionRate = 130f,
+            StartLifetime = new ParticleRange(0.3f, 0.38f),
+            StartSpeed = new ParticleRange(4.2f, 4.8f),
+            StartSize = new ParticleRange(0.11f * scale, 0.18f * scale),
+            Gravity = 1.3f,
+            Direction = StreamDirection,
+            SpreadAngle = 4f,
+            EmitRadius = 0.04f,
             Emission = 0.35f,
             StartColor = Palette.MilkTea,
         });
-        var splash = Child(root, "Pour Splash", PourVolumeCentre + new Vector3(0f, 0.35f, 0.1f)).AddComponent(new ParticleSystem
+        var splash = Child(root, "Pour Splash", new Vector3(PourVolumeCentre.X, 0.1f, PourVolumeCentre.Z + 0.25f)).AddComponent(new ParticleSystem
         {
             Capacity = 60,
             EmissionRate = 26f,
@@ -89,7 +95,7 @@ public static class PitcherTemplates
             StartColor = Palette.Gold,
         });
 
-        var handPoint = Child(jug, "Hand Point", new Vector3(-0.5f * scale, 0.42f * scale, -0.05f));
+        var handPoint = Child(tilt, "Hand Point", new Vector3(-0.5f * scale, 0.42f * scale, -0.05f));
 
         var pour = Child(root, "Pour Volume", PourVolumeCentre);
         pour.Layer = Layers.Interactable;

@@ -19,6 +19,9 @@ public static class SimulationAreaPieces
     /// <summary>World x of the belt lane the cups come in on.</summary>
     public const float BeltLaneX = -5f;
 
+    /// <summary>World x of the row of cup points: right of the centre, where the held pitcher pours.</summary>
+    public const float PointX = 0.9f;
+
     /// <summary>Where the first cup point is, after the entrance, and how much road follows the last.</summary>
     public const float FirstPointZ = 4f;
     public const float ExitGap = 2.5f;
@@ -46,11 +49,11 @@ public static class SimulationAreaPieces
         var area = new SimulationArea { pitcherCatalog = catalog };
 
         // The mat the cups wait on.
-        Part(root, "Area Mat", ShapeKind.Box, new Vector3(0f, 0.012f, length * 0.5f), new Vector3(3.4f, 0.02f, length), Palette.Matcha.WithAlpha(0.55f));
+        Part(root, "Area Mat", ShapeKind.Box, new Vector3(PointX, 0.012f, length * 0.5f), new Vector3(2.4f, 0.02f, length), Palette.Matcha.WithAlpha(0.55f));
         var pointsRoot = Child(root, "Cup Points", Vector3.Zero);
         for (int i = 0; i < points; i++)
         {
-            var point = Child(pointsRoot, "Cup Point " + i, new Vector3(0f, 0.03f, FirstPointZ + i * spacing));
+            var point = Child(pointsRoot, "Cup Point " + i, new Vector3(PointX, 0.03f, FirstPointZ + i * spacing));
             point.AddComponent(new CupPoint());
             Part(point, "Coaster", ShapeKind.Cylinder, new Vector3(0f, 0.01f, 0f), new Vector3(1.15f, 0.04f, 1.15f), Palette.Cream);
             Part(point, "Coaster Ring", ShapeKind.Cylinder, new Vector3(0f, 0.005f, 0f), new Vector3(1.35f, 0.03f, 1.35f), Palette.Taro);
