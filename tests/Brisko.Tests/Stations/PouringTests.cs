@@ -3,6 +3,7 @@ using Brisko.Engine;
 using BriskoCore.Managers;
 using BriskoGame.InGame.CupSystem;
 using BriskoGame.InGame.PitcherSystem;
+using BriskoGame.InGame.SimulationAreaSystem;
 using Brisko.Tests.Support;
 
 namespace Brisko.Tests.Stations;
@@ -99,6 +100,40 @@ public class PouringTests
         rig.MoveCup(cup, pitcher.Transform.Position with { X = 0f, Y = 0f } + new Vector3(0f, 0f, PitcherTemplates.PourVolumeCentre.Z));
         rig.Step(20);
         Assert.Equal(litres, cup.CurrentLiterAmount);
+    }
+
+    [Fact]
+    public void Walking_through_an_area_whose_points_are_all_taken_passes_every_cup_before_the_exit()
+    {
+        using var rig = new StationRig();
+        rig.Cups.Game.Handler.ChangeGameState(GameState.SimulationInGame);
+        var stack = rig.Stack();
+        const int points = 3;
+        var area = rig.Place(SimulationAreaPieces.Build(points, 2.2f, PitcherContent.Catalog), 0f, StationRig.Z + 100f).GetComponent<SimulationArea>()!;
+        area.PopulateCupPointsList();
+        area.SetCurrentLevel(rig.Level);
+        area.Init();
+        rig.Level.simulationArea = area;
+        var cups = Enumerable.Range(0, points).Select(_ => rig.Cup(1f)).ToList();
+        foreach (var cup in cups) area.OnCupHit(cup);
+        rig.Step(40);
+        Assert.Equal(0, area.FreePointCount);
+
+        // The character walks from the entrance to the exit line holding the pitcher at the costume's place.
+        var hold = new Vector3(0.45f, 1.3f, 0.6f);
+        float start = area.Transform.Position.Z, exit = start + SimulationAreaPieces.Length(points, 2.2f);
+        var pitcher = HeldPitcher(rig, start + hold.Z);
+        pitcher.Transform.Position = new Vector3(hold.X, hold.Y, start + hold.Z);
+        for (float z = start; z < exit; z += 4f / 60f)
+        {
+            pitcher.Transform.Position = new Vector3(hold.X, hold.Y, z + hold.Z);
+            rig.Step();
+        }
+
+        Assert.All(cups, c => Assert.True(pitcher.HasPassed(c)));
+        Assert.All(cups, c => Assert.True(c.CurrentLiterAmount > 0f, "poured on the way"));
+        Assert.Equal(points, stack.CurrentItemCount);
+        Assert.Equal(0, area.WaitingCupCount);
     }
 
     [Fact]

@@ -28,10 +28,7 @@ public sealed class IceMachine : ToppingMachine, IIceMachine
     {
         float down = LidMachine.PistonDepth(sizeType);
         KillPistonTweens(complete: false);
-        if (machinePiston == null) return;
-        _pistonStroke = Runtime.Tweens.Sequence().SetTarget(this)
-            .Append(machinePiston.LocalMoveYTo(down, animationDuration).SetEase(Ease.InCubic))
-            .Append(machinePiston.LocalMoveYTo(LidMachine.PistonRest, animationDuration));
+        if (machinePiston != null) _pistonStroke = VerticalStroke(machinePiston, down, LidMachine.PistonRest, animationDuration);
     }
 
     protected override void KillPistonTweens(bool complete)

@@ -55,11 +55,7 @@ public sealed class LidMachine : ToppingMachine, ILidMachine
     {
         float down = PistonDepth(sizeType);
         KillPistonTweens(complete: false);
-        // Each stroke is one sequence, made as the cup comes: nothing is made mid-stroke.
-        if (machinePiston != null)
-            _pistonStroke = Runtime.Tweens.Sequence().SetTarget(this)
-                .Append(machinePiston.LocalMoveYTo(down, animationDuration).SetEase(Ease.InCubic))
-                .Append(machinePiston.LocalMoveYTo(PistonRest, animationDuration));
+        if (machinePiston != null) _pistonStroke = VerticalStroke(machinePiston, down, PistonRest, animationDuration);
         if (handle != null)
             _handleSwing = Runtime.Tweens.Sequence().SetTarget(this)
                 .Append(handle.LocalRotateTo(HandleDown, animationDuration))

@@ -33,10 +33,7 @@ public sealed class PipetteMachine : ToppingMachine, IPipetteMachine
     public void PlayPistonAnimation()
     {
         KillPistonTweens(complete: false);
-        if (piston == null) return;
-        _pistonStroke = Runtime.Tweens.Sequence().SetTarget(this)
-            .Append(piston.LocalMoveYTo(PistonDown, PistonDuration).SetEase(Ease.InCubic))
-            .Append(piston.LocalMoveYTo(PistonRest, PistonDuration));
+        if (piston != null) _pistonStroke = VerticalStroke(piston, PistonDown, PistonRest, PistonDuration);
     }
 
     protected override void KillPistonTweens(bool complete)

@@ -70,6 +70,15 @@ public abstract class ToppingMachine : Component, IToppingMachine
         _leaveTween = Transform.MoveXTo(isLeft ? -LeaveX : LeaveX, LeaveDuration).SetTarget(this);
     }
 
+    /// <summary>
+    /// A piston's stroke as one sequence, made as the cup comes so nothing is made mid-stroke: down
+    /// to a local height (ease-in cubic), then back up to its rest.
+    /// </summary>
+    protected Sequence VerticalStroke(Transform piston, float down, float rest, float duration) =>
+        Runtime.Tweens.Sequence().SetTarget(this)
+            .Append(piston.LocalMoveYTo(down, duration).SetEase(Ease.InCubic))
+            .Append(piston.LocalMoveYTo(rest, duration));
+
     /// <summary>Stops the piston's tweens, with or without jumping them to their end.</summary>
     protected abstract void KillPistonTweens(bool complete);
 

@@ -127,7 +127,7 @@ public static class PitcherTemplates
     private static SceneObject BuildDisplay(string name, float scale)
     {
         var root = new SceneObject(name);
-        BuildJug(root, scale * 1.5f, out _);
+        BuildJug(root, scale * 2.4f, out _);
         return root;
     }
 

@@ -24,7 +24,7 @@ public static class SimulationAreaPieces
 
     /// <summary>Where the first cup point is, after the entrance, and how much road follows the last.</summary>
     public const float FirstPointZ = 4f;
-    public const float ExitGap = 2.5f;
+    public const float ExitGap = 5f;
 
     /// <summary>Where the pitcher stand is: beside the road, a little before the entrance.</summary>
     public static readonly Vector3 StandPosition = new(5.6f, 0f, -5f);
@@ -100,7 +100,7 @@ public static class SimulationAreaPieces
         });
 
         // The progress bar towards the next pitcher, with its level above it.
-        var board = Child(stand, "Level Board", new Vector3(0f, 4.4f, 0f));
+        var board = Child(stand, "Level Board", new Vector3(0f, 5.4f, 0f));
         Part(board, "Bar Back", ShapeKind.Box, Vector3.Zero, new Vector3(2.6f, 0.42f, 0.12f), Palette.Tapioca);
         var barRoot = Child(board, "Bar", new Vector3(0f, 0f, -0.05f));
         var fill = Part(barRoot, "Bar Fill", ShapeKind.Box, Vector3.Zero, new Vector3(1f, 0.3f, 0.1f), Palette.Mint);
