@@ -20,8 +20,9 @@ public static class Program
         Log.SetSink((level, message) => Console.Error.WriteLine($"{level.ToString().ToLowerInvariant()}: {message}"));
         if (args[0] is "-h" or "--help")
         {
-            Console.WriteLine("usage: Brisko.Bench [name]...   (build with -c Release)");
+            Console.WriteLine("usage: Brisko.Bench [--alloc-frames] [name]...   (build with -c Release)");
             foreach (var b in Benchmarks) Console.WriteLine($"  {b.Name,-10} {b.Summary}");
+            Console.WriteLine("  --alloc-frames  game: also print every frame that allocated, with its bytes and the player's z");
             return 0;
         }
         // A fresh process playing once, for the cold figures.
@@ -32,6 +33,11 @@ public static class Program
         }
         foreach (var name in args)
         {
+            if (name == "--alloc-frames")
+            {
+                GameBench.ShowAllocatingFrames = true;
+                continue;
+            }
             int index = Array.FindIndex(Benchmarks, b => b.Name == name);
             if (index < 0)
             {

@@ -87,7 +87,7 @@ public static class WindowHost
             renderer.Dispose();
             Raylib.CloseWindow();
         }
-        return signals.ExitCode;
+        return session.ExitCode(signals.ExitCode);
     }
 
     private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;

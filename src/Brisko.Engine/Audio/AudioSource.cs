@@ -7,7 +7,8 @@ namespace Brisko.Engine;
 /// </summary>
 public sealed class AudioSource : Component
 {
-    private readonly List<OneShot> _oneShots = new(4);
+    // Room for a busy moment (four guns and the doors they hit, all in one frame), so the list does not grow in play.
+    private readonly List<OneShot> _oneShots = new(16);
     private int _voice;
     private float _volume = 1f;
     private float _pitch = 1f;

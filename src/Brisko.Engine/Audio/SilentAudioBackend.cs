@@ -7,8 +7,9 @@ namespace Brisko.Engine;
 /// </summary>
 public sealed class SilentAudioBackend : IAudioBackend
 {
-    private readonly HashSet<int> _playing = new();
-    private readonly List<int> _oneShots = new();
+    // Sized for a busy frame of play, so headless runs (and their allocation checks) see no growth.
+    private readonly HashSet<int> _playing = new(64);
+    private readonly List<int> _oneShots = new(64);
     private int _lastClip;
     private int _lastVoice;
     private bool _shutDown;

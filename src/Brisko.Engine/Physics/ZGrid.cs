@@ -4,7 +4,13 @@ namespace Brisko.Engine;
 /// Colliders by slices of the track: every collider sits in each slice of <see cref="SliceLength"/>
 /// units along z that its bounds touch, so a query looks only at the slices it spans, however long
 /// the level. A collider longer than <see cref="MaxSlices"/> slices (or with bounds not yet known)
-/// sits in one list every query reads. Lists are reused: no allocation once they have grown.
+/// sits in one list every query reads.
+/// <para>The slices are a ring: slice s lives in list s mod the ring's length. The ring grows (and
+/// everything is put again) only while the z span of what was ever placed outgrows it, which is while
+/// a level is built; after that, bullets, cups and a carried stack reaching a slice for the first time,
+/// or something running on past the end of the track, find its list there with room for
+/// <see cref="SliceRoom"/> colliders: play allocates nothing. A ring shorter than the span (past
+/// <see cref="MaxRing"/>) only hands out more candidates; every caller tests bounds after that.</para>
 /// </summary>
 internal sealed class ZGrid
 {
@@ -14,11 +20,18 @@ internal sealed class ZGrid
     /// <summary>Most slices one collider is put in; longer ones go in the list every query reads.</summary>
     public const int MaxSlices = 512;
 
+    /// <summary>Colliders a slice holds before its list grows: a busy stretch of track with bullets and a stack passing.</summary>
+    public const int SliceRoom = 32;
+
+    /// <summary>The longest ring, in slices (64 k units of track); a longer span shares lists.</summary>
+    public const int MaxRing = 1 << 14;
+
     /// <summary>Slices this far from the origin either way are kept; bounds beyond go in the list every query reads.</summary>
     private const int Reach = 1 << 16;
 
-    private List<Collider>?[] _slices = new List<Collider>?[64];
-    private int _first; // the slice number of _slices[0]
+    private List<Collider>[] _ring = NewRing(256);
+    private int _mask = 255;
+    private int _spanLo = int.MaxValue, _spanHi = int.MinValue; // slices ever used
     private readonly List<Collider> _oversized = new();
     private int _stamp;
 
@@ -45,14 +58,14 @@ internal sealed class ZGrid
         c.GridLo = lo;
         c.GridHi = hi;
         Cover(lo, hi);
-        for (int s = lo; s <= hi; s++) (_slices[s - _first] ??= new List<Collider>()).Add(c);
+        for (int s = lo; s <= hi; s++) _ring[s & _mask].Add(c);
     }
 
     /// <summary>Takes a collider out of wherever <see cref="Insert"/> put it.</summary>
     public void Remove(Collider c)
     {
         if (c.GridHi < c.GridLo) { _oversized.Remove(c); return; }
-        for (int s = c.GridLo; s <= c.GridHi; s++) _slices[s - _first]!.Remove(c);
+        for (int s = c.GridLo; s <= c.GridHi; s++) _ring[s & _mask].Remove(c);
     }
 
     /// <summary>Moves a collider whose bounds changed; nothing happens while it stays in the same slices.</summary>
@@ -68,15 +81,16 @@ internal sealed class ZGrid
     /// <summary>Starts a query: every collider is handed out at most once until the next call.</summary>
     public int BeginQuery() => ++_stamp;
 
-    /// <summary>The slices of a query's z range, clamped to the slices in use; -1, -2 when none are.</summary>
+    /// <summary>The slices of a query's z range, clamped to the span in use and one turn of the ring; -1, -2 when none are.</summary>
     public (int Lo, int Hi) SlicesFor(float minZ, float maxZ)
     {
-        int lo = Math.Max(SliceOf(minZ), _first), hi = Math.Min(SliceOf(maxZ), _first + _slices.Length - 1);
-        return lo <= hi ? (lo, hi) : (-1, -2);
+        int lo = Math.Max(SliceOf(minZ), _spanLo), hi = Math.Min(SliceOf(maxZ), _spanHi);
+        if (lo > hi) return (-1, -2);
+        return (lo, Math.Min(hi, lo + _mask));
     }
 
-    /// <summary>The colliders in one slice (or null), for a query between <see cref="SlicesFor"/>'s bounds.</summary>
-    public List<Collider>? Slice(int slice) => _slices[slice - _first];
+    /// <summary>The colliders in one slice's list, for a query between <see cref="SlicesFor"/>'s bounds (it may hold others too).</summary>
+    public List<Collider> Slice(int slice) => _ring[slice & _mask];
 
     /// <summary>Colliders too long for slices, which every query reads.</summary>
     public List<Collider> Oversized => _oversized;
@@ -89,20 +103,31 @@ internal sealed class ZGrid
         return true;
     }
 
-    /// <summary>Grows the slice array to hold slices lo..hi.</summary>
+    /// <summary>Widens the span to slices lo..hi, growing the ring (and putting everything again) when it outgrows it.</summary>
     private void Cover(int lo, int hi)
     {
-        int last = _first + _slices.Length - 1;
-        if (lo >= _first && hi <= last) return;
-        int newFirst = Math.Min(lo, _first), newLast = Math.Max(hi, last);
-        int length = _slices.Length;
-        while (length < newLast - newFirst + 1) length *= 2;
-        // Leave room on the side that grew, so a track built forward grows rarely.
-        if (lo < _first) newFirst = newLast - length + 1;
-        var grown = new List<Collider>?[length];
-        Array.Copy(_slices, 0, grown, _first - newFirst, _slices.Length);
-        _slices = grown;
-        _first = newFirst;
+        if (lo >= _spanLo && hi <= _spanHi) return;
+        _spanLo = Math.Min(lo, _spanLo);
+        _spanHi = Math.Max(hi, _spanHi);
+        long span = (long)_spanHi - _spanLo + 1;
+        if (span <= _ring.Length || _ring.Length >= MaxRing) return;
+        int length = _ring.Length;
+        while (length < span && length < MaxRing) length *= 2;
+        var old = _ring;
+        _ring = NewRing(length);
+        _mask = length - 1;
+        BeginQuery();
+        foreach (var list in old)
+            foreach (var c in list)
+                if (FirstVisit(c))
+                    for (int s = c.GridLo; s <= c.GridHi; s++) _ring[s & _mask].Add(c);
+    }
+
+    private static List<Collider>[] NewRing(int length)
+    {
+        var ring = new List<Collider>[length];
+        for (int i = 0; i < length; i++) ring[i] = new List<Collider>(SliceRoom);
+        return ring;
     }
 
     /// <summary>

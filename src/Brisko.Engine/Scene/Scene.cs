@@ -153,7 +153,7 @@ public sealed class Scene
     {
         obj.Scene = this;
         _objects.Add(obj);
-        foreach (var child in obj.Transform.Children) Adopt(child.SceneObject);
+        foreach (var child in obj.Transform.ChildList) Adopt(child.SceneObject);
     }
 
     internal void OnComponentAdded(Component c)
@@ -305,7 +305,7 @@ public sealed class Scene
 
     private void DestroyRecursive(SceneObject obj)
     {
-        foreach (var child in obj.Transform.Children) DestroyRecursive(child.SceneObject);
+        foreach (var child in obj.Transform.ChildList) DestroyRecursive(child.SceneObject);
         foreach (var c in obj.ComponentList)
         {
             DisableComponent(c);
@@ -320,7 +320,7 @@ public sealed class Scene
     /// <summary>Hands a live root object and its children to another scene, keeping their state.</summary>
     internal void MoveTo(SceneObject root, Scene target)
     {
-        foreach (var child in root.Transform.Children) MoveTo(child.SceneObject, target);
+        foreach (var child in root.Transform.ChildList) MoveTo(child.SceneObject, target);
         foreach (var c in root.ComponentList)
         {
             if (c.EnabledState)

@@ -91,7 +91,7 @@ public sealed class SceneObject
             var own = GetComponent<T>();
             if (own != null) return own;
         }
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
         {
             var found = child.SceneObject.GetComponentInChildren<T>(includeInactive);
             if (found != null) return found;
@@ -103,7 +103,7 @@ public sealed class SceneObject
     public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
     {
         if (includeInactive || _activeInHierarchy || Scene == null) GetComponents(results);
-        foreach (var child in Transform.Children) child.SceneObject.GetComponentsInChildren(results, includeInactive);
+        foreach (var child in Transform.ChildList) child.SceneObject.GetComponentsInChildren(results, includeInactive);
     }
 
     /// <summary>The first component of a type on this object or a parent.</summary>
@@ -136,7 +136,7 @@ public sealed class SceneObject
     internal void MarkDeadRecursive()
     {
         IsAlive = false;
-        foreach (var c in Transform.Children) c.SceneObject.MarkDeadRecursive();
+        foreach (var c in Transform.ChildList) c.SceneObject.MarkDeadRecursive();
     }
 
     internal void OnParentChanged()
@@ -159,7 +159,7 @@ public sealed class SceneObject
         if (now == _activeInHierarchy)
         {
             // Children may still differ after a reparent.
-            foreach (var child in Transform.Children) child.SceneObject.RefreshActive();
+            foreach (var child in Transform.ChildList) child.SceneObject.RefreshActive();
             return;
         }
         _activeInHierarchy = now;

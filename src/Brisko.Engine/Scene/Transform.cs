@@ -36,6 +36,9 @@ public sealed class Transform
     /// <summary>The child at an index.</summary>
     public Transform GetChild(int index) => _children[index];
 
+    /// <summary>Makes room for a number of children up front, so objects that come and go under this one in play add none.</summary>
+    public void ReserveChildren(int count) => _children.EnsureCapacity(count);
+
     /// <summary>Bumped whenever the world pose may have changed; renderers and physics compare it.</summary>
     public int Version { get; private set; }
 
@@ -206,6 +209,10 @@ public sealed class Transform
     }
 
     internal void RemoveChildInternal(Transform child) => _children.Remove(child);
+
+    // The list itself, for the engine's own walks: a foreach over it uses the list's struct
+    // enumerator, where one over the read-only interface boxes a new enumerator every time.
+    internal List<Transform> ChildList => _children;
 
     private static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
 

@@ -20,6 +20,7 @@ public sealed partial class PlayerManager
     private Tween? _rightArmShow;
     private Tween? _leftArmHide;
     private Tween? _rightArmHide;
+    private float _leftArmShowX, _rightArmShowX, _leftArmHideX, _rightArmHideX;
 
     /// <summary>The gun mounts, in gun order.</summary>
     public IReadOnlyList<IWeaponHolder> WeaponHolders => _weaponHolders;
@@ -84,8 +85,8 @@ public sealed partial class PlayerManager
             foreach (var holder in _weaponHolders) holder.ShowWeapon();
             _leftArmHide?.Kill();
             _rightArmHide?.Kill();
-            _leftArmShow = SlideArm(leftArmParent, -armDistance, showDuration);
-            _rightArmShow = SlideArm(rightArmParent, armDistance, showDuration);
+            SlideArm(ref _leftArmShow, ref _leftArmShowX, leftArmParent, -armDistance, showDuration);
+            SlideArm(ref _rightArmShow, ref _rightArmShowX, rightArmParent, armDistance, showDuration);
         }
         else if (CurrentState == GameState.InGame)
         {
@@ -100,8 +101,8 @@ public sealed partial class PlayerManager
         foreach (var holder in _weaponHolders) holder.HideWeapon();
         _leftArmShow?.Kill();
         _rightArmShow?.Kill();
-        _leftArmHide = SlideArm(leftArmParent, leftXPos, hideDuration);
-        _rightArmHide = SlideArm(rightArmParent, rightXPos, hideDuration);
+        SlideArm(ref _leftArmHide, ref _leftArmHideX, leftArmParent, leftXPos, hideDuration);
+        SlideArm(ref _rightArmHide, ref _rightArmHideX, rightArmParent, rightXPos, hideDuration);
     }
 
     /// <summary>Every gun stops firing and animating.</summary>
@@ -149,5 +150,22 @@ public sealed partial class PlayerManager
         }
     }
 
-    private static Tween? SlideArm(Transform? arm, float x, float duration) => arm?.LocalMoveXTo(x, duration);
+    // The arms slide at every jump, drop and gun change: a slide is kept with the x it goes to and
+    // replayed while the arm and that x stay; a new gun pair (a new x) makes a new one.
+    private static void SlideArm(ref Tween? slide, ref float slideX, Transform? arm, float x, float duration)
+    {
+        if (arm == null)
+        {
+            slide = null;
+            return;
+        }
+        if (slide != null && slide.Target == arm && slideX == x)
+        {
+            slide.Restart(duration);
+            return;
+        }
+        slide?.Kill();
+        slide = arm.LocalMoveXTo(x, duration);
+        slideX = x;
+    }
 }

@@ -48,6 +48,8 @@ public static class PlayerTemplate
 
         var follower = Child(root, "Camera Follower", Vector3.Zero);
         var gyro = Child(root, "Gyro", new Vector3(0f, 1.4f, 0f));
+        // Door flashes ride on the gyro while they fade: room for a few, so the first pass adds none.
+        gyro.Transform.ReserveChildren(4);
 
         var swerve = new HorizontalSwerveSettings { Name = "PlayerSwerveSettings" };
         var profile = FlatProfile();

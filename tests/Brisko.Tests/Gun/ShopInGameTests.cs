@@ -14,11 +14,6 @@ public sealed class ShopInGameTests
         return cards.Single(c => c.upgradeName == name);
     }
 
-    private static void CopyDir(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (var file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)), true);
-    }
 
     [Fact]
     public void The_shop_stands_in_the_start_area_a_tap_buys_without_starting_the_run_and_the_first_touch_puts_it_away()
@@ -60,7 +55,7 @@ public sealed class ShopInGameTests
             interval = first.Player.FireRate;
             // No quit: the files must already hold the purchase and its money.
             kept = first.DataPath + "-kept";
-            CopyDir(first.DataPath, kept);
+            GameFixture.CopySaves(first.DataPath, kept);
         }
         try
         {

@@ -99,4 +99,26 @@ public class StarDoorTests
         catalogue.doorStarGroupList.Add((DoorModels.StarRow(5), 5));
         Assert.Equal($"Star Row {got}", catalogue.GetStarGroup(wanted)!.Name);
     }
+
+    [Fact]
+    public void Lighting_a_star_allocates_nothing_once_another_door_has_lit_the_same_star()
+    {
+        using var rig = new DoorRig();
+        var warm = AddStarDoor(rig, 3);
+        rig.Shoot(DoorZ, 10);
+        Settle(rig);
+        warm.SceneObject.Destroy();
+        rig.Rig.Step();
+
+        var door = AddStarDoor(rig, 3);
+        rig.Shoot(DoorZ, 9);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        rig.Shoot(DoorZ);
+        Settle(rig);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(1, door.FilledStarCount);
+        Assert.Equal("+1 Damage", door.doorTitleText!.Text);
+        Assert.Equal(0, allocated);
+    }
 }

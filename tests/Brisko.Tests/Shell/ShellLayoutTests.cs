@@ -74,4 +74,21 @@ public class ShellLayoutTests
         // The bottom of the screen is kept for buttons.
         Assert.True(hint.Bottom < height * 0.5f);
     }
+
+    [Fact]
+    public void The_start_hint_shows_before_the_run_and_goes_with_the_first_touch_and_comes_back_with_the_next_level()
+    {
+        using var f = GameFixture.Boot();
+        f.Step(5);
+        Assert.True(f.Ui.tutorialObj!.ActiveInHierarchy);
+        f.Tap(270, 700);
+        f.Step(2);
+        Assert.Equal(GameState.InGame, f.State);
+        Assert.False(f.Ui.tutorialObj.ActiveInHierarchy);
+        f.EndLevel(false);
+        f.Tap(f.Ui.restartButton!);
+        f.Step(120);
+        Assert.Equal(GameState.Init, f.State);
+        Assert.True(f.Ui.tutorialObj.ActiveInHierarchy);
+    }
 }

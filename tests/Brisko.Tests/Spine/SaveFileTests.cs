@@ -66,17 +66,10 @@ public class SaveFileTests
             first.ScoreManager.IncreaseScore(12.5f);
             first.Runtime.Shutdown(); // quitting saves the live money too
             // keep the folder for the second start
-            CopyDir(dir, dir + "-kept");
+            GameFixture.CopySaves(dir, dir + "-kept");
         }
         using var second = GameFixture.Boot(dataPath: dir + "-kept");
         Assert.Equal((5, 2, 12.5f), (second.GameManager.CoreSaveData.LevelNumber, second.GameManager.CoreSaveData.LevelIndex, second.ScoreManager.GameScore.Value));
     }
 
-    private static void CopyDir(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        // The running game's lock is not part of a save (and cannot be read while it is held).
-        foreach (var file in Directory.GetFiles(from).Where(f => Path.GetFileName(f) != Brisko.Engine.DataFolderLock.FileName))
-            File.Copy(file, Path.Combine(to, Path.GetFileName(file)), true);
-    }
 }

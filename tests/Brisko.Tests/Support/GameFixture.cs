@@ -43,6 +43,14 @@ public sealed class GameFixture : IDisposable
     }
 
     /// <summary>The real game scene; an existing data folder can be given to continue a save.</summary>
+    /// <summary>Copies a data folder's files for a second start; the running game's lock is not part of a save (and cannot be read while held).</summary>
+    public static void CopySaves(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from).Where(f => Path.GetFileName(f) != Brisko.Engine.DataFolderLock.FileName))
+            File.Copy(file, Path.Combine(to, Path.GetFileName(file)), true);
+    }
+
     public static GameFixture Boot(GameOptions? options = null, string? dataPath = null, int seed = 1, Action<string>? beforeStart = null)
     {
         var f = new GameFixture(seed, dataPath);

@@ -27,6 +27,9 @@ public sealed partial class Level : LevelMono
     /// <summary>Length of the track in world units, from the start line to the end of the last section.</summary>
     public float trackLength;
 
+    /// <summary>The authored level this one was built from: its sections and placed objects, for tools that read the track.</summary>
+    public BriskoGame.Content.LevelDefinition? definition;
+
     private int _fruitDoorTriggerCount;
 
     public bool OverridePopUpValues => overridePopUpValues;
@@ -40,9 +43,17 @@ public sealed partial class Level : LevelMono
     public CupManager? CupManager => cupManager;
     public ConveyorBeltController? ConveyorBeltController => conveyorBeltController;
 
-    /// <summary>Raised by fruit doors.</summary>
-    public event Action? OnAnyFruitDoorTriggered;
+    // Every cup of the level listens, and every fruit door unsubscribes when it is passed.
+    private readonly ListenerList<Action> _anyFruitDoorListeners = new();
 
+    /// <summary>Raised by fruit doors.</summary>
+    public event Action? OnAnyFruitDoorTriggered
+    {
+        add => _anyFruitDoorListeners.Add(value);
+        remove => _anyFruitDoorListeners.Remove(value);
+    }
+
+    private Action? _countFruitDoor;
     private int _pressFrame = -1;
     private Vector2 _pressPosition;
 
@@ -50,7 +61,7 @@ public sealed partial class Level : LevelMono
     {
         cupManager?.InitCups();
         InitSimulationArea();
-        OnAnyFruitDoorTriggered += ExecuteAnyFruitDoorTriggered;
+        OnAnyFruitDoorTriggered += _countFruitDoor ??= ExecuteAnyFruitDoorTriggered;
         var publisher = Singleton.Get<PublisherEventManager>();
         if (publisher.IsAlive()) publisher!.LevelStarted();
     }
@@ -59,7 +70,7 @@ public sealed partial class Level : LevelMono
 
     protected override void OnDisable()
     {
-        OnAnyFruitDoorTriggered -= ExecuteAnyFruitDoorTriggered;
+        OnAnyFruitDoorTriggered -= _countFruitDoor;
         Runtime.Input.FingerDown -= PrimaryDown;
     }
 
@@ -72,7 +83,7 @@ public sealed partial class Level : LevelMono
     }
 
     /// <summary>Raises the fruit-door event.</summary>
-    public void FireAnyFruitDoorTriggered() => OnAnyFruitDoorTriggered?.Invoke();
+    public void FireAnyFruitDoorTriggered() => _anyFruitDoorListeners.Invoke();
 
     public void ExecuteAnyFruitDoorTriggered() => _fruitDoorTriggerCount++;
 

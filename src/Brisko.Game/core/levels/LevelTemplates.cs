@@ -48,6 +48,7 @@ public static class LevelTemplates
         var root = new SceneObject("Level " + d.Id);
         var level = new Level
         {
+            definition = d,
             startBubbleMoney = d.StartBubbleMoney,
             bubbleMoneyIncrement = d.BubbleMoneyIncrement,
             trackLength = d.Length,

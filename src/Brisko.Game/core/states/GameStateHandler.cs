@@ -10,8 +10,15 @@ public sealed class GameStateHandler : Component
     public GameState CurrentState { get; set; } = GameState.GameStarted;
     public GameState PreviousState { get; set; } = GameState.GameStarted;
 
+    // Every track object of a level listens, and each one unsubscribes when it goes.
+    private readonly ListenerList<Action<GameState>> _listeners = new();
+
     /// <summary>Raised with the new state after both states are updated.</summary>
-    public event Action<GameState>? OnGameStateChanged;
+    public event Action<GameState>? OnGameStateChanged
+    {
+        add => _listeners.Add(value);
+        remove => _listeners.Remove(value);
+    }
 
     /// <summary>The registered handler; searches the scene when none is registered.</summary>
     public static GameStateHandler? Instance
@@ -33,7 +40,7 @@ public sealed class GameStateHandler : Component
         if (toState == CurrentState) return;
         PreviousState = CurrentState;
         CurrentState = toState;
-        OnGameStateChanged?.Invoke(toState);
+        _listeners.Invoke(toState);
     }
 
     /// <summary>Forgets the registered handler; used between tests.</summary>

@@ -35,9 +35,9 @@ public static class GameUiTemplate
         var moneyText = UiBuild.Node("Money Text", money.Transform, new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(84f, 56f));
         ui.gameScoreText = UiBuild.Text(moneyText, "0", 32f, Palette.Tapioca, align: UiTextAlignment.Right);
 
-        // Below the top bar and above the character; the bottom of the screen is kept for buttons.
-        var hint = UiBuild.Node("Tutorial", inGame.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 200f), new Vector2(480f, 60f));
-        UiBuild.Text(hint, "DRAG TO STEER", 40f, ColorRgba.White, Palette.Tapioca, 3f);
+        // Just below the top bar, over the sky: clear of the first doors, the character and the shop below.
+        var hint = UiBuild.Node("Tutorial", inGame.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 108f), new Vector2(480f, 56f));
+        UiBuild.Text(hint, "DRAG TO STEER", 38f, ColorRgba.White, Palette.Tapioca, 3f);
         ui.tutorialObj = hint;
         ui.upgradeButtonParent = BriskoGame.GunSystem.UpgradeShopTemplate.Build(inGame.Transform, BriskoGame.GunSystem.GunContent.Shipped().Upgrades);
 

@@ -61,7 +61,16 @@ public sealed class UIManager : BaseUIManager
 
     public void GameStateChanged(GameState state)
     {
-        if (state == GameState.Init) upgradeButtonParent?.SetActive(true);
-        else if (state == GameState.InGame) upgradeButtonParent?.SetActive(false);
+        // The shop and the hint belong to the start of a level; the first touch puts both away.
+        if (state == GameState.Init)
+        {
+            upgradeButtonParent?.SetActive(true);
+            SetTutorialStatus(true);
+        }
+        else if (state == GameState.InGame)
+        {
+            upgradeButtonParent?.SetActive(false);
+            SetTutorialStatus(false);
+        }
     }
 }

@@ -10,6 +10,12 @@ public static class DoorTexts
 {
     private static readonly Dictionary<int, string> SignedInts = new();
     private static readonly Dictionary<int, string> MoneyInts = new();
+    private static readonly Dictionary<float, string> SignedFractions = new();
+    private static readonly Dictionary<(int, string), string> SignedNames = new();
+
+    // Fractions come from a handful of authored steps and powers; the cap keeps an odd stream of
+    // them from growing the cache without end (past it they are made each time, as before).
+    private const int MaxCachedFractions = 512;
 
     // The numbers doors reach in play are made up front, so a door climbing to a new number in the
     // middle of a run makes no string; rarer ones are made once when first shown.
@@ -34,8 +40,22 @@ public static class DoorTexts
     public static string Signed(float value)
     {
         if (value == MathF.Floor(value) && MathF.Abs(value) < 1e6f) return Signed((int)value);
-        string text = value.ToString("G", CultureInfo.InvariantCulture);
-        return value > 0f ? "+" + text : text;
+        if (SignedFractions.TryGetValue(value, out var text)) return text;
+        string number = value.ToString("G", CultureInfo.InvariantCulture);
+        text = value > 0f ? "+" + number : number;
+        if (SignedFractions.Count < MaxCachedFractions) SignedFractions[value] = text;
+        return text;
+    }
+
+    /// <summary>A whole number, signed as <see cref="Signed(int)"/>, and a name after it: "+5 Damage".</summary>
+    public static string Signed(int value, string name)
+    {
+        if (!SignedNames.TryGetValue((value, name), out var text))
+        {
+            text = Signed(value) + " " + name;
+            SignedNames[(value, name)] = text;
+        }
+        return text;
     }
 
     /// <summary>Money per bubble: "+$" and a whole number, such as +$12.</summary>

@@ -218,6 +218,6 @@ public sealed class StarUpgradeDoor : BaseInteractable
         if (doorTitleText == null) return;
         int n = DoorTexts.Floor(_nextTotalStarUpgradeValue);
         string description = upgradeDoorDescription?.GetDescription(upgradeType) ?? "";
-        doorTitleText.Text = DoorTexts.Signed(n) + " " + description;
+        doorTitleText.Text = DoorTexts.Signed(n, description);
     }
 }
