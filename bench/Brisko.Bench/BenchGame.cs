@@ -26,7 +26,17 @@ public sealed class BenchGame : IDisposable
         var options = new GameOptions { SkipIntro = true, Level = level };
         GameScenes.Register(Runtime, options);
         Runtime.Scenes.LoadNow(GameScenes.FirstScene(options));
-        var manager = Singleton.Get<GameManager>()!;
+        Follow();
+    }
+
+    private GameManager? _manager;
+
+    // The game manager lives as long as the game scene; a scene loaded later brings a new one.
+    private void Follow()
+    {
+        var manager = Singleton.Get<GameManager>();
+        if (manager == null || ReferenceEquals(manager, _manager)) return;
+        _manager = manager;
         manager.OnLevelWinStarted += () => Won = true;
         manager.OnLevelFailStarted += () => Lost = true;
     }
@@ -49,7 +59,9 @@ public sealed class BenchGame : IDisposable
         _script?.Feed(Runtime.Input, Runtime.Clock.FrameCount);
         long start = Stopwatch.GetTimestamp();
         Runtime.Step(HeadlessHost.FrameDelta);
-        return Stopwatch.GetElapsedTime(start).TotalMicroseconds;
+        double us = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
+        Follow();
+        return us;
     }
 
     public void Dispose()

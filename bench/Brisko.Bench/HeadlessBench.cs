@@ -5,7 +5,7 @@ using Brisko.Engine;
 namespace Brisko.Bench;
 
 /// <summary>
-/// The headless figures, on the heaviest shipped level played by a recorded autopilot run and on a
+/// The headless figures, on the heaviest shipped level played by a recorded run of the automatic player and on a
 /// copy of it whose track is four times as long. Warm figures come from the last of
 /// <see cref="WarmRuns"/> plays in this process; cold ones from fresh processes playing once.
 /// </summary>
@@ -37,7 +37,7 @@ public static class HeadlessBench
                 warm = LevelRun.Measure(level, script, null);
                 if (i < WarmRuns - 1) warmFrames += warm.FrameUs.Count;
             }
-            Figures.Note($"warm: measured on play {WarmRuns} after {warmFrames} frames of the level; {warm.FrameUs.Count} frames, finished: {warm.Finished}");
+            Figures.Note($"warm: measured on play {WarmRuns} after {warmFrames} frames of the level; {warm.FrameUs.Count} frames, finished: {warm.Finished}, won: {warm.Won}");
             Figures.Print("logic_us_per_frame_median", Figures.Median(warm.SteadyFrameUs));
             Figures.Print("logic_us_per_frame_p99", Figures.Percentile(warm.SteadyFrameUs, 0.99));
             Figures.Print("logic_us_per_frame_median_cold", Figures.Median(cold.Select(c => c.Median).ToList()));
@@ -52,7 +52,7 @@ public static class HeadlessBench
             Figures.Print("cast_us", Casts(level, null), "F3");
             var warmRepeated = LevelRun.Measure(level, repeatedScript, repeated);
             warmRepeated = LevelRun.Measure(level, repeatedScript, repeated);
-            Figures.Note($"x4: {warmRepeated.FrameUs.Count} frames, finished: {warmRepeated.Finished}");
+            Figures.Note($"x4: {warmRepeated.FrameUs.Count} frames, finished: {warmRepeated.Finished}, won: {warmRepeated.Won}");
             Figures.Print("trigger_pairs_tested_per_frame_x4", (double)warmRepeated.PairsTested / warmRepeated.FrameUs.Count);
             Figures.Print("cast_us_x4", Casts(level, repeated), "F3");
         }
@@ -63,12 +63,12 @@ public static class HeadlessBench
         }
     }
 
-    /// <summary>Plays a level with the autopilot and keeps its input as a script file.</summary>
+    /// <summary>Plays a level with the automatic player and keeps its input as a script file.</summary>
     public static IReadOnlyList<ScriptedInput> Record(int level, string? content, string path, string name)
     {
-        var (script, finished, frames) = Autopilot.Play(level, content);
+        var (script, won, frames) = Autopilot.Play(level, content);
         Autopilot.Save(script, path);
-        Figures.Note($"autopilot on \"{name}\": {frames} frames, {script.Count} input events, reached the end: {finished}");
+        Figures.Note($"automatic player on \"{name}\": {frames} frames, {script.Count} input events, won: {won}");
         return script;
     }
 

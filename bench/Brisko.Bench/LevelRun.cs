@@ -7,7 +7,7 @@ namespace Brisko.Bench;
 /// <summary>
 /// What one replayed play of a level measured, frame by frame, from the frame its run started to the
 /// frame it ended: logic time, bytes allocated, trigger pairs tested, and which frames carried an
-/// event (the start, a change of game state, money changing hands, the end).
+/// event (the start, a change of game state, money changing hands, the win or loss).
 /// </summary>
 public sealed class LevelRun
 {
@@ -19,6 +19,7 @@ public sealed class LevelRun
     public int Collections { get; private set; }
     public long PairsTested { get; private set; }
     public bool Finished { get; private set; }
+    public bool Won { get; private set; }
 
     /// <summary>Frames after an event that still count as its frames (saves, panels and tweens starting).</summary>
     private const int EventTail = 3;
@@ -35,15 +36,17 @@ public sealed class LevelRun
         int collectionsBefore = TotalCollections();
         var state = game.State;
         float money = game.Money;
+        bool decided = false;
         int sinceEvent = 0; // the start is an event
         while (game.Runtime.Clock.FrameCount < maxFrames)
         {
             long bytes = GC.GetAllocatedBytesForCurrentThread();
             double us = game.Step();
             bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
-            bool changed = game.State != state || game.Money != money;
+            bool changed = game.State != state || game.Money != money || (game.Won || game.Lost) != decided;
             state = game.State;
             money = game.Money;
+            decided = game.Won || game.Lost;
             if (changed) sinceEvent = 0;
             run.FrameUs.Add(us);
             if (sinceEvent <= EventTail) run.EventFrameUs.Add(us);
@@ -56,8 +59,10 @@ public sealed class LevelRun
                 run.SteadyFrames++;
             }
             sinceEvent++;
-            if (state == GameState.Finished && sinceEvent > EventTail) { run.Finished = true; break; }
+            // The level is over once it is won or lost (a bonus road ends a little after the state turns Finished).
+            if (decided && sinceEvent > EventTail) { run.Finished = true; break; }
         }
+        run.Won = game.Won;
         run.Collections = TotalCollections() - collectionsBefore;
         run.PairsTested = physics.PairsTested - pairsBefore;
         return run;

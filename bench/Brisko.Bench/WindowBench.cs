@@ -8,7 +8,7 @@ namespace Brisko.Bench;
 
 /// <summary>
 /// The window figures, run under a (virtual) screen: the heaviest level played by the recorded
-/// autopilot run in the published game with <c>--frame-stats</c>, the same for the four-times track,
+/// run of the automatic player in the published game with <c>--frame-stats</c>, the same for the four-times track,
 /// and the renderer against a plain raylib loop replaying the same frame's draws with the same shader.
 /// </summary>
 public static class WindowBench
