@@ -19,6 +19,12 @@ public abstract class Collider : Component
 
     // What the world's slices, queries and steps keep on each collider, so none needs a look-up table.
     internal int GridLo, GridHi, QueryStamp, ProbeStamp, ProbeIndex;
+
+    /// <summary>The trigger pass this collider last moved, changed or joined before (see <see cref="PhysicsWorld.NoteMoved"/>).</summary>
+    internal int MovedPass;
+
+    /// <summary>The body this collider looked for partners for in the last step it was a body's collider.</summary>
+    internal Rigidbody? ProbeBody;
     internal long RegistrationOrder;
     internal bool MoveNoted;
 
@@ -33,7 +39,18 @@ public abstract class Collider : Component
     private protected Collider() { }
 
     /// <summary>A trigger reports enter and exit of other colliders; it never pushes.</summary>
-    public bool IsTrigger { get; set; }
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger == value) return;
+            _isTrigger = value;
+            World?.NoteMoved(this); // its contacts are looked at again
+        }
+    }
+
+    private bool _isTrigger;
 
     /// <summary>The world-space box around the shape, kept current with the transform.</summary>
     public Aabb Bounds { get { RefreshShape(); return _bounds; } }

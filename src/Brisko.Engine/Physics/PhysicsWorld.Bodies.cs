@@ -52,6 +52,12 @@ public sealed partial class PhysicsWorld
         if (_probeCount == _probes.Length) Array.Resize(ref _probes, _probes.Length * 2);
         c.ProbeStamp = _probeStamp;
         c.ProbeIndex = _probeCount;
+        // A collider that went under another body (or under one at all) looks for its contacts again.
+        if (c.ProbeBody != body)
+        {
+            c.ProbeBody = body;
+            MarkMovedThisPass(c);
+        }
         _probes[_probeCount++] = new Probe { Collider = c, Body = body };
     }
 

@@ -41,49 +41,111 @@ public sealed partial class PhysicsWorld
     /// <summary>Number of trigger contacts in effect.</summary>
     public int ContactCount => _contacts.Count;
 
+    // The trigger pass about to run; colliders that moved, changed or joined since the last one carry its number.
+    private int _pass = 1;
+    private readonly List<Collider> _movedThisPass = new();
+    private bool _layersChanged;
+
+    /// <summary>Marks a collider as moved (or changed, or new) for the coming trigger pass.</summary>
+    private void MarkMovedThisPass(Collider c)
+    {
+        if (c.MovedPass == _pass) return;
+        c.MovedPass = _pass;
+        _movedThisPass.Add(c);
+    }
+
     /// <summary>
-    /// Each body's colliders look for partners in the slices they touch and record every overlapping
-    /// pair that can report; then the pairs are put in order along z, as the contacts run.
+    /// Finds this step's overlapping pairs that can report, then puts them in order along z, as the
+    /// contacts run. Only what moved looks: a pair of two colliders at rest is as it was, so its
+    /// contact carries over; a body's collider that moved looks for partners in the slices it
+    /// touches, and a moved collider without a body looks for the resting colliders of bodies there.
+    /// A collider that joined a body counts as moved; a resting contact of which neither side belongs
+    /// to a body any more ends. When the layer matrix changed, every body's colliders look.
     /// </summary>
     private void FindTriggerPairs()
     {
+        bool everything = _layersChanged;
+        _layersChanged = false;
         for (int p = 0; p < _probeCount; p++)
         {
             var a = _probes[p].Collider;
-            if (!a.IsLive) continue;
+            if (!a.IsLive || (!everything && a.MovedPass != _pass)) continue;
             ref readonly var bounds = ref a.CachedBounds;
             _grid.BeginQuery();
             _grid.FirstVisit(a);
             var (lo, hi) = _grid.SlicesFor(bounds.Min.Z, bounds.Max.Z);
-            for (int s = lo; s <= hi; s++) PairsIn(_grid.Slice(s), a, _probes[p].Body, p);
-            PairsIn(_grid.Oversized, a, _probes[p].Body, p);
+            for (int s = lo; s <= hi; s++) PairsIn(_grid.Slice(s), a, _probes[p].Body, p, everything);
+            PairsIn(_grid.Oversized, a, _probes[p].Body, p, everything);
         }
+        if (!everything)
+        {
+            for (int m = 0; m < _movedThisPass.Count; m++)
+            {
+                var a = _movedThisPass[m];
+                if (!a.IsLive || a.ProbeStamp == _probeStamp) continue; // gone, or a body's collider, which looked above
+                ref readonly var bounds = ref a.CachedBounds;
+                _grid.BeginQuery();
+                _grid.FirstVisit(a);
+                var (lo, hi) = _grid.SlicesFor(bounds.Min.Z, bounds.Max.Z);
+                for (int s = lo; s <= hi; s++) RestingProbesIn(_grid.Slice(s), a);
+                RestingProbesIn(_grid.Oversized, a);
+            }
+            // Contacts between two colliders that did not move stand as they were.
+            for (int i = 0; i < _contacts.Count; i++)
+            {
+                var pair = _contacts[i];
+                if (pair.First.MovedPass == _pass || pair.Second.MovedPass == _pass) continue;
+                if (!pair.First.IsLive || !pair.Second.IsLive) continue;
+                if (pair.First.ProbeStamp != _probeStamp && pair.Second.ProbeStamp != _probeStamp) continue;
+                if (_foundKeys.Add(pair.Key)) _found.Add(pair);
+            }
+        }
+        _movedThisPass.Clear();
+        _pass++;
         SortFoundAlongZ();
     }
 
-    private void PairsIn(List<Collider>? list, Collider a, Rigidbody aBody, int aProbe)
+    private void PairsIn(List<Collider>? list, Collider a, Rigidbody aBody, int aProbe, bool everything)
     {
         if (list == null) return;
         for (int i = 0; i < list.Count; i++)
         {
             var b = list[i];
             if (!_grid.FirstVisit(b)) continue;
-            // A pair of two bodies' colliders is looked at once, from the first of them.
+            // A pair of two bodies' colliders that both look is looked at once, from the first of them.
             bool bProbes = b.ProbeStamp == _probeStamp;
-            if (bProbes && b.ProbeIndex < aProbe) continue;
-            PairsTested++;
-            if (!a.IsTrigger && !b.IsTrigger) continue;
-            if (!b.IsLive) continue;
-            var bBody = bProbes ? _probes[b.ProbeIndex].Body : b.AttachedBody;
-            if (aBody == bBody) continue; // two colliders of the same body
-            ref readonly var ab = ref a.CachedBounds;
-            ref readonly var bb = ref b.CachedBounds;
-            if (!ab.Intersects(bb)) continue;
-            if (!_layerMatrix.Touches(a.SceneObject.Layer, b.SceneObject.Layer)) continue;
-            if (!NarrowPhase.Overlaps(a, b)) continue;
-            var pair = a.IsTrigger || !b.IsTrigger ? new ContactPair(a, b) : new ContactPair(b, a);
-            if (_foundKeys.Add(pair.Key)) _found.Add(pair);
+            if (bProbes && b.ProbeIndex < aProbe && (everything || b.MovedPass == _pass)) continue;
+            TestPair(a, aBody, b, bProbes ? _probes[b.ProbeIndex].Body : b.AttachedBody);
         }
+    }
+
+    /// <summary>A moved collider without a body against the colliders of bodies that did not move (moved ones found it themselves).</summary>
+    private void RestingProbesIn(List<Collider>? list, Collider a)
+    {
+        if (list == null) return;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var b = list[i];
+            if (!_grid.FirstVisit(b)) continue;
+            if (b.ProbeStamp != _probeStamp || b.MovedPass == _pass) continue;
+            // From the body's side, as a full look would have found the pair.
+            TestPair(b, _probes[b.ProbeIndex].Body, a, null);
+        }
+    }
+
+    private void TestPair(Collider a, Rigidbody? aBody, Collider b, Rigidbody? bBody)
+    {
+        PairsTested++;
+        if (!a.IsTrigger && !b.IsTrigger) return;
+        if (!b.IsLive) return;
+        if (aBody == bBody) return; // two colliders of the same body (or of none)
+        ref readonly var ab = ref a.CachedBounds;
+        ref readonly var bb = ref b.CachedBounds;
+        if (!ab.Intersects(bb)) return;
+        if (!_layerMatrix.Touches(a.SceneObject.Layer, b.SceneObject.Layer)) return;
+        if (!NarrowPhase.Overlaps(a, b)) return;
+        var pair = a.IsTrigger || !b.IsTrigger ? new ContactPair(a, b) : new ContactPair(b, a);
+        if (_foundKeys.Add(pair.Key)) _found.Add(pair);
     }
 
     /// <summary>

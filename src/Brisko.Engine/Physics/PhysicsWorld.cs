@@ -11,8 +11,10 @@ namespace Brisko.Engine;
 /// or walls: only road holds them.</para>
 /// <para>Broad phase: colliders sit in slices of the track along z (<see cref="ZGrid"/>). A collider is told when
 /// its transform or shape changes and is moved between slices then, so a step touches what moved, not the
-/// standing track. A contact needs a rigid body on one side, so each step only the colliders of bodies look
-/// for partners, in the slices they touch; bounds and exact shapes are tested after that.</para>
+/// standing track. A contact needs a rigid body on one side, so each step only the colliders of bodies that moved
+/// look for partners, in the slices they touch, and colliders without a body that moved look for resting bodies'
+/// colliders; bounds and exact shapes are tested after that. A contact of two colliders at rest stands as it was
+/// (a change of layer, of the trigger flag, of the body or of the layer matrix counts as a move).</para>
 /// <para>Contacts: a pair counts when at least one side is a trigger, at least one side has a rigid body, the two
 /// are not of the same body and their layers touch. Both sides' objects, and each side's body object when it
 /// differs, get OnTriggerEnter/OnTriggerExit with the other collider. Detection is discrete: something that
@@ -58,7 +60,11 @@ public sealed partial class PhysicsWorld
     internal int BodyStamp { get; private set; }
 
     /// <summary>Stops (or, with false, restores) trigger contacts between colliders of two layers.</summary>
-    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) => _layerMatrix.Ignore(layerA, layerB, ignore);
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
+    {
+        _layerMatrix.Ignore(layerA, layerB, ignore);
+        _layersChanged = true;
+    }
 
     /// <summary>Whether contacts between two layers are ignored.</summary>
     public bool GetIgnoreLayerCollision(int layerA, int layerB) => !_layerMatrix.Touches(layerA, layerB);
@@ -72,6 +78,7 @@ public sealed partial class PhysicsWorld
         (collider.Transform.Colliders ??= new List<Collider>()).Add(collider);
         collider.RefreshShape();
         _grid.Insert(collider);
+        MarkMovedThisPass(collider);
         _colliderCount++;
     }
 
@@ -109,6 +116,7 @@ public sealed partial class PhysicsWorld
             if (c.World != this) continue;
             c.RefreshShape();
             _grid.Update(c);
+            MarkMovedThisPass(c);
         }
         _moved.Clear();
     }

@@ -25,7 +25,21 @@ public sealed class SceneObject
     public int InstanceId { get; }
 
     /// <summary>The physics and interface layer, 0..31.</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (_layer == value) return;
+            _layer = value;
+            // Its colliders' contacts are looked at again.
+            var colliders = Transform.Colliders;
+            if (colliders != null)
+                for (int i = 0; i < colliders.Count; i++) colliders[i].World?.NoteMoved(colliders[i]);
+        }
+    }
+
+    private int _layer;
 
     /// <summary>A free tag for content.</summary>
     public string Tag { get; set; } = "";

@@ -6,7 +6,7 @@ namespace Brisko.Tests.Physics;
 
 /// <summary>
 /// Colliders sit in slices of the track and move between them as they move: a step looks only
-/// near the bodies, and casts only along their path, so a longer track costs nothing more; and
+/// near the bodies that moved, and casts only along their path, so a longer track costs nothing more; and
 /// whatever moved since the last step is where it is now, for triggers and casts alike.
 /// </summary>
 public class TrackSliceTests
@@ -18,14 +18,61 @@ public class TrackSliceTests
     {
         using var t = new TestRuntime();
         BuildTrack(t.Scene, repeats);
-        PhysicsFixture.Bullet(t.Scene, "Bullet", new Vector3(0f, 0.5f, 30f));
+        var bullet = PhysicsFixture.Bullet(t.Scene, "Bullet", new Vector3(0f, 0.5f, 30f));
         t.PhysicsSteps();
         long before = t.Scene.Physics.PairsTested;
-        t.PhysicsSteps(10);
+        for (int i = 1; i <= 10; i++)
+        {
+            bullet.Transform.Position = new Vector3(0f, 0.5f, 30f + 0.3f * i); // in flight
+            t.PhysicsSteps();
+        }
 
         // The bullet meets the road under it and the doors of its slices; the rest of the track is never looked at.
         long perStep = (t.Scene.Physics.PairsTested - before) / 10;
         Assert.InRange(perStep, 1, 12);
+    }
+
+    public enum RestChange { None, OtherLayerIgnored, OtherStopsBeingTrigger, BodyRemoved, LayerMatrix }
+
+    /// <summary>
+    /// Nothing moved: the resting pair is not looked at again and its contact stands, with no second
+    /// enter; a change that is not a move (layer, trigger flag, the body, the layer matrix) still ends it.
+    /// </summary>
+    [Theory]
+    [InlineData(RestChange.None)]
+    [InlineData(RestChange.OtherLayerIgnored)]
+    [InlineData(RestChange.OtherStopsBeingTrigger)]
+    [InlineData(RestChange.BodyRemoved)]
+    [InlineData(RestChange.LayerMatrix)]
+    public void A_resting_contact_stands_without_being_tested_until_something_about_it_changes(RestChange change)
+    {
+        using var t = new TestRuntime();
+        var journal = new List<string>();
+        var door = PhysicsFixture.Box(t.Scene, "Door", new Vector3(0f, 0.5f, 20f), new Vector3(2f, 2f, 1f), trigger: true, layer: 3);
+        door.Probe(journal);
+        var bullet = PhysicsFixture.Bullet(t.Scene, "Bullet", new Vector3(0f, 0.5f, 20f));
+        t.PhysicsSteps(2);
+        Assert.Equal(new[] { "Door.enter:Bullet" }, journal);
+        journal.Clear();
+        long before = t.Scene.Physics.PairsTested;
+        t.PhysicsSteps(5);
+        Assert.Equal(before, t.Scene.Physics.PairsTested);
+        Assert.Empty(journal);
+
+        switch (change)
+        {
+            case RestChange.OtherLayerIgnored:
+                t.Scene.Physics.IgnoreLayerCollision(4, Layers.Bullet);
+                t.PhysicsSteps();
+                Assert.Empty(journal); // ignoring a layer nobody is on changes nothing
+                door.Layer = 4;
+                break;
+            case RestChange.OtherStopsBeingTrigger: door.GetComponent<BoxCollider>()!.IsTrigger = false; break;
+            case RestChange.BodyRemoved: bullet.GetComponent<Rigidbody>()!.Enabled = false; break;
+            case RestChange.LayerMatrix: t.Scene.Physics.IgnoreLayerCollision(3, Layers.Bullet); break;
+        }
+        t.PhysicsSteps();
+        Assert.Equal(change == RestChange.None ? Array.Empty<string>() : new[] { "Door.exit:Bullet" }, journal);
     }
 
     [Fact]
