@@ -17,6 +17,14 @@ public static class GameBuild
     /// <summary>The game's entry assembly, run with the dotnet muxer.</summary>
     public static string Dll(string? folder = null) => Path.Combine(folder ?? Folder, "Brisko.Desktop.dll");
 
+    /// <summary>Deletes the published folder (the bench calls it as it ends), so runs leave nothing behind.</summary>
+    public static void Discard()
+    {
+        if (_folder == null || _folder == AppContext.BaseDirectory) return;
+        try { Directory.Delete(_folder, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        _folder = null;
+    }
+
     /// <summary>A copy of the published game whose content folder is another one (a level changed for a figure).</summary>
     public static string WithContent(string content)
     {

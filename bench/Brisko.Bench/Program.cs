@@ -44,7 +44,14 @@ public static class Program
                 Console.Error.WriteLine($"unknown benchmark '{name}'");
                 return 1;
             }
-            Benchmarks[index].Run();
+            try
+            {
+                Benchmarks[index].Run();
+            }
+            finally
+            {
+                GameBuild.Discard();
+            }
         }
         return 0;
     }

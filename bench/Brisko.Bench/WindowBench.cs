@@ -47,6 +47,11 @@ public static class WindowBench
             Figures.Print("startup_ms_to_first_frame", stats.StartupMs, "F0");
             Figures.Print("ratio_to_bare_raylib", RatioToBareRaylib(level, events), "F3");
 
+            // The same play without multisampling (--msaa 0), for what 4x costs the rasteriser.
+            var plain = PlayInWindow(GameBuild.Folder, level, script, frames, Path.Combine(work, "frames-msaa0.txt"), "--msaa", "0");
+            Figures.Print("frame_ms_p95_msaa0", Figures.Percentile(plain.FrameMs, 0.95), "F2");
+            Figures.Print("render_ms_p95_msaa0", Figures.Percentile(plain.RenderMs, 0.95), "F2");
+
             repeatedGame = GameBuild.WithContent(repeated);
             var repeatedStats = PlayInWindow(repeatedGame, level, repeatedScript, LastFrame(InputScript.Load(repeatedScript).Events) + 240, Path.Combine(work, "frames-x4.txt"));
             Figures.Print("draws_per_frame_median_x4", Figures.Median(repeatedStats.Draws), "F0");
@@ -64,13 +69,13 @@ public static class WindowBench
     private sealed record Stats(List<double> RenderMs, List<double> FrameMs, List<double> Draws, List<double> Culled, double StartupMs);
 
     /// <summary>Runs the game in a window with <c>--frame-stats</c> and reads the file back.</summary>
-    private static Stats PlayInWindow(string gameFolder, int level, string script, int frames, string statsFile)
+    private static Stats PlayInWindow(string gameFolder, int level, string script, int frames, string statsFile, params string[] extra)
     {
         string data = Path.Combine(Path.GetTempPath(), "brisko-bench-window-" + Guid.NewGuid().ToString("N"));
         try
         {
             HeadlessBench.RunChild("dotnet", new[] { GameBuild.Dll(gameFolder), "--no-intro", "--seed", "1", "--level", level.ToString(CultureInfo.InvariantCulture),
-                "--input", script, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--frame-stats", statsFile, "--data-dir", data }, out _);
+                "--input", script, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--frame-stats", statsFile, "--data-dir", data }.Concat(extra), out _);
         }
         finally
         {

@@ -24,6 +24,7 @@ public static class CommandLine
         new("--record-input", "FILE", (o, v) => o.RecordInputPath = FullPath(v), "write your pointer and key events to FILE in that form"),
         new("--trace", "FILE", (o, v) => o.TracePath = FullPath(v), "write one JSON line of game state per frame to FILE"),
         new("--frame-stats", "FILE", (o, v) => o.FrameStatsPath = FullPath(v), "write per drawn frame: logic, render and frame ms, draws and culled shapes (windowed runs)"),
+        new("--msaa", "N", (o, v) => o.Msaa = MsaaSamples(v), "multisampling of the window: 4 (the default) or 0 for none, which costs the software rasteriser less"),
         new("--no-intro", null, (o, _) => o.SkipIntro = true, "start in the game scene, without the logo and loading screens"),
         new("--check-content", null, (o, _) => o.CheckContent = true, "check every content file and level, print each problem as 'file: JSON path: reason', exit 1 if any"),
         new("--levels", "N", (o, v) => o.Levels = PositiveInt(v), "play the next N levels from the saved progress, one JSON line per level; exit 0 when all were won"),
@@ -90,6 +91,9 @@ public static class CommandLine
     private static int NonNegativeInt(string v) =>
         int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n)
             ? n : throw new FormatException($"'{v}' is not a whole number of 0 or more");
+
+    private static int MsaaSamples(string v) =>
+        v is "0" or "4" ? int.Parse(v, CultureInfo.InvariantCulture) : throw new FormatException($"'{v}' is not 0 or 4");
 
     private static int PositiveInt(string v) =>
         int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0

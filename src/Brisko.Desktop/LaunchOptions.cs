@@ -33,6 +33,9 @@ public sealed class LaunchOptions
     /// <summary>Where to write one line of timings and draw counts per drawn frame (windowed runs).</summary>
     public string? FrameStatsPath { get; set; }
 
+    /// <summary>Samples per pixel of the window's multisampling: 4 or 0 (none).</summary>
+    public int Msaa { get; set; } = 4;
+
     /// <summary>Start in the game scene, without the logo and loading screens.</summary>
     public bool SkipIntro { get; set; }
 
