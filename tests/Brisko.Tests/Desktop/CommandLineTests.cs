@@ -14,6 +14,7 @@ public class CommandLineTests
         Assert.Null(o.DataDir);
         Assert.Null(o.ScreenshotPath);
         Assert.Null(o.Seed);
+        Assert.Equal(4, o.Msaa);
     }
 
     [Fact]
@@ -31,6 +32,15 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData("0", 0)]
+    [InlineData("4", 4)]
+    public void Multisampling_is_off_or_four_times(string value, int samples)
+    {
+        Assert.True(CommandLine.TryParse(new[] { "--msaa", value }, out var o, out var error), error);
+        Assert.Equal(samples, o.Msaa);
+    }
+
+    [Theory]
     [InlineData("unknown option '--bogus'", "--bogus")]
     [InlineData("unknown option 'frames'", "frames", "10")]
     [InlineData("--frames needs a value N", "--frames")]
@@ -40,6 +50,8 @@ public class CommandLineTests
     [InlineData("'1.5' is not a whole number", "--seed", "1.5")]
     [InlineData("--headless takes no value", "--headless=yes")]
     [InlineData("the path is empty", "--data-dir", "")]
+    [InlineData("'2' is not 0 or 4", "--msaa", "2")]
+    [InlineData("'x' is not 0 or 4", "--msaa=x")]
     public void A_malformed_command_line_is_refused_with_the_reason(string reason, params string[] args)
     {
         Assert.False(CommandLine.TryParse(args, out _, out var error));
