@@ -198,7 +198,7 @@ public static class WindowBench
         Raylib.BeginMode3D(camera);
         var culler = new ViewCuller();
         var t = view.Transform;
-        culler.Set(t.Position, t, view, width / (float)height, scene.Renderables.Settings);
+        culler.Set(t.Position, t, view, width, height, scene.Renderables.Settings);
         var stats = new RenderStats();
         renderer.Shapes.Draw(scene.Renderables, t.Position, culler, ref stats);
         Raylib.EndMode3D();

@@ -49,7 +49,7 @@ internal sealed class FrameRenderer : IDisposable
             Rlgl.SetClipPlanes(view.Near, view.Far);
             Raylib.BeginMode3D(camera);
             var t = view.Transform;
-            _culler.Set(t.Position + t.Right * shake.X + t.Up * shake.Y, t, view, width / (float)Math.Max(1, height), registry.Settings);
+            _culler.Set(t.Position + t.Right * shake.X + t.Up * shake.Y, t, view, width, height, registry.Settings);
             _shapes.Draw(registry, view.Transform.Position, _culler, ref stats);
             _labels.Draw(registry, view, height);
             DrawDebugLines(registry.DebugLines);

@@ -5,8 +5,8 @@ using Raylib_cs;
 namespace Brisko.Desktop;
 
 /// <summary>
-/// The undeformed shapes of a frame gathered by mesh and material (shape kind and emission), each
-/// group drawn in one instanced draw. Colours ride in the instance matrices. Buffers grow to the
+/// The undeformed shapes of a frame gathered by mesh and material (shape kind, the coarse mesh or
+/// not, and emission), each group drawn in one instanced draw. Colours ride in the instance matrices. Buffers grow to the
 /// busiest frame and are kept.
 /// </summary>
 internal sealed class InstanceBatches
@@ -16,6 +16,7 @@ internal sealed class InstanceBatches
     {
         public ShapeKind Kind;
         public float Emission;
+        public bool Coarse;
         public Matrix4x4[] Models = new Matrix4x4[16];
         public int Count;
 
@@ -36,21 +37,22 @@ internal sealed class InstanceBatches
         for (int i = 0; i < _byKind.Length; i++) _byKind[i] = new List<Batch>();
     }
 
-    /// <summary>Adds an instance to the batch of its kind and emission.</summary>
-    public void Add(ShapeKind kind, float emission, in Matrix4x4 model) => For(kind, emission).Add(model);
+    /// <summary>Adds an instance to the batch of its kind, mesh and emission.</summary>
+    public void Add(ShapeKind kind, bool coarse, float emission, in Matrix4x4 model) => For(kind, coarse, emission).Add(model);
 
-    /// <summary>The batch of a kind and emission, made (or taken from the spares) when first asked for.</summary>
-    public Batch For(ShapeKind kind, float emission)
+    /// <summary>The batch of a kind, mesh and emission, made (or taken from the spares) when first asked for.</summary>
+    public Batch For(ShapeKind kind, bool coarse, float emission)
     {
         var list = _byKind[(int)kind];
         if (list.Count == 0) _kindOrder[_kindOrderCount++] = (int)kind;
         for (int i = 0; i < list.Count; i++)
-            if (list[i].Emission == emission) return list[i];
+            if (list[i].Emission == emission && list[i].Coarse == coarse) return list[i];
         Batch batch;
         if (_spare.Count > 0) { batch = _spare[^1]; _spare.RemoveAt(_spare.Count - 1); }
         else batch = new Batch();
         batch.Kind = kind;
         batch.Emission = emission;
+        batch.Coarse = coarse;
         batch.Count = 0;
         list.Add(batch);
         return batch;
@@ -76,7 +78,7 @@ internal sealed class InstanceBatches
                 if (batch.Count > 0)
                 {
                     shader.SetEmission(batch.Emission);
-                    ShapeDraw.Submit(meshes.Mesh(kind), shader, batch.Models, batch.Count, twoSided);
+                    ShapeDraw.Submit(meshes.Mesh(kind, batch.Coarse), shader, batch.Models, batch.Count, twoSided);
                     draws++;
                 }
                 // Kept for the next frame, where the same kinds and emissions come again.

@@ -28,13 +28,27 @@ internal sealed class ShapeMeshes : IDisposable
         Set(ShapeKind.Cup, MeshBuilder.Frustum(closedTop: false), Matrix4x4.Identity);
         Set(ShapeKind.Dome, MeshBuilder.Dome(), Matrix4x4.Identity);
         SmallSphere = MeshIndexer.Indexed(Raylib.GenMeshSphere(0.5f, 6, 10));
+        CoarseSphere = MeshIndexer.Indexed(Raylib.GenMeshSphere(0.5f, 10, 16));
     }
+
+    /// <summary>
+    /// A sphere with a third of the corners, for spheres small on screen (bubbles in cups, coins far
+    /// off): below <see cref="CoarseBelowPixels"/> of radius its outline stays within half a pixel of
+    /// the round one, and a software rasteriser shades each corner on the CPU.
+    /// </summary>
+    public Mesh CoarseSphere { get; }
+
+    /// <summary>Screen radius, in pixels, under which a sphere is drawn with <see cref="CoarseSphere"/>.</summary>
+    public const float CoarseBelowPixels = 24f;
 
     /// <summary>A coarse sphere for particles, which are many and small.</summary>
     public Mesh SmallSphere { get; }
 
     /// <summary>The mesh of a shape kind.</summary>
     public Mesh Mesh(ShapeKind kind) => _meshes[(int)kind];
+
+    /// <summary>The mesh of a shape kind, the coarse one for a sphere small on screen.</summary>
+    public Mesh Mesh(ShapeKind kind, bool coarse) => coarse && kind == ShapeKind.Sphere ? CoarseSphere : _meshes[(int)kind];
 
     /// <summary>Maps the raylib mesh of a kind onto the engine's unit shape.</summary>
     public ref readonly Matrix4x4 Base(ShapeKind kind) => ref _base[(int)kind];
@@ -49,5 +63,6 @@ internal sealed class ShapeMeshes : IDisposable
     {
         for (int i = 0; i < _meshes.Length; i++) Raylib.UnloadMesh(_meshes[i]);
         Raylib.UnloadMesh(SmallSphere);
+        Raylib.UnloadMesh(CoarseSphere);
     }
 }

@@ -6,8 +6,8 @@ namespace Brisko.Desktop;
 
 /// <summary>
 /// Draws a scene's shapes from its main camera: what the camera cannot see (outside its view, past
-/// the fog's end) is left out; opaque undeformed shapes go in one instanced draw per kind and
-/// emission; then the deformed and sloshing ones one by one; then the particles; then transparent
+/// the fog's end) is left out; opaque undeformed shapes go in one instanced draw per kind, mesh and
+/// emission (a sphere small on screen takes a coarser mesh); then the deformed and sloshing ones one by one; then the particles; then transparent
 /// shapes from far to near without writing depth. Blend-shape weights and the liquid's slosh deform
 /// shapes in the shader. Buffers are reused from frame to frame.
 /// </summary>
@@ -84,7 +84,7 @@ internal sealed class ShapePass : IDisposable
         for (int i = 0; i < plainCount; i++)
         {
             var shape = _plain[i];
-            _batches.Add(shape.Shape, shape.Emission, ShapeDraw.Instance(shape.WorldMatrix, shape.Color));
+            _batches.Add(shape.Shape, IsCoarse(shape, culler), shape.Emission, ShapeDraw.Instance(shape.WorldMatrix, shape.Color));
         }
         Array.Clear(_plain, 0, plainCount);
         stats.Draws += _batches.DrawAndClear(_shader, _meshes);
@@ -97,7 +97,7 @@ internal sealed class ShapePass : IDisposable
         {
             Array.Sort(_keys, _transparent, 0, transparentCount);
             Rlgl.DisableDepthMask();
-            stats.Draws += DrawFarToNear(transparentCount);
+            stats.Draws += DrawFarToNear(transparentCount, culler);
             Rlgl.EnableDepthMask();
             Array.Clear(_transparent, 0, transparentCount);
         }
@@ -108,16 +108,18 @@ internal sealed class ShapePass : IDisposable
     /// The sorted transparent shapes in order; a run of plain shapes of one kind and emission
     /// goes in one draw, which keeps the order since they come one after the other.
     /// </summary>
-    private int DrawFarToNear(int count)
+    private int DrawFarToNear(int count, in ViewCuller culler)
     {
         int draws = 0;
         for (int i = 0; i < count;)
         {
             var shape = _transparent[i];
             if (!IsPlain(shape)) { draws += DrawOne(shape); i++; continue; }
-            var batch = _batches.For(shape.Shape, shape.Emission);
+            bool coarse = IsCoarse(shape, culler);
+            var batch = _batches.For(shape.Shape, coarse, shape.Emission);
             int j = i;
-            while (j < count && IsPlain(_transparent[j]) && _transparent[j].Shape == shape.Shape && _transparent[j].Emission == shape.Emission)
+            while (j < count && IsPlain(_transparent[j]) && _transparent[j].Shape == shape.Shape && _transparent[j].Emission == shape.Emission
+                   && IsCoarse(_transparent[j], culler) == coarse)
             {
                 batch.Add(ShapeDraw.Instance(_transparent[j].WorldMatrix, _transparent[j].Color));
                 j++;
@@ -127,6 +129,10 @@ internal sealed class ShapePass : IDisposable
         }
         return draws;
     }
+
+    /// <summary>Whether a plain shape is a sphere small enough on screen for the coarse mesh.</summary>
+    private static bool IsCoarse(ShapeRenderer shape, in ViewCuller culler) =>
+        shape.Shape == ShapeKind.Sphere && culler.ScreenRadius(shape.WorldCenter, shape.BoundingRadius) < ShapeMeshes.CoarseBelowPixels;
 
     /// <summary>Whether a shape draws as its kind's unit mesh: no blend-shape result and no slosh (capsules take neither).</summary>
     private static bool IsPlain(ShapeRenderer shape)

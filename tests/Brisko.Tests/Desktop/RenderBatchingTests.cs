@@ -138,6 +138,35 @@ public class RenderBatchingTests
         finally { Raylib.UnloadImage(image); }
     }
 
+    public enum SphereSize { SmallOnScreen, LargeOnScreen }
+
+    /// <summary>
+    /// A software rasteriser shades every corner on the CPU: a sphere small on screen (a bubble, a
+    /// far coin) is drawn with the coarse mesh, a large one keeps the round mesh; both show.
+    /// </summary>
+    [NeedsDisplayTheory]
+    [InlineData(SphereSize.SmallOnScreen)]
+    [InlineData(SphereSize.LargeOnScreen)]
+    public void A_sphere_takes_the_coarse_mesh_only_while_it_is_small_on_screen(SphereSize size)
+    {
+        using var window = new RenderWindow();
+        using var test = Stage();
+        if (size == SphereSize.SmallOnScreen) Shape(test, ShapeKind.Sphere, new Vector3(0f, 1.5f, 20f), new Vector3(0.3f), Red);
+        else Shape(test, ShapeKind.Sphere, new Vector3(0f, 1.5f, 0f), new Vector3(2f), Red);
+
+        Brisko.Desktop.ShapeDraw.Triangles = 0;
+        var image = window.Draw(test.Scene);
+        try
+        {
+            long triangles = Brisko.Desktop.ShapeDraw.Triangles;
+            Assert.Equal(1, window.LastStats.Draws);
+            Assert.True(Count(image, IsRed) > 0, "the sphere shows");
+            if (size == SphereSize.SmallOnScreen) Assert.InRange(triangles, 100, 400);
+            else Assert.True(triangles > 800, $"the round mesh ({triangles} triangles)");
+        }
+        finally { Raylib.UnloadImage(image); }
+    }
+
     private static int Width(Image image, int y)
     {
         int n = 0;
