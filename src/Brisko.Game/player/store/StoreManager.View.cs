@@ -97,8 +97,11 @@ public sealed partial class StoreManager
     {
         if (_pendingUnlocks.Count == 0 || unlockPopUp == null || unlockPopUp.SceneObject.ActiveSelf) return;
         if (_stateHandler == null || _stateHandler.CurrentState != GameState.Init) return;
-        var fader = Singleton.Get<UIManager>()?.fader;
+        var ui = Singleton.Get<UIManager>();
+        var fader = ui?.fader;
         if (fader != null && (fader.IsFading || fader.Alpha > 0.001f)) return;
+        // One card at a time: a level-up card shown now goes first.
+        if (ui != null && (Showing(ui.cupLevelPopUp) || Showing(ui.pitcherBasePopUp) || Showing(ui.bonusGunBasePopUp))) return;
         var newest = _pendingUnlocks[^1];
         int more = _pendingUnlocks.Count - 1;
         if (unlockPopUp.labelText != null) unlockPopUp.labelText.Text = more > 0 ? "NEW LOOKS!" : "NEW LOOK!";
@@ -107,6 +110,8 @@ public sealed partial class StoreManager
         _pendingUnlocks.Clear();
         unlockPopUp.SceneObject.SetActive(true);
     }
+
+    private static bool Showing(LocalPopUp? popUp) => popUp != null && popUp.SceneObject.ActiveInHierarchy;
 
     // ---- the turning character ----
 
