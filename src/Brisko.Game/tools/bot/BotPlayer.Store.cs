@@ -8,12 +8,12 @@ namespace BriskoGame.Tools.Bot;
 // which the bot then wears; at most one visit a level, and all through the pointer.
 public sealed partial class BotPlayer
 {
-    // Taps in one visit before the bot gives up and closes the window.
-    private const int MaxStoreTaps = 8;
+    // Frames in one visit before the bot gives up and closes the window.
+    private const int MaxStoreFrames = 180;
 
     private bool _storeVisited;
     private StoreItem? _storeTarget;
-    private int _storeTaps;
+    private int _storeFrames;
 
     private static LocalPopUp? StoreUnlockPopUp => Singleton.Get<StoreManager>() is { } s && s.IsAlive() ? s.unlockPopUp : null;
 
@@ -27,7 +27,7 @@ public sealed partial class BotPlayer
         if (target == null) return false;
         _storeVisited = true;
         _storeTarget = target;
-        _storeTaps = 0;
+        _storeFrames = 0;
         Tap(store.storeButton);
         return true;
     }
@@ -38,15 +38,16 @@ public sealed partial class BotPlayer
         var store = Singleton.Get<StoreManager>();
         if (!store.IsAlive() || !store!.IsOpen) return;
         var target = _storeTarget;
-        bool done = target == null || store.Inventory == null || store.Inventory.IsWorn(target) || ++_storeTaps > MaxStoreTaps;
+        bool done = target == null || store.Inventory == null || store.Inventory.IsWorn(target) || ++_storeFrames > MaxStoreFrames;
         UiButton? button;
         if (done) button = store.closeButton;
         else if (store.ShowingAccessories != (target!.Kind == StoreItemKind.Accessory))
             button = target.Kind == StoreItemKind.Accessory ? store.accessoriesTab : store.costumesTab;
         else if (!ReferenceEquals(store.Selected, target)) button = CardOf(store, target);
         else button = store.ActionFor(target) is StoreAction.Buy or StoreAction.Wear ? store.actionButton : store.closeButton;
-        if (button == null || !CanTap(button)) button = store.closeButton;
-        if (button != null && CanTap(button)) Tap(button);
+        // A window just opened is laid out in the frame after: until a button can be tapped, wait.
+        if (button == null || !CanTap(button)) return;
+        Tap(button);
         if (ReferenceEquals(button, store.closeButton)) _storeTarget = null;
     }
 
