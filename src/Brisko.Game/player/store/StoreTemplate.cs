@@ -134,7 +134,7 @@ public static class StoreTemplate
     {
         // Taller than the screen's foot so only its rounded top shows.
         var foot = UiBuild.Node("Foot", window, new Vector2(0.5f, 1f), new Vector2(0f, 30f), new Vector2(540f, 206f));
-        UiBuild.Panel(foot, Palette.Cream.WithAlpha(0.97f), 34f);
+        UiBuild.Panel(foot, Palette.Cream, 34f);
         store.selectedTitleText = UiBuild.Text(UiBuild.Node("Chosen", foot.Transform, new Vector2(0f, 0f), new Vector2(26f, 12f), new Vector2(330f, 40f)),
             "", 32f, Palette.Tapioca, align: UiTextAlignment.Left);
         store.statusText = UiBuild.Text(UiBuild.Node("Status", foot.Transform, new Vector2(0f, 0f), new Vector2(26f, 50f), new Vector2(330f, 28f)),
