@@ -16,6 +16,8 @@ public static class StoreIcons
     public static void Draw(Transform node, StoreItem item)
     {
         float scale = (node.SceneObject.GetComponent<UiRect>()?.Size.Y ?? Grid) / Grid;
+        // A soft sky disc behind, so the cream head and lid read on a cream card.
+        Shape(node, "Backdrop", 0f, 2f, 60f, 60f, Palette.Sky.WithAlpha(0.45f), UiShape.Circle, scale);
         if (item is CostumeItem c) DrawCostume(node, c, scale);
         else if (item is AccessoryItem a) DrawAccessory(node, a, scale);
     }

@@ -55,10 +55,16 @@ public sealed partial class StoreManager
         DressPlayer();
     }
 
-    private static void TabLook(UiButton? tab, bool active)
+    private ColorRgba _tabOutline;
+
+    private void TabLook(UiButton? tab, bool active)
     {
         if (tab?.PressedImage is { } image) image.Color = active ? Palette.Taro : Palette.CreamDark;
-        if (tab?.GetComponentInChildren<UiText>() is { } text) text.Color = active ? ColorRgba.White : Palette.Tapioca.WithAlpha(0.7f);
+        if (tab?.GetComponentInChildren<UiText>() is not { } text) return;
+        text.Color = active ? ColorRgba.White : Palette.Tapioca.WithAlpha(0.7f);
+        // The dark outline reads on the coloured tab only; on the cream one it smudges the letters.
+        if (_tabOutline.A == 0f && active) _tabOutline = text.OutlineColor;
+        text.OutlineColor = active ? _tabOutline : ColorRgba.Clear;
     }
 
     private static string Status(StoreAction action, StoreItem? item) => action switch
