@@ -213,6 +213,18 @@ public class StoreTests
     }
 
     [Fact]
+    public void A_run_started_from_the_keyboard_takes_the_unlock_card_away()
+    {
+        using var f = Boot("""{"LevelNumber":2,"LevelIndex":2}""");
+        f.StepUntil(() => Store.unlockPopUp!.SceneObject.ActiveSelf, 120, "the unlock pop-up");
+
+        f.PressKey(Key.Space);
+
+        Assert.Equal(GameState.InGame, f.State);
+        Assert.False(Store.unlockPopUp!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void Unknown_saved_names_are_kept_in_the_file_and_ignored()
     {
         using var f = Boot(store: """{"CostumeList":["Ghost"],"CurrentCostume":"Ghost","AccessoryList":["OldHat"],"CurrentAccessory":"OldHat","LastUnlockedCosmeticLevel":0}""");

@@ -139,6 +139,8 @@ public sealed partial class StoreManager : ManagerBase
         {
             if (_open) CloseWindow();
             storeButtonRoot?.SetActive(false);
+            // A run started from the keyboard leaves no card over the track.
+            unlockPopUp?.SceneObject.SetActive(false);
         }
     }
 
