@@ -166,6 +166,17 @@ public sealed class ParticleSystem : Component
         if (withChildren) ForChildren(ClearChild);
     }
 
+    /// <summary>
+    /// Makes the particle pool and the system's generator now (they are made at the first play
+    /// otherwise), so an effect played during a run allocates nothing the first time either.
+    /// Works on an inactive object in a scene.
+    /// </summary>
+    public void Prepare()
+    {
+        EnsurePool();
+        _ = Random;
+    }
+
     /// <summary>Emits particles now, playing or not; those beyond the capacity are dropped. Returns how many came out.</summary>
     public int Emit(int count)
     {

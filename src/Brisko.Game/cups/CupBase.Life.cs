@@ -157,6 +157,7 @@ public sealed partial class CupBase
             int glowCount = RequireColors(cupGlowColorCatalog.GlowMaterials.Count, "glow");
             cupGlow.ChangeCupGlowMaterial(CupLevel() % glowCount);
         }
+        PrepareEffects();
         _onNewCupAnimation ??= PlayNewCupAnimation;
         if (frontStackItem != null) frontStackItem.OnNewCupAnimation += _onNewCupAnimation;
     }
@@ -213,6 +214,15 @@ public sealed partial class CupBase
             var rotator = cupContents[i].bubblePlacer?.Rotator;
             if (rotator != null) rotator.DisableRotation = true;
         }
+    }
+
+    // The cup's effects make their particle pools now, with the level, so the first hit, size
+    // change or pour of a run allocates nothing.
+    private void PrepareEffects()
+    {
+        for (int i = 0; i < shotParticles.Count; i++) shotParticles[i]?.Prepare();
+        sizeIncreaseParticle?.GetComponent<ParticleSystem>()?.Prepare();
+        for (int i = 0; i < cupContents.Count; i++) cupContents[i].particleSleeve?.GetComponent<ParticleSystem>()?.Prepare();
     }
 
     /// <summary>Sets the cup up for the level's cup level: bullets to fill it, bubbles per bullet, litres it holds.</summary>
