@@ -24,6 +24,9 @@ public static class CommandLine
         new("--record-input", "FILE", (o, v) => o.RecordInputPath = FullPath(v), "write your pointer and key events to FILE in that form"),
         new("--trace", "FILE", (o, v) => o.TracePath = FullPath(v), "write one JSON line of game state per frame to FILE"),
         new("--no-intro", null, (o, _) => o.SkipIntro = true, "start in the game scene, without the logo and loading screens"),
+        new("--check-content", null, (o, _) => o.CheckContent = true, "check every content file and level, print each problem as 'file: JSON path: reason', exit 1 if any"),
+        new("--levels", "N", (o, v) => o.Levels = PositiveInt(v), "play the next N levels from the saved progress, one JSON line per level; exit 0 when all were won"),
+        new("--bot", null, (o, _) => o.Bot = true, "let the automatic player play, through the pointer as a person would"),
         new("--help", null, (o, _) => o.Help = true, "print this help and exit"),
     };
 

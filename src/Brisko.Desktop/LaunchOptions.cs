@@ -33,6 +33,15 @@ public sealed class LaunchOptions
     /// <summary>Start in the game scene, without the logo and loading screens.</summary>
     public bool SkipIntro { get; set; }
 
+    /// <summary>Check every content file and level, print each problem, and exit (0 clean, 1 with problems).</summary>
+    public bool CheckContent { get; set; }
+
+    /// <summary>Play this many levels in a row from the saved progress, printing one JSON line per level; 0 plays on.</summary>
+    public int Levels { get; set; }
+
+    /// <summary>Let the automatic player play, through the pointer as a person would.</summary>
+    public bool Bot { get; set; }
+
     /// <summary>Print the help and exit.</summary>
     public bool Help { get; set; }
 }

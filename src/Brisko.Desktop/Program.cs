@@ -23,6 +23,9 @@ public static class Program
             Console.Out.Write(CommandLine.Help);
             return 0;
         }
+        // Standard output carries only the problems, or the level lines: the log goes to standard error.
+        if (options.CheckContent || options.Levels > 0) Log.SetSink(ErrorLog.Write);
+        if (options.CheckContent) return BriskoGame.Tools.ContentCheck.Report(ContentFolder.Path, Console.Out, Console.Error);
         using var folderLock = DataFolderLock.TryAcquire(new DataFolder(options.DataDir).Path, out var inUse);
         if (folderLock == null)
         {
@@ -71,6 +74,6 @@ public static class Program
         using var session = new GameSession(runtime, options, script);
         HeadlessHost.Run(runtime, options.Frames, _ => session.BeforeStep());
         BriskoCore.Analytics.Studio.StudioApi.WaitForPending(TimeSpan.FromSeconds(2));
-        return signals.ExitCode;
+        return session.ExitCode(signals.ExitCode);
     }
 }

@@ -79,7 +79,7 @@ public static class WindowHost
             renderer.Dispose();
             Raylib.CloseWindow();
         }
-        return signals.ExitCode;
+        return session.ExitCode(signals.ExitCode);
     }
 }
 

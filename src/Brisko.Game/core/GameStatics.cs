@@ -27,11 +27,16 @@ public static class GameStatics
         SettingsAssets.Clear();
         BriskoGame.Utility.InGameTime.Reset();
         BriskoGame.GameSounds.Reset();
+        BriskoGame.Tools.LevelRunner.ResetFigures();
         BriskoCore.Helpers.BriskoObjectHelper.Reset();
         BriskoCore.Essential.ObjectPooling.PoolParent.ResetInstance();
         BriskoGame.Player.PlayerManager.ResetInstance();
         BriskoGame.Interactables.DoorCatalog.Reset();
+        BriskoCore.Essential.CoinSpawner.ResetInstance();
         BriskoGame.InGame.CupSystem.CupCatalogs.Reset();
+        BriskoGame.InGame.PitcherSystem.PitcherContent.Reset();
+        BriskoGame.LevelEnd.LevelEndContent.Reset();
+        BriskoGame.LevelEnd.LevelEndTrace.Reset();
         EngineContext.Detach();
     }
 }

@@ -292,6 +292,12 @@ public sealed partial class HorizontalSwerveInputController : Component, IInputC
     /// <summary>Window pixels per reference pixel: finger travel is measured on the 540 x 960 reference screen.</summary>
     private float PixelsPerReference => UiScaler.Scale(Runtime.Screen.Width, Runtime.Screen.Height);
 
+    /// <summary>
+    /// The sideways finger travel in window pixels that a steering step turns into this world
+    /// distance (the dead zone aside): the inverse of the step, for players that drag by numbers.
+    /// </summary>
+    public float WindowPixelsFor(float worldDistance) => worldDistance / MinDistanceToMove * PixelsPerReference;
+
     private bool IsOverUi(Vector2 p) => Scene.Renderables.Ui.IsPointerOverUi(p);
 
     private void CancelOverUi(Vector2 p)

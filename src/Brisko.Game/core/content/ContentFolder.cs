@@ -10,6 +10,9 @@ public static class ContentFolder
 
     public static void Override(string? path) => _override = path;
 
+    /// <summary>The override in force, or null for the folder next to the program.</summary>
+    public static string? Overridden => _override;
+
     /// <summary>The full path of a content file given relative to the folder.</summary>
     public static string File(string relative) => System.IO.Path.Combine(Path, relative);
 }

@@ -36,8 +36,18 @@ public static class LevelLoader
             {
                 var relative = $"levels/{id}.json";
                 var path = Path.Combine(folder, relative);
-                if (!File.Exists(path)) throw order.Error($"$.{key}[{i}]", $"names '{id}', but {relative} does not exist");
-                level = LoadLevel(path, relative, id);
+                if (!File.Exists(path))
+                {
+                    ContentProblems.Report(order.Error($"$.{key}[{i}]", $"names '{id}', but {relative} does not exist"));
+                    continue;
+                }
+                // A content check reads the other levels too, so one broken file does not hide the rest.
+                try { level = LoadLevel(path, relative, id); }
+                catch (ContentError e) when (ContentProblems.IsCollecting)
+                {
+                    ContentProblems.Report(e);
+                    continue;
+                }
                 cache[id] = level;
             }
             list.Add(level);
@@ -82,19 +92,10 @@ public static class LevelLoader
                 foreach (var o in objs.EnumerateArray())
                 {
                     var oat = $"{at}.objects[{j}]";
-                    if (o.ValueKind != JsonValueKind.Object) throw r.Error(oat, "must be an object");
-                    var template = r.String(o, "template", oat);
-                    if (!TrackObjectCatalog.Contains(template)) throw r.Error($"{oat}.template", $"no template named '{template}'");
-                    float x = r.Number(o, "x", oat, 0f, -6f, 6f);
-                    float z = r.Number(o, "z", oat, 0f, 0f, length);
-                    var values = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
-                    foreach (var p in o.EnumerateObject())
-                        if (p.Name is not ("template" or "x" or "z")) values[p.Name] = p.Value.Clone();
-                    var placed = new PlacedObject(template, x, z, values, displayName, oat);
-                    // Building it once checks every authored value now, not mid-game.
-                    TrackObjectCatalog.Build(placed);
-                    objects.Add(placed);
                     j++;
+                    // A content check goes on with the next object, so it names every broken one.
+                    try { objects.Add(ReadObject(r, o, oat, length, displayName)); }
+                    catch (ContentError e) when (ContentProblems.IsCollecting) { ContentProblems.Report(e); }
                 }
             }
             sections.Add(new SectionDefinition(kind, length, objects));
@@ -104,6 +105,8 @@ public static class LevelLoader
         if (sections[0].Kind == SectionKind.Gap) throw r.Error("$.sections[0].kind", "a level cannot start with a gap");
         if (sections.Count(s => s.Kind == SectionKind.Finish) != 1) throw r.Error("$.sections", "must hold exactly one finish section");
         if (sections[^1].Kind != SectionKind.Finish) throw r.Error($"$.sections[{sections.Count - 1}].kind", "the last section must be the finish");
+        if (sections[^1].Length < BriskoGame.LevelEnd.LevelEndPieces.MinimumLength)
+            throw r.Error($"$.sections[{sections.Count - 1}].length", $"is {sections[^1].Length.ToString(System.Globalization.CultureInfo.InvariantCulture)}, but the finish holds the collect door and its curtain: at least {BriskoGame.LevelEnd.LevelEndPieces.MinimumLength.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
         return new LevelDefinition
         {
             Id = id,
@@ -113,5 +116,21 @@ public static class LevelLoader
             TeaType = ReadTeaType(r, root),
             Sections = sections,
         };
+    }
+
+    private static PlacedObject ReadObject(ContentReader r, JsonElement o, string oat, float length, string displayName)
+    {
+        if (o.ValueKind != JsonValueKind.Object) throw r.Error(oat, "must be an object");
+        var template = r.String(o, "template", oat);
+        if (!TrackObjectCatalog.Contains(template)) throw r.Error($"{oat}.template", $"no template named '{template}'");
+        float x = r.Number(o, "x", oat, 0f, -6f, 6f);
+        float z = r.Number(o, "z", oat, 0f, 0f, length);
+        var values = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
+        foreach (var p in o.EnumerateObject())
+            if (p.Name is not ("template" or "x" or "z")) values[p.Name] = p.Value.Clone();
+        var placed = new PlacedObject(template, x, z, values, displayName, oat);
+        // Building it once checks every authored value now, not mid-game.
+        TrackObjectCatalog.Build(placed);
+        return placed;
     }
 }

@@ -10,7 +10,7 @@ namespace BriskoCore.Managers;
 /// The game's level: carries the level's authored values, reports the level start, and starts the
 /// run on the first press outside the interface.
 /// </summary>
-public sealed class Level : LevelMono
+public sealed partial class Level : LevelMono
 {
     public bool overridePopUpValues;
     public int cupPopUpLevel;
@@ -26,6 +26,9 @@ public sealed class Level : LevelMono
 
     /// <summary>Length of the track in world units, from the start line to the end of the last section.</summary>
     public float trackLength;
+
+    /// <summary>The authored level this one was built from: its sections and placed objects, for tools that read the track.</summary>
+    public BriskoGame.Content.LevelDefinition? definition;
 
     private int _fruitDoorTriggerCount;
 
@@ -57,6 +60,7 @@ public sealed class Level : LevelMono
     protected override void OnCreate()
     {
         cupManager?.InitCups();
+        InitSimulationArea();
         OnAnyFruitDoorTriggered += _countFruitDoor ??= ExecuteAnyFruitDoorTriggered;
         var publisher = Singleton.Get<PublisherEventManager>();
         if (publisher.IsAlive()) publisher!.LevelStarted();

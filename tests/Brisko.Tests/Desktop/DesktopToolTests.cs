@@ -1,0 +1,102 @@
+using System.Text.Json;
+using Brisko.Desktop;
+
+namespace Brisko.Tests.Desktop;
+
+/// <summary>
+/// --check-content, --levels and --bot as scripts use them: what goes to standard output, the exit
+/// codes, and a second run going on from the first one's save.
+/// </summary>
+public class DesktopToolTests
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(2);
+
+    private static readonly IReadOnlyDictionary<string, string?> NoDisplay =
+        new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
+
+    [Fact]
+    public void The_tool_options_are_read()
+    {
+        Assert.True(CommandLine.TryParse(new[] { "--check-content", "--levels", "12", "--bot" }, out var o, out var error), error);
+
+        Assert.Equal((true, 12, true), (o.CheckContent, o.Levels, o.Bot));
+    }
+
+    [Theory]
+    [InlineData("'0' is not a positive whole number", "--levels", "0")]
+    [InlineData("--levels needs a value N", "--levels")]
+    [InlineData("--bot takes no value", "--bot=1")]
+    [InlineData("--check-content takes no value", "--check-content=all")]
+    public void A_malformed_tool_option_is_refused_with_the_reason(string reason, params string[] args)
+    {
+        Assert.False(CommandLine.TryParse(args, out _, out var error));
+
+        Assert.Contains(reason, error);
+    }
+
+    [Fact]
+    public void The_content_check_of_the_shipped_content_prints_no_problem_and_exits_0_without_a_window()
+    {
+        var result = DesktopProgram.Run(Timeout, NoDisplay, "--check-content");
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stdout}\n{result.Stderr}");
+        Assert.Equal("", result.Stdout);
+        Assert.Contains("content check: no problems", result.Stderr);
+    }
+
+    [Fact]
+    public void The_bot_wins_level_1_of_a_fresh_folder_and_a_second_run_plays_level_2()
+    {
+        var dir = DesktopProgram.TempFolder();
+        try
+        {
+            var first = DesktopProgram.Run(Timeout, NoDisplay, "--headless", "--bot", "--levels", "1", "--data-dir", dir);
+            var second = DesktopProgram.Run(Timeout, NoDisplay, "--headless", "--bot", "--levels", "1", "--data-dir", dir);
+
+            Assert.True(first.ExitCode == 0, $"exit {first.ExitCode}\n{first.Stdout}\n{first.Stderr}");
+            Assert.True(second.ExitCode == 0, $"exit {second.ExitCode}\n{second.Stdout}\n{second.Stderr}");
+            Assert.Equal((1, "won"), OnlyLine(first.Stdout));
+            Assert.Equal((2, "won"), OnlyLine(second.Stdout));
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    [Fact]
+    public void A_run_stopped_before_its_levels_are_played_exits_1_and_says_how_far_it_came()
+    {
+        var dir = DesktopProgram.TempFolder();
+        try
+        {
+            // Nobody plays: the first level never ends before the frame limit.
+            var result = DesktopProgram.Run(Timeout, NoDisplay, "--headless", "--levels", "2", "--frames", "120", "--data-dir", dir);
+
+            Assert.Equal(1, result.ExitCode);
+            Assert.Equal("", result.Stdout);
+            Assert.Contains("the run ended after 0 of 2 levels", result.Stderr);
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    [NeedsDisplayFact]
+    public void In_the_window_the_bot_starts_the_run_with_its_press()
+    {
+        var dir = DesktopProgram.TempFolder();
+        try
+        {
+            var trace = Path.Combine(dir, "trace.jsonl");
+            var result = DesktopProgram.Run(Timeout, "--bot", "--no-intro", "--frames", "120", "--data-dir", Path.Combine(dir, "data"), "--trace", trace);
+
+            Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stderr}");
+            Assert.Contains(File.ReadLines(trace), l => l.Contains("\"state\":\"InGame\"", StringComparison.Ordinal));
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    // Standard output holds the level lines and nothing else.
+    private static (int Level, string Result) OnlyLine(string stdout)
+    {
+        var line = Assert.Single(stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        using var doc = JsonDocument.Parse(line);
+        return (doc.RootElement.GetProperty("level").GetInt32(), doc.RootElement.GetProperty("result").GetString()!);
+    }
+}

@@ -1,0 +1,185 @@
+using System.Text.Json.Nodes;
+using Brisko.Engine;
+using BriskoGame.Content;
+using BriskoGame.Tools;
+using Brisko.Tests.Support;
+
+namespace Brisko.Tests.Tools;
+
+/// <summary>
+/// The content check behind --check-content, on the shipped content and on broken copies of it:
+/// each problem names its file and JSON path, and all of them are found in one run.
+/// </summary>
+[Collection(ProcessWideCollection.Name)]
+public class ContentCheckTests
+{
+    [Fact]
+    public void The_shipped_content_has_no_problems_and_every_listed_level_is_built()
+    {
+        var order = LevelLoader.LoadOrder(ContentFolder.Path);
+        int distinct = order.Levels.Concat(order.RandomLevels).Select(l => l.Id).Distinct().Count();
+        var output = new StringWriter();
+
+        int exit = ContentCheck.Report(ContentFolder.Path, output, new StringWriter());
+
+        Assert.Equal("", output.ToString());
+        Assert.Equal(0, exit);
+        var result = ContentCheck.Run(ContentFolder.Path);
+        Assert.Equal(distinct, result.LevelsBuilt);
+        Assert.True(result.Files > distinct);
+    }
+
+    public static TheoryData<string, string, string> Breakages => new()
+    {
+        // file, what is broken (see Break), the problem's start; {new} is the index of an object the break adds
+        { "levels/level-02.json", "object value", "levels/level-02.json: $.sections[0].objects[{new}].size: is 99, outside" },
+        { "levels/level-03.json", "object template", "levels/level-03.json: $.sections[0].objects[{new}].template: no template named 'Nope'" },
+        { "levels/level-04.json", "section kind", "levels/level-04.json: $.sections[1].kind: 'hole' is not a section kind" },
+        { "levels/level-01.json", "syntax", "levels/level-01.json: $: is not valid JSON" },
+        { "levels/order.json", "missing level", "levels/order.json: $.levels[1]: names 'no-such-level', but levels/no-such-level.json does not exist" },
+        { "game-scene.json", "unknown manager", "game-scene.json: $.initialManagers[1]: no manager template named 'NoSuchManager'" },
+        { "platform-settings.json", "unknown field", "platform-settings.json: $.appName: unknown field" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Breakages))]
+    public void A_broken_copy_names_the_file_and_the_path_and_exits_1(string file, string breakage, string problem)
+    {
+        using var copy = new ContentCopy();
+        int added = copy.Break(file, breakage);
+        problem = problem.Replace("{new}", added.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var output = new StringWriter();
+
+        int exit = ContentCheck.Report(copy.Path, output, new StringWriter());
+
+        Assert.Equal(1, exit);
+        var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Contains(lines, l => l.StartsWith(problem, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Every_problem_is_named_in_one_run_not_only_the_first()
+    {
+        using var copy = new ContentCopy();
+        int size = copy.Break("levels/level-02.json", "object value");
+        int tilt = copy.Break("levels/level-02.json", "second object value");
+        int template = copy.Break("levels/level-03.json", "object template");
+        copy.Break("game-scene.json", "unknown manager");
+
+        var problems = ContentCheck.Run(copy.Path).Problems.Select(p => $"{p.File}: {p.JsonPath}").ToList();
+
+        Assert.Equal(new[]
+        {
+            $"levels/level-02.json: $.sections[0].objects[{size}].size",
+            $"levels/level-02.json: $.sections[0].objects[{tilt}].tilt",
+            $"levels/level-03.json: $.sections[0].objects[{template}].template",
+            "game-scene.json: $.initialManagers[1]",
+        }, problems);
+    }
+
+    [Theory]
+    // A fault of the level itself is its file's problem.
+    [InlineData("fault", "levels/level-03.json", "$", "fails when built and run for a frame: InvalidOperationException: the lid is missing")]
+    // A content file read only once the level runs (a catalogue its object loads) is named itself.
+    [InlineData("content", "cups.json", "$.sizes[2]", "is below 0")]
+    public void A_level_that_loads_but_fails_when_it_runs_is_named_with_the_reason(string failure, string file, string path, string reason)
+    {
+        TrackObjectCatalog.Register("FailsOnFirstFrame", _ =>
+        {
+            var obj = new SceneObject("Fails");
+            obj.AddComponent(new FailsOnFirstFrame { Failure = failure });
+            return obj;
+        });
+        try
+        {
+            using var copy = new ContentCopy();
+            copy.Edit("levels/level-03.json", level => ((JsonArray)level["sections"]![0]!["objects"]!).Add(new JsonObject { ["template"] = "FailsOnFirstFrame" }));
+
+            var result = ContentCheck.Run(copy.Path);
+
+            var problem = Assert.Single(result.Problems);
+            Assert.Equal((file, path), (problem.File, problem.JsonPath));
+            Assert.Contains(reason, problem.Reason);
+            // The levels after it are still built, each in a game of its own.
+            var order = LevelLoader.LoadOrder(copy.Path);
+            Assert.Equal(order.Levels.Concat(order.RandomLevels).Select(l => l.Id).Distinct().Count() - 1, result.LevelsBuilt);
+        }
+        finally
+        {
+            TrackObjectCatalog.Clear();
+            TrackObjects.RegisterAll();
+        }
+    }
+
+    private sealed class FailsOnFirstFrame : Component
+    {
+        public string Failure = "";
+
+        protected override void OnFirstFrame()
+        {
+            if (Failure == "content") throw new ContentError("cups.json", "$.sizes[2]", "is below 0");
+            throw new InvalidOperationException("the lid is missing");
+        }
+    }
+
+    /// <summary>A throw-away copy of the shipped content.</summary>
+    private sealed class ContentCopy : IDisposable
+    {
+        public ContentCopy()
+        {
+            Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "brisko-content-" + Guid.NewGuid().ToString("N"));
+            foreach (var file in Directory.EnumerateFiles(ContentFolder.Path, "*", SearchOption.AllDirectories))
+            {
+                var target = System.IO.Path.Combine(Path, System.IO.Path.GetRelativePath(ContentFolder.Path, file));
+                Directory.CreateDirectory(System.IO.Path.GetDirectoryName(target)!);
+                File.Copy(file, target);
+            }
+        }
+
+        public string Path { get; }
+
+        public void Edit(string file, Action<JsonNode> edit)
+        {
+            var path = System.IO.Path.Combine(Path, file);
+            var node = JsonNode.Parse(File.ReadAllText(path))!;
+            edit(node);
+            File.WriteAllText(path, node.ToJsonString());
+        }
+
+        /// <summary>Breaks a file; a break that adds an object to the first section returns its index there.</summary>
+        public int Break(string file, string breakage)
+        {
+            switch (breakage)
+            {
+                case "syntax": File.AppendAllText(System.IO.Path.Combine(Path, file), "{ not json"); break;
+                case "object value": return Add(file, new JsonObject { ["template"] = "GiantPearl", ["x"] = -5.6, ["size"] = 99 });
+                case "second object value": return Add(file, new JsonObject { ["template"] = "Straw", ["x"] = 5.6, ["tilt"] = 90 });
+                case "object template": return Add(file, new JsonObject { ["template"] = "Nope" });
+                case "section kind": Edit(file, n => n["sections"]![1]!["kind"] = "hole"); break;
+                case "missing level": Edit(file, n => n["levels"]![1] = "no-such-level"); break;
+                case "unknown manager": Edit(file, n => n["initialManagers"]![1] = "NoSuchManager"); break;
+                case "unknown field": Edit(file, n => n["appName"] = "Brisko"); break;
+                default: throw new ArgumentException(breakage);
+            }
+            return -1;
+        }
+
+        private int Add(string file, JsonObject placed)
+        {
+            int index = 0;
+            Edit(file, n =>
+            {
+                var section = (JsonObject)n["sections"]![0]!;
+                if (section["objects"] is not JsonArray objects) section["objects"] = objects = new JsonArray();
+                index = objects.Count;
+                objects.Add(placed);
+            });
+            return index;
+        }
+
+        public void Dispose()
+        {
+            try { Directory.Delete(Path, true); } catch (IOException) { }
+        }
+    }
+}
