@@ -135,11 +135,14 @@ public static class CupStationsBench
 
     private static void Measure(Action frame, out long nanoseconds, out long bytes)
     {
+        AllocatingFrames.BeginFrame();
         long before = GC.GetAllocatedBytesForCurrentThread();
         long start = Stopwatch.GetTimestamp();
         frame();
         nanoseconds = (long)Stopwatch.GetElapsedTime(start).TotalNanoseconds;
         bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        if (AllocatingFrames.Show && bytes != 0)
+            AllocatingFrames.EndFrame($"cup stations, {GameStateHandler.Instance?.CurrentState}, frame {BriskoCore.Managers.Singleton.Get<Level>()?.Runtime.Clock.FrameCount}", bytes);
     }
 
     private static bool StepUntil(Action frame, Func<bool> condition, int maxFrames)

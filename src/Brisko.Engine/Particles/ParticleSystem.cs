@@ -177,6 +177,17 @@ public sealed class ParticleSystem : Component
         _ = Random;
     }
 
+    /// <summary>
+    /// Prepares every particle system under a root, inactive ones too (see <see cref="Prepare"/>):
+    /// a level does it once it is built, so no effect of the run makes its pool in play.
+    /// </summary>
+    public static void PrepareAll(SceneObject root)
+    {
+        var systems = new List<ParticleSystem>();
+        root.GetComponentsInChildren(systems, includeInactive: true);
+        foreach (var system in systems) system.Prepare();
+    }
+
     /// <summary>Emits particles now, playing or not; those beyond the capacity are dropped. Returns how many came out.</summary>
     public int Emit(int count)
     {

@@ -82,6 +82,7 @@ public sealed partial class CupBase
     protected override void OnTick()
     {
         if (_hitTime >= 0f) StepHitSquash();
+        if (_fillPulsing && Time.FrameCount != _fillPulseStartFrame) StepFillPulse();
         if (_bubbleStreamCount > 0) StepBubbleStreams();
         if (_goToBeltAt >= 0d && Time.UnscaledTime >= _goToBeltAt - TimeSlack)
         {
