@@ -11,7 +11,12 @@ public sealed partial class CupBase
     private static readonly Vector3 NewCupPulse = new(0.1f, 0.2f, 0.1f);
 
     private Tween? _sizeDoorAnimationTween;
-    private Tween? _newCupAnimationTween;
+    // The pulse when a new cup joins the stack runs on the cup's tick: every cup of the column pulses
+    // at each arrival, so a tween per pulse would make garbage all along the stack.
+    private const float NewCupPulseSeconds = 0.4f;
+    private float _newCupPulseTime = -1f;
+    private Transform? _newCupPulseModel;
+    private Vector3 _newCupPulseBaseScale;
     private Tween? _sizeUnlockCall;
 
     /// <summary>
@@ -75,11 +80,29 @@ public sealed partial class CupBase
     /// <summary>A cup joined the stack: this one pulses once.</summary>
     public void PlayNewCupAnimation()
     {
-        _newCupAnimationTween?.Kill(complete: true);
+        EndNewCupPulse(toRest: true);
         var model = CurrentContent.cupModel?.Transform;
         if (model == null) return;
-        var baseScale = model.LocalScale;
-        _newCupAnimationTween = Runtime.Tweens.Value(0f, MathF.PI, 0.4f, v => model.LocalScale = Vector3.Lerp(baseScale, baseScale + NewCupPulse, MathF.Sin(v)))
-            .SetTarget(this);
+        _newCupPulseModel = model;
+        _newCupPulseBaseScale = model.LocalScale;
+        _newCupPulseTime = 0f;
+    }
+
+    private void StepNewCupPulse()
+    {
+        _newCupPulseTime += Time.DeltaTime;
+        float t = Math.Clamp(_newCupPulseTime / NewCupPulseSeconds, 0f, 1f);
+        float v = Eases.Evaluate(Runtime.Tweens.DefaultEase, t) * MathF.PI;
+        _newCupPulseModel!.LocalScale = Vector3.Lerp(_newCupPulseBaseScale, _newCupPulseBaseScale + NewCupPulse, MathF.Sin(v));
+        if (t >= 1f) EndNewCupPulse(toRest: false);
+    }
+
+    // Ends a pulse; to rest puts the model back to its size (a pulse cut short by the next one).
+    private void EndNewCupPulse(bool toRest)
+    {
+        if (_newCupPulseTime < 0f) return;
+        if (toRest && _newCupPulseModel != null) _newCupPulseModel.LocalScale = _newCupPulseBaseScale;
+        _newCupPulseTime = -1f;
+        _newCupPulseModel = null;
     }
 }

@@ -71,7 +71,7 @@ public sealed partial class CupBase
         _jumpToSimulationAreaTween?.Kill();
         _hitTime = -1f;
         _sizeDoorAnimationTween?.Kill();
-        _newCupAnimationTween?.Kill();
+        EndNewCupPulse(toRest: false);
     }
 
     /// <summary>

@@ -152,6 +152,9 @@ public static class CupTemplates
         var teaShape = tea.AddComponent(new ShapeRenderer { Shape = ShapeKind.Frustum, Size = new Vector3(Width * 0.93f, teaHeight, Width * 0.93f), Color = Palette.MilkTea.WithAlpha(0.85f) });
         teaShape.SetBlendShapeWeight(teaShape.AddBlendShape("Fill", BlendShapeRule.Fill), 0f);
         tea.AddComponent(new Wobble { renderer = teaShape });
+        // The tea starts level; set now, with the cup, so the first slosh in play stores its values without allocating.
+        teaShape.SetFloat(Wobble.WobbleXProperty, 0f);
+        teaShape.SetFloat(Wobble.WobbleZProperty, 0f);
         content.fillMeshRenderer = teaShape;
         content.fillObject = tea;
 

@@ -52,7 +52,13 @@ public sealed class Pitcher : Component
     private readonly HashSet<int> _cupPassByDict = new(CupRoom);
     private float _literPerSecond;
     private float _moneyPerLiter;
-    private Sequence? _handMoveSequence;
+    // The hand's move onto the handle runs on the pitcher's tick, so taking the pitcher allocates nothing.
+    private const float HandMoveSeconds = 0.5f;
+    private Transform? _movingHand;
+    private float _handMoveTime;
+    private Vector3 _handStartPosition;
+    private Vector3 _handStartScale;
+    private Quaternion _handStartRotation;
     private bool _stopPouring;
     private AudioManager? _audioManager;
     private GameStateHandler? _stateHandler;
@@ -118,7 +124,7 @@ public sealed class Pitcher : Component
         }
         if (_stateHandler != null) _stateHandler.OnGameStateChanged -= _stateChanged;
         _stateHandler = null;
-        _handMoveSequence?.Kill();
+        _movingHand = null;
     }
 
     /// <summary>Sets how fast it pours and what a litre earns.</summary>
@@ -161,12 +167,30 @@ public sealed class Pitcher : Component
     {
         if (handPoint == null) return;
         hand.SetParent(handPoint, keepWorldPose: true);
-        _handMoveSequence?.Kill();
-        _handMoveSequence = Runtime.Tweens.Sequence().SetTarget(this);
-        _handMoveSequence.Append(hand.LocalMoveTo(Vector3.Zero, 0.5f));
-        _handMoveSequence.Join(hand.ScaleTo(Vector3.One, 0.5f));
-        _handMoveSequence.Join(hand.LocalRotateTo(Vector3.Zero, 0.5f));
-        _handMoveSequence.OnComplete(PickedUp);
+        _movingHand = hand;
+        _handMoveTime = 0f;
+        _handStartPosition = hand.LocalPosition;
+        _handStartScale = hand.LocalScale;
+        _handStartRotation = hand.LocalRotation;
+    }
+
+    private void StepHand(float dt)
+    {
+        var hand = _movingHand!;
+        if (!hand.SceneObject.IsAlive)
+        {
+            _movingHand = null;
+            return;
+        }
+        _handMoveTime += dt;
+        float t = Math.Clamp(_handMoveTime / HandMoveSeconds, 0f, 1f);
+        float eased = Eases.Evaluate(Runtime.Tweens.DefaultEase, t);
+        hand.LocalPosition = Vector3.Lerp(_handStartPosition, Vector3.Zero, eased);
+        hand.LocalScale = Vector3.Lerp(_handStartScale, Vector3.One, eased);
+        hand.LocalRotation = Quaternion.Slerp(_handStartRotation, Quaternion.Identity, eased);
+        if (t < 1f) return;
+        _movingHand = null;
+        PickedUp();
     }
 
     private void PickedUp()
@@ -185,6 +209,7 @@ public sealed class Pitcher : Component
     protected override void OnTick()
     {
         float dt = Time.DeltaTime;
+        if (_movingHand != null) StepHand(dt);
         if (!_stopPouring)
         {
             float liters = _literPerSecond * dt;
