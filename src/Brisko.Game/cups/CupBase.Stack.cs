@@ -70,7 +70,7 @@ public sealed partial class CupBase
         _sellTween?.Kill();
         _jumpToSimulationAreaTween?.Kill();
         _hitTime = -1f;
-        _sizeDoorAnimationTween?.Kill();
+        EndSwell(toRest: false);
         EndNewCupPulse(toRest: false);
     }
 

@@ -84,6 +84,7 @@ public sealed partial class CupBase
         if (_hitTime >= 0f) StepHitSquash();
         if (_fillPulsing && Time.FrameCount != _fillPulseStartFrame) StepFillPulse();
         if (_newCupPulseTime >= 0f) StepNewCupPulse();
+        if (_swellTime >= 0f) StepSwell();
         if (_bubbleStreamCount > 0) StepBubbleStreams();
         if (_goToBeltAt >= 0d && Time.UnscaledTime >= _goToBeltAt - TimeSlack)
         {
