@@ -58,7 +58,7 @@ public sealed partial class CupBase
             t.LocalPosition = Vector3.Zero;
             pipette.SceneObject.SetActive(true);
             t.SetParent(restParent, keepWorldPose: true);
-            t.LocalMoveTo(restPosition, 0.15f).SetTarget(this);
+            pipette.SlideTo(restPosition, 0.15f);
         }
         pipette?.IncreaseSize(0.15f, CupSizes.PipetteHeight(SizeType));
         HasPipette = true;
