@@ -29,8 +29,11 @@ public abstract class ToppingMachine : Component, IToppingMachine
     /// <summary>The machine's mark on the road, hidden when it leaves.</summary>
     public SceneObject? roadPlane;
 
-    /// <summary>How the money a topping earned rises from the cup.</summary>
-    public static readonly FloatingNumberLook ToppingNumber = new(new FloatingTextStyle { Suffix = "$", PixelHeight = 40f, Rise = 1.8f }, Palette.Gold);
+    /// <summary>
+    /// How the money a topping earned rises from the cup; the amounts a topping or a size door earns
+    /// are made up front, so showing one allocates nothing.
+    /// </summary>
+    public static readonly FloatingNumberLook ToppingNumber = new(new FloatingTextStyle { Suffix = "$", PixelHeight = 40f, Rise = 1.8f }.PrepareNumbers(0, 511), Palette.Gold);
     private static readonly Vector3 MoneyOffset = new(0f, 2.4f, 0f);
 
     private Action<CupBase>? _cupEnter;
