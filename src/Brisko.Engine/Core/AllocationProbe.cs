@@ -36,10 +36,10 @@ public static class AllocationProbe
     }
 
     internal static readonly string[] PhaseNames =
-        { "tick", "physics tick", "late tick", "routine", "delayed call", "phase", "first frame", "enable", "disable", "destroy", "trigger enter", "trigger exit", "tween", "listener" };
+        { "tick", "physics tick", "late tick", "routine", "delayed call", "phase", "first frame", "enable", "disable", "destroy", "trigger enter", "trigger exit", "tween", "listener", "create" };
 
     internal const int Tick = 0, PhysicsTick = 1, LateTick = 2, Routine = 3, DelayedCall = 4, Phase = 5,
-        FirstFrame = 6, Enable = 7, Disable = 8, Destroy = 9, TriggerEnter = 10, TriggerExit = 11, Tween = 12, Listener = 13;
+        FirstFrame = 6, Enable = 7, Disable = 8, Destroy = 9, TriggerEnter = 10, TriggerExit = 11, Tween = 12, Listener = 13, Create = 14;
 
     /// <summary>
     /// Raises an event; while the probe is on, each listener is a site of its own (under its target's

@@ -191,7 +191,9 @@ public sealed class Scene
         if (!c.Created)
         {
             c.Created = true;
+            long created = AllocationProbe.Enabled ? AllocationProbe.Begin() : 0;
             c.OnCreate();
+            if (AllocationProbe.Enabled) AllocationProbe.End(c.GetType(), AllocationProbe.Create, created);
             if (!c.SceneObject.ActiveInHierarchy || c.IsDestroyed) return;
         }
         if (!c.Enabled || c.EnabledState) return;

@@ -225,6 +225,7 @@ public sealed partial class CupBase
         sizeIncreaseParticle?.GetComponent<ParticleSystem>()?.Prepare();
         for (int i = 0; i < cupContents.Count; i++) cupContents[i].particleSleeve?.GetComponent<ParticleSystem>()?.Prepare();
         for (int i = 0; i < cupContents.Count; i++) cupContents[i].icePlacer?.Prepare();
+        for (int i = 0; i < cupContents.Count; i++) cupContents[i].bubblePlacer?.Rotator?.Prepare();
     }
 
     /// <summary>Sets the cup up for the level's cup level: bullets to fill it, bubbles per bullet, litres it holds.</summary>
