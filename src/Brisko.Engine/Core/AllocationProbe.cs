@@ -1,9 +1,11 @@
 namespace Brisko.Engine;
 
 /// <summary>
-/// Where a frame allocated, for the benchmark's hunt for allocations: while on, every tick, routine,
-/// delayed call and frame phase counts the bytes it allocated on the game thread, under the type of
-/// its component (or the phase's name). Off by default; a tick then costs one flag test.
+/// Where a frame allocated, for the benchmark's hunt for allocations: while on, every tick, life-cycle
+/// callback, routine step, delayed call, tween, trigger callback, raised listener and frame phase
+/// counts the bytes it allocated on the game thread, under the type of its component (or the phase's
+/// name), each site without the sites inside it. Off by default; a site then costs one flag test.
+/// The game thread only: the counts are plain statics.
 /// </summary>
 public static class AllocationProbe
 {
@@ -70,8 +72,11 @@ public static class AllocationProbe
         return GC.GetAllocatedBytesForCurrentThread();
     }
 
+    /// <summary>Closes a stretch of code opened by <see cref="Begin"/>; its own bytes count under the site (a name, say).</summary>
+    public static void End(object site, long before) => End(site, Phase, before);
+
     /// <summary>Closes the site opened by <see cref="Begin"/> and counts its own bytes.</summary>
-    public static void End(object site, int phase, long before)
+    internal static void End(object site, int phase, long before)
     {
         long total = GC.GetAllocatedBytesForCurrentThread() - before;
         long own = total - Inner[_depth];
