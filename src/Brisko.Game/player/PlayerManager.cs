@@ -159,7 +159,8 @@ public sealed partial class PlayerManager : Component, IBriskoObject
         BriskoObjectHelper.RemoveObj<PlayerManager>(this);
         if (_stateHandler.IsAlive()) _stateHandler!.OnGameStateChanged -= GameStateChanged;
         _stateHandler = null;
-        _doMoveX?.Kill();
+        for (int i = 0; i < _targetGlides.Length; i++) _targetGlides[i].Stop();
+        _handGlide.Stop();
         _leftArmShow?.Kill(complete: true);
         _rightArmShow?.Kill(complete: true);
         _glide?.Kill();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brisko.Engine;
 using BriskoCore.Managers;
+using BriskoCore.Utility;
 using BriskoGame.InGame.CupSystem;
 
 namespace BriskoGame.InGame.PitcherSystem;
@@ -54,11 +55,7 @@ public sealed class Pitcher : Component
     private float _moneyPerLiter;
     // The hand's move onto the handle runs on the pitcher's tick, so taking the pitcher allocates nothing.
     private const float HandMoveSeconds = 0.5f;
-    private Transform? _movingHand;
-    private float _handMoveTime;
-    private Vector3 _handStartPosition;
-    private Vector3 _handStartScale;
-    private Quaternion _handStartRotation;
+    private LocalPoseGlide _handMove;
     private bool _stopPouring;
     private AudioManager? _audioManager;
     private GameStateHandler? _stateHandler;
@@ -124,7 +121,7 @@ public sealed class Pitcher : Component
         }
         if (_stateHandler != null) _stateHandler.OnGameStateChanged -= _stateChanged;
         _stateHandler = null;
-        _movingHand = null;
+        _handMove.Stop();
     }
 
     /// <summary>Sets how fast it pours and what a litre earns.</summary>
@@ -167,30 +164,7 @@ public sealed class Pitcher : Component
     {
         if (handPoint == null) return;
         hand.SetParent(handPoint, keepWorldPose: true);
-        _movingHand = hand;
-        _handMoveTime = 0f;
-        _handStartPosition = hand.LocalPosition;
-        _handStartScale = hand.LocalScale;
-        _handStartRotation = hand.LocalRotation;
-    }
-
-    private void StepHand(float dt)
-    {
-        var hand = _movingHand!;
-        if (!hand.SceneObject.IsAlive)
-        {
-            _movingHand = null;
-            return;
-        }
-        _handMoveTime += dt;
-        float t = Math.Clamp(_handMoveTime / HandMoveSeconds, 0f, 1f);
-        float eased = Eases.Evaluate(Runtime.Tweens.DefaultEase, t);
-        hand.LocalPosition = Vector3.Lerp(_handStartPosition, Vector3.Zero, eased);
-        hand.LocalScale = Vector3.Lerp(_handStartScale, Vector3.One, eased);
-        hand.LocalRotation = Quaternion.Slerp(_handStartRotation, Quaternion.Identity, eased);
-        if (t < 1f) return;
-        _movingHand = null;
-        PickedUp();
+        _handMove.ToOrigin(hand, HandMoveSeconds);
     }
 
     private void PickedUp()
@@ -209,7 +183,7 @@ public sealed class Pitcher : Component
     protected override void OnTick()
     {
         float dt = Time.DeltaTime;
-        if (_movingHand != null) StepHand(dt);
+        if (_handMove.Step(dt)) PickedUp();
         if (!_stopPouring)
         {
             float liters = _literPerSecond * dt;
