@@ -20,8 +20,8 @@ public sealed partial class PlayerManager
     private bool _inFrontStack;
     private bool _reachedFrontStack;
     private float _frontStackReachTimer;
-    private Tween? _glide;
-    private Action<float>? _glideStep;
+    // The glide onto the front stack runs on the player's tick, from fields, so it allocates nothing.
+    private bool _gliding;
     private IFrontStack? _glideStack;
     private Transform? _glideRoot;
     private Vector3 _glideStart;
@@ -89,8 +89,7 @@ public sealed partial class PlayerManager
         _glideStart = start;
         _glideTime = glideTime;
         // Driven until the stack is reached, however long that takes.
-        _glideStep ??= _ => GlideStep();
-        _glide = Runtime.Tweens.Value(0f, 1f, 1f, _glideStep).SetEase(Ease.Linear).SetLoops(-1).SetTarget(this);
+        _gliding = true;
     }
 
     /// <summary>The cups are sold at the level end: the hand goes idle and the money ticket closes.</summary>
@@ -160,7 +159,7 @@ public sealed partial class PlayerManager
     private void TakeFrontStack(IFrontStack stack)
     {
         _reachedFrontStack = true;
-        _glide?.Kill();
+        _gliding = false;
         var holders = stack.Holders;
         var first = holders[0];
         first.SetParent(firstFrontStackHolder, keepWorldPose: true);
@@ -187,6 +186,7 @@ public sealed partial class PlayerManager
     protected override void OnTick()
     {
         float dt = Time.DeltaTime;
+        if (_gliding) GlideStep();
         _handGlide.Step(dt);
         for (int i = 0; i < _targetGlides.Length; i++) _targetGlides[i].Step(dt);
     }

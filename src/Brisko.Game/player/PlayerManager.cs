@@ -163,7 +163,7 @@ public sealed partial class PlayerManager : Component, IBriskoObject
         _handGlide.Stop();
         _leftArmShow?.Kill(complete: true);
         _rightArmShow?.Kill(complete: true);
-        _glide?.Kill();
+        _gliding = false;
     }
 
     /// <summary>The player's reaction to every game state.</summary>
