@@ -133,6 +133,8 @@ public sealed partial class PlayerManager : Component, IBriskoObject
         AddController(playerInputController);
         AddController(gyroInputController);
         AddController(cameraInputController);
+        // The hand moves under the front stack's grip in play.
+        frontStackHandPoint?.ReserveChildren(1);
     }
 
     protected override void OnEnable()
