@@ -85,6 +85,7 @@ public sealed partial class CupBase
         if (_fillPulsing && Time.FrameCount != _fillPulseStartFrame) StepFillPulse();
         if (_newCupPulseTime >= 0f) StepNewCupPulse();
         if (_swellTime >= 0f) StepSwell();
+        if (_saleLeg != 0) StepSale(Time.DeltaTime);
         if (_bubbleStreamCount > 0) StepBubbleStreams();
         if (_goToBeltAt >= 0d && Time.UnscaledTime >= _goToBeltAt - TimeSlack)
         {
