@@ -14,7 +14,8 @@ namespace Brisko.Bench;
 /// (effect pools, number texts), the second is measured. Its frames are sorted as they run: the
 /// steady frames of a station (the pitcher pouring into the cups under it; the column carried and
 /// swaying) and the frames around its events (a cup coming under the spout or joining the stack, a
-/// "+N" rising; a machine or door changing a cup), whose tweens and sounds cost once per event, not per frame.
+/// "+N" rising; a machine or door changing a cup), then the collect door selling the stack, which
+/// ends the front stack's stretch (the bonus road after it is the level end benchmark's).
 /// </summary>
 public static class CupStationsBench
 {
