@@ -36,6 +36,10 @@ public abstract class ToppingMachine : Component, IToppingMachine
     public static readonly FloatingNumberLook ToppingNumber = new(new FloatingTextStyle { Suffix = "$", PixelHeight = 40f, Rise = 1.8f }.PrepareNumbers(0, 511), Palette.Gold);
     private static readonly Vector3 MoneyOffset = new(0f, 2.4f, 0f);
 
+    // Declared so the numbers above are made when the first machine is built, with its level, not
+    // at the first topping of a run.
+    static ToppingMachine() { }
+
     private Action<CupBase>? _cupEnter;
     private Action<PlayerManager>? _playerEnter;
     // The slide off the track runs on the machine's tick, as do the strokes of its parts.
