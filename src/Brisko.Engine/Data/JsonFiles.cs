@@ -48,11 +48,16 @@ public static partial class Json
         {
             using (stream)
             {
+                AtomicWriteSteps.Reach(AtomicWriteStep.TemporaryCreated, temporary, fullPath);
                 stream.Write(encoding.GetPreamble());
                 stream.Write(encoding.GetBytes(text));
+                AtomicWriteSteps.Reach(AtomicWriteStep.Written, temporary, fullPath);
                 stream.Flush(flushToDisk: true);
+                AtomicWriteSteps.Reach(AtomicWriteStep.Flushed, temporary, fullPath);
             }
+            AtomicWriteSteps.Reach(AtomicWriteStep.Renaming, temporary, fullPath);
             File.Move(temporary, fullPath, overwrite: true);
+            AtomicWriteSteps.Reach(AtomicWriteStep.Renamed, temporary, fullPath);
         }
         catch
         {
