@@ -36,7 +36,7 @@ public class RemoteRangeTests
         Assert.Equal(expected, read());
         Assert.Equal(expected, read());
         // Whoever reads the key next, with whatever default, gets the default that was kept.
-        Assert.Equal(expected, expected is int ? PublisherExtension.GetRemoteInt(key, -999) : PublisherExtension.GetRemoteFloat(key, -999f));
+        Assert.Equal(expected, expected is int ? (object)PublisherExtension.GetRemoteInt(key, -999) : PublisherExtension.GetRemoteFloat(key, -999f));
         Assert.Single(log.Lines(LogLevel.Warning, key));
     }
 
