@@ -19,8 +19,20 @@ public sealed record ReceivedRequest(string Method, string Path, IReadOnlyDictio
 /// </summary>
 public sealed class LocalHttpsServer : IDisposable
 {
-    /// <summary>How the server answers a request.</summary>
-    public enum Reply { Ok, ServerError, Redirect, HoldUntilReleased }
+    /// <summary>
+    /// How the server answers a request. <see cref="Reply.Trickle"/> sends its answer one byte every
+    /// fifth of a second; <see cref="Reply.TenMegabytes"/> answers 200 with a body of that size.
+    /// </summary>
+    public enum Reply { Ok, ServerError, Redirect, HoldUntilReleased, Trickle, TenMegabytes }
+
+    /// <summary>The size of the <see cref="Reply.TenMegabytes"/> body.</summary>
+    public const int HugeBodyBytes = 10 * 1024 * 1024;
+
+    private static readonly byte[] HugeChunk = new byte[64 * 1024];
+    private long _bodyBytesSent;
+
+    /// <summary>Body bytes of big answers the server got onto the connection before the client went away.</summary>
+    public long BodyBytesSent => Interlocked.Read(ref _bodyBytesSent);
 
     private static readonly TimeSpan Lifetime = TimeSpan.FromSeconds(60);
     private readonly TcpListener _listener;
@@ -127,12 +139,32 @@ public sealed class LocalHttpsServer : IDisposable
                     _requests.Add(request);
                     var reply = Answer;
                     if (reply == Reply.HoldUntilReleased) await Held.WaitAsync(_stop.Token);
-                    await tls.WriteAsync(Encoding.ASCII.GetBytes(reply switch
+                    var head = Encoding.ASCII.GetBytes(reply switch
                     {
                         Reply.ServerError => "HTTP/1.1 500 Internal Server Error\r\nContent-Length: 0\r\n\r\n",
                         Reply.Redirect => $"HTTP/1.1 307 Temporary Redirect\r\nLocation: {RedirectTo}\r\nContent-Length: 0\r\n\r\n",
+                        Reply.TenMegabytes => $"HTTP/1.1 200 OK\r\nContent-Length: {HugeBodyBytes}\r\n\r\n",
                         _ => "HTTP/1.1 200 OK\r\nContent-Length: 0\r\n\r\n",
-                    }), _stop.Token);
+                    });
+                    if (reply == Reply.Trickle)
+                    {
+                        for (int i = 0; i < head.Length; i++)
+                        {
+                            await tls.WriteAsync(head.AsMemory(i, 1), _stop.Token);
+                            await tls.FlushAsync(_stop.Token);
+                            await Task.Delay(200, _stop.Token);
+                        }
+                        continue;
+                    }
+                    await tls.WriteAsync(head, _stop.Token);
+                    if (reply == Reply.TenMegabytes)
+                    {
+                        for (int sent = 0; sent < HugeBodyBytes; sent += HugeChunk.Length)
+                        {
+                            await tls.WriteAsync(HugeChunk, _stop.Token);
+                            Interlocked.Add(ref _bodyBytesSent, HugeChunk.Length);
+                        }
+                    }
                 }
             }
             catch (Exception)
