@@ -8,7 +8,8 @@ namespace Brisko.Bench;
 
 /// <summary>
 /// The real game scene running headless: time and bytes allocated per frame while the character
-/// runs and steers, and in gun mode with several guns firing at the doors of level 1.
+/// runs and steers, in gun mode with several guns firing at the doors of level 1, at the cup stations
+/// and on the bonus road.
 /// </summary>
 public static class GameBench
 {
@@ -21,6 +22,8 @@ public static class GameBench
         // A second run of the level: the bullet pools have grown to what four fast guns need and the
         // doors' numbers have been seen once, as in any level after the first minute of play.
         Measure("gun mode, level 1 doors, 4 guns firing", extraGuns: 3, warmup: 120, replay: true);
+        CupStationsBench.Run();
+        LevelEndBench.Run();
     }
 
     private static void Measure(string label, int extraGuns, int warmup, bool replay)

@@ -32,7 +32,11 @@ public static class GameStatics
         BriskoCore.Essential.ObjectPooling.PoolParent.ResetInstance();
         BriskoGame.Player.PlayerManager.ResetInstance();
         BriskoGame.Interactables.DoorCatalog.Reset();
+        BriskoCore.Essential.CoinSpawner.ResetInstance();
         BriskoGame.InGame.CupSystem.CupCatalogs.Reset();
+        BriskoGame.InGame.PitcherSystem.PitcherContent.Reset();
+        BriskoGame.LevelEnd.LevelEndContent.Reset();
+        BriskoGame.LevelEnd.LevelEndTrace.Reset();
         EngineContext.Detach();
     }
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Brisko.Engine;
 using BriskoCore.Managers;
+using BriskoGame.InGame.PitcherSystem;
+using BriskoGame.LevelEnd;
 
 namespace BriskoGame.Player;
 
@@ -27,14 +29,15 @@ public sealed partial class PlayerManager
 
     /// <summary>
     /// Pitcher mode, on entering the simulation area: the game state changes first (camera and guns
-    /// react), then the character walks at the simulation speed with the guns away.
+    /// react), then the character takes the container's pitcher in the hand and walks at the
+    /// simulation speed with the guns away.
     /// </summary>
-    public void SwitchToPitcher()
+    public void SwitchToPitcher(PitcherContainer container)
     {
         GameStateHandler.Instance?.ChangeGameState(GameState.SimulationInGame);
-        // The costume builds the pitcher from the area's container here.
+        _pitcher = _currentCostume?.SwitchToPitcher(container);
         OverrideSpeed(playerUnitSettings.SimulationSpeed, true);
-        // The pitcher takes the hand here.
+        if (_pitcher != null && hand != null) _pitcher.SetHand(hand);
         HandPose?.PlayPitcherHoldAnimation();
         HideWeapons();
     }
@@ -61,9 +64,10 @@ public sealed partial class PlayerManager
             return;
         }
 
+        _frontStack = stack;
         MoveHandTo(frontStackHandPoint);
         HandPose?.PlayMoveSectionAnimation();
-        // The costume's pitcher hides here.
+        _currentCostume?.SwitchToFrontStack();
         SetControllerPositionsToZero();
 
         var root = mParent ?? Transform;
@@ -82,7 +86,9 @@ public sealed partial class PlayerManager
     public void TransitionToBonus()
     {
         HandPose?.PlayIdleAnimation();
-        FindFrontStack()?.CloseMoneyTicket();
+        // The stack taken belongs to the player now, so it is the one remembered, not one searched
+        // for among the level's objects.
+        (_frontStack ?? FindFrontStack())?.CloseMoneyTicket();
     }
 
     /// <summary>The bonus road: the costume builds the bonus guns for that level and count, and they come out.</summary>
@@ -100,13 +106,15 @@ public sealed partial class PlayerManager
         if (_bonusSpeed <= playerUnitSettings.BonusSpeedBoostLimit) OverrideSpeed(_bonusSpeed, true);
     }
 
-    /// <summary>The level is won: the podium shot, the finished state, and a jump onto the podium's point.</summary>
-    public void LevelEndSuccess(Transform podiumInteraction)
+    /// <summary>The bonus finish is reached: the podium shot, the finished state, a jump onto the podium and its celebration on landing.</summary>
+    public void LevelEndSuccess(LevelEndPodium podium) => LevelEndSuccess(podium.PodiumInteractionTransform, podium.PlayPodiumAnimation);
+
+    /// <summary>The level is won: the podium shot, the finished state, and a jump onto the podium's point; onLanded runs on arrival.</summary>
+    public void LevelEndSuccess(Transform podiumInteraction, Action? onLanded = null)
     {
         _camera.ChangeTo(PlayerCameraState.Special2);
         GameStateHandler.Instance?.ChangeGameState(GameState.Finished);
-        // The podium's own animation starts when the character lands.
-        unitManager?.LevelEndSuccessAnim(podiumInteraction);
+        unitManager?.LevelEndSuccessAnim(podiumInteraction, onLanded);
     }
 
     /// <summary>A level-end column was not broken: the finished state and a bounce back.</summary>
@@ -120,7 +128,8 @@ public sealed partial class PlayerManager
     public static IFrontStack? FindFrontStack()
     {
         var level = Singleton.Get<Level>();
-        return level.IsAlive() ? level!.SceneObject.GetComponentInChildren<IFrontStack>() : null;
+        if (!level.IsAlive()) return null;
+        return level!.FrontStackManager ?? level.SceneObject.GetComponentInChildren<IFrontStack>();
     }
 
     private void GlideStep(IFrontStack stack, Transform root, Vector3 start, float glideTime)

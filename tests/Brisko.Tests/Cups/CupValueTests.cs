@@ -182,7 +182,8 @@ public class CupHitAllocationTests
                 cup.AddBubble(BubbleType.Strawberry);
                 rig.Step(8);
             }
-            rig.Step(40);
+            // A bubble's drop lasts a random 0.3 to 0.7 s: wait past the longest.
+            rig.Step(48);
         }
         // The first rounds let the engine's own lists grow to what a filling cup needs.
         FiveHits();

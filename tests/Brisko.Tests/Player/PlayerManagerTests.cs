@@ -91,7 +91,7 @@ public class PlayerManagerTests
         rig.Run();
         rig.Step(5);
 
-        rig.Player.SwitchToPitcher();
+        rig.Player.SwitchToPitcher(new BriskoGame.InGame.PitcherSystem.PitcherContainer());
         Assert.Equal(GameState.SimulationInGame, rig.Handler.CurrentState);
         Assert.Equal(PlayerCameraState.Special2, camera.CurrentState);
         Assert.True(rig.Locomotion.IsSpeedOverridden);
@@ -112,6 +112,21 @@ public class PlayerManagerTests
         Assert.Equal(rig.Player.playerUnitSettings.FrontStackSpeed, rig.Locomotion.OverriddenSpeed);
         Assert.True(rig.Unit.IsMoving);
         Assert.All(rig.Player.SwerveInputControllers, c => Assert.False(c.DisableInput));
+    }
+
+    [Fact]
+    public void After_the_glide_the_bonus_transition_closes_the_ticket_of_the_stack_the_player_carries()
+    {
+        using var rig = new PlayerRig();
+        var stack = AddFrontStack(rig, 6f);
+        rig.Run();
+        rig.Player.SwitchToFrontStack();
+        rig.StepUntil(() => rig.Player.ReachedFrontStack, 120, "the stack");
+        Assert.NotSame(rig.Scene.FindFirst<Level>()!.Transform, stack.Transform.Parent);
+
+        rig.Player.TransitionToBonus();
+
+        Assert.Equal(1, stack.ticketClosed);
     }
 
     [Fact]

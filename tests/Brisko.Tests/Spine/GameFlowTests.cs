@@ -27,7 +27,9 @@ public class GameFlowTests
     {
         using var f = GameFixture.Boot();
         f.Tap(270, 700);
-        f.StepUntil(() => f.State == GameState.Finished, 60 * 60, "the finish");
+        // The run ends on the bonus road; the win follows a moment later.
+        f.StepUntil(() => f.Ui.winPanel!.ActiveSelf, 60 * 90, "the win");
+        Assert.Equal(GameState.Finished, f.State);
         Assert.Equal(1, f.GameManager.CoreSaveData.LevelNumber);
         Assert.Equal(1, f.GameManager.CoreSaveData.LevelIndex);
         Assert.True(f.Ui.winPanel!.ActiveSelf);

@@ -32,7 +32,8 @@ public class BotPlayerTests
         f.Runtime.Input.KeyQueued += (_, _) => keys++;
         using var bot = new BotPlayer(f.Runtime);
 
-        f.StepUntil(() => f.State == GameState.Finished, 12000, "the end of the level");
+        // The win panel comes a moment after the bonus run ends.
+        f.StepUntil(() => f.Ui.winPanel!.ActiveSelf || f.Ui.gameOverPanel!.ActiveSelf, 12000, "the end of the level");
 
         Assert.True(f.Ui.winPanel!.ActiveSelf, "the level was lost");
         Assert.Equal(1, f.GameManager.CoreSaveData.LevelNumber);

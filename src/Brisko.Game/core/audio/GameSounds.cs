@@ -35,6 +35,21 @@ public static class GameSounds
     /// <summary>A fruit door shot full.</summary>
     public static SfxData DoorFilled => Get("DoorFilled");
 
+    /// <summary>The character runs into an obstacle: a thud and a short, heavy shake.</summary>
+    public static SfxData ObstacleHit => Get("ObstacleHit");
+
+    /// <summary>A bullet on an obstacle, climbing in pitch.</summary>
+    public static SfxData ObstacleShot => Get("ObstacleShot");
+
+    /// <summary>An obstacle shot down: a crumble and a short shake.</summary>
+    public static SfxData ObstacleBreak => Get("ObstacleBreak");
+
+    /// <summary>A bullet cracks a wall or bursts a brick off: the crumble without a shake.</summary>
+    public static SfxData ObstacleCrack => Get("ObstacleCrack");
+
+    /// <summary>A speed bump sends the character up.</summary>
+    public static SfxData Bump => Get("Bump");
+
     /// <summary>Tea pouring, looped on the continuous channel while a cup fills.</summary>
     public static SfxData Pour => Get("Pour");
 
@@ -86,6 +101,11 @@ public static class GameSounds
         ["WallHit"] = Asset("WallHit", c.Doors.Knock, SfxClipData.SfxType.InGameSfx, HapticPreset.None),
         ["DoorPass"] = Asset("DoorPass", c.Doors.Upgrade, SfxClipData.SfxType.InGameSfx, HapticPreset.MediumImpact),
         ["DoorFilled"] = Asset("DoorFilled", c.Doors.Filled, SfxClipData.SfxType.InGameSfx, HapticPreset.LightImpact),
+        ["ObstacleHit"] = Asset("ObstacleHit", c.Obstacles.Thud, SfxClipData.SfxType.InGameSfx, HapticPreset.HeavyImpact),
+        ["ObstacleShot"] = Asset("ObstacleShot", c.Obstacles.Tick, SfxClipData.SfxType.InGameSfxWithPitch, HapticPreset.None),
+        ["ObstacleBreak"] = Asset("ObstacleBreak", c.Obstacles.Crumble, SfxClipData.SfxType.InGameSfx, HapticPreset.MediumImpact),
+        ["ObstacleCrack"] = Asset("ObstacleCrack", c.Obstacles.Crumble, SfxClipData.SfxType.InGameSfxWithPitch, HapticPreset.None),
+        ["Bump"] = Asset("Bump", c.Obstacles.Boing, SfxClipData.SfxType.InGameSfx, HapticPreset.MediumImpact),
     };
 
     private static SfxData Asset(string name, AudioClip clip, SfxClipData.SfxType type, HapticPreset haptic) => new()
@@ -103,7 +123,12 @@ public static class GameSounds
 
         /// <summary>The doors' clips.</summary>
         public DoorClips Doors { get; } = new(DoorSounds.Knock(), DoorSounds.Upgrade(), DoorSounds.Filled());
+
+        /// <summary>The obstacles' clips.</summary>
+        public ObstacleClips Obstacles { get; } = new(ObstacleSounds.Thud(), ObstacleSounds.Tick(), ObstacleSounds.Crumble(), ObstacleSounds.Boing());
     }
 
     private sealed record DoorClips(AudioClip Knock, AudioClip Upgrade, AudioClip Filled);
+
+    private sealed record ObstacleClips(AudioClip Thud, AudioClip Tick, AudioClip Crumble, AudioClip Boing);
 }

@@ -105,6 +105,8 @@ public static class LevelLoader
         if (sections[0].Kind == SectionKind.Gap) throw r.Error("$.sections[0].kind", "a level cannot start with a gap");
         if (sections.Count(s => s.Kind == SectionKind.Finish) != 1) throw r.Error("$.sections", "must hold exactly one finish section");
         if (sections[^1].Kind != SectionKind.Finish) throw r.Error($"$.sections[{sections.Count - 1}].kind", "the last section must be the finish");
+        if (sections[^1].Length < BriskoGame.LevelEnd.LevelEndPieces.MinimumLength)
+            throw r.Error($"$.sections[{sections.Count - 1}].length", $"is {sections[^1].Length.ToString(System.Globalization.CultureInfo.InvariantCulture)}, but the finish holds the collect door and its curtain: at least {BriskoGame.LevelEnd.LevelEndPieces.MinimumLength.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
         return new LevelDefinition
         {
             Id = id,

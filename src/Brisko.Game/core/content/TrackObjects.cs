@@ -11,6 +11,8 @@ public static class TrackObjects
         Decorations.Register();
         BriskoGame.Interactables.TrackPieces.Register();
         BriskoGame.Interactables.DoorPieces.Register();
+        BriskoGame.Interactables.ObstaclePieces.Register();
         BriskoGame.InGame.CupSystem.CupPieces.Register();
+        BriskoGame.InGame.CupSystem.StationPieces.Register();
     }
 }

@@ -10,7 +10,7 @@ namespace BriskoCore.Managers;
 /// The game's level: carries the level's authored values, reports the level start, and starts the
 /// run on the first press outside the interface.
 /// </summary>
-public sealed class Level : LevelMono
+public sealed partial class Level : LevelMono
 {
     public bool overridePopUpValues;
     public int cupPopUpLevel;
@@ -60,6 +60,7 @@ public sealed class Level : LevelMono
     protected override void OnCreate()
     {
         cupManager?.InitCups();
+        InitSimulationArea();
         OnAnyFruitDoorTriggered += _countFruitDoor ??= ExecuteAnyFruitDoorTriggered;
         var publisher = Singleton.Get<PublisherEventManager>();
         if (publisher.IsAlive()) publisher!.LevelStarted();

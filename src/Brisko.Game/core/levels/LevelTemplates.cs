@@ -8,7 +8,7 @@ namespace BriskoGame;
 
 /// <summary>
 /// Turns authored level definitions into level templates: road slabs with side walls and lane
-/// marks, gaps with their loss trigger, and the finish with its arch.
+/// marks, gaps with their loss trigger, and the level end in the last section.
 /// </summary>
 public static class LevelTemplates
 {
@@ -66,7 +66,7 @@ public static class LevelTemplates
             {
                 case SectionKind.Road: AddRoad(obj, section.Length, index); break;
                 case SectionKind.Gap: AddGap(obj, section.Length); break;
-                case SectionKind.Finish: AddRoad(obj, section.Length, index); AddFinish(obj); break;
+                case SectionKind.Finish: AddRoad(obj, section.Length, index); BriskoGame.LevelEnd.LevelEndPieces.Build(obj, section.Length); break;
             }
             foreach (var placed in section.Objects)
             {
@@ -127,30 +127,4 @@ public static class LevelTemplates
             lip.AddComponent(new ShapeRenderer { Shape = ShapeKind.Box, Size = new Vector3(RoadWidth, 0.04f, 0.5f), Color = Palette.Coral });
         }
     }
-
-    private static void AddFinish(SceneObject section)
-    {
-        var trigger = Child(section, "Finish Trigger", new Vector3(0f, 1.5f, 1f));
-        trigger.AddComponent(new BoxCollider { Size = new Vector3(RoadWidth, 3f, 1f), IsTrigger = true });
-        trigger.AddComponent(new LevelFinish());
-
-        // A checkered band on the road and an arch over it.
-        for (int i = 0; i < 8; i++)
-        {
-            for (int row = 0; row < 2; row++)
-            {
-                var tile = Child(section, "Finish Tile", new Vector3(-3.5f + i, 0.015f, 0.5f + row));
-                tile.AddComponent(new ShapeRenderer { Shape = ShapeKind.Box, Size = new Vector3(1f, 0.03f, 1f), Color = (i + row) % 2 == 0 ? Palette.Tapioca : ColorRgba.White });
-            }
-        }
-        foreach (float side in new[] { -1f, 1f })
-        {
-            var post = Child(section, "Arch Post", new Vector3(side * 4.3f, 2.5f, 1f));
-            post.AddComponent(new ShapeRenderer { Shape = ShapeKind.Cylinder, Size = new Vector3(0.5f, 5f, 0.5f), Color = Palette.Mango });
-        }
-        var beam = Child(section, "Arch Beam", new Vector3(0f, 5.2f, 1f));
-        beam.AddComponent(new ShapeRenderer { Shape = ShapeKind.Box, Size = new Vector3(9.2f, 0.8f, 0.6f), Color = Palette.Strawberry });
-        beam.AddComponent(new WorldLabel { Text = "FINISH", Color = ColorRgba.White, OutlineColor = Palette.Tapioca, Height = 0.8f, Offset = new Vector3(0f, 0f, -0.4f) });
-    }
-
 }

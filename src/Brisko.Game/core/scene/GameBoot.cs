@@ -19,6 +19,7 @@ public static class GameBoot
         var game = GameScene.Load(ContentFolder.Path, options);
         BriskoGame.GunSystem.GunTrace.Attach();
         BriskoGame.InGame.CupSystem.CupTrace.Attach();
+        BriskoGame.LevelEnd.LevelEndTrace.Attach();
         runtime.Scenes.Register(GameScene.Name, game.Populate);
     }
 }

@@ -33,6 +33,8 @@ public sealed class GameScene
         TrackObjects.RegisterAll();
         BriskoGame.GunSystem.GunContent.Shipped(contentFolder);
         BriskoGame.InGame.CupSystem.CupCatalogs.Load(contentFolder);
+        BriskoGame.InGame.PitcherSystem.PitcherContent.Load(contentFolder);
+        BriskoGame.LevelEnd.LevelEndContent.LoadShared(contentFolder);
         var levels = LevelLoader.LoadOrder(contentFolder);
         var probe = new ManagerCatalog(new FloatVariable(), new FloatVariable(), levels, options);
         var definition = GameSceneDefinition.Load(contentFolder, probe.HasManager, probe.HasBinding);

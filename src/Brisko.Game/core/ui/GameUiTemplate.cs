@@ -42,6 +42,7 @@ public static class GameUiTemplate
         ui.upgradeButtonParent = BriskoGame.GunSystem.UpgradeShopTemplate.Build(inGame.Transform, BriskoGame.GunSystem.GunContent.Shipped().Upgrades);
 
         ui.InGameUI = inGame;
+        BriskoCore.Essential.CoinTemplates.AddSpawner(canvas, money.GetComponent<UiRect>()!);
         ui.winPanel = ResultPanel(canvas, "WinPanel", "LEVEL COMPLETE!", "Delicious run!", Palette.Mint, "NEXT", out ui.nextLevelButton);
         ui.gameOverPanel = ResultPanel(canvas, "FailPanel", "OOPS!", "Mind the gaps!", Palette.Coral, "TRY AGAIN", out ui.restartButton);
 

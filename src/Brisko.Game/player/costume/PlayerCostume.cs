@@ -3,6 +3,7 @@ using Brisko.Engine;
 using BriskoCore.Managers;
 using BriskoGame.GunSystem;
 using BriskoGame.InGame.CupSystem;
+using BriskoGame.InGame.PitcherSystem;
 
 namespace BriskoGame.Player;
 
@@ -37,6 +38,7 @@ public sealed class PlayerCostume : Component
     private readonly List<GunController> _gunControllers = new();
     private int _currentGunCount = 1;
     private Action? _playShootAnim;
+    private Pitcher? _pitcherInstance;
 
     /// <summary>The guns now, in mount order.</summary>
     public IReadOnlyList<GunController> GunControllers => _gunControllers;
@@ -148,6 +150,32 @@ public sealed class PlayerCostume : Component
 
     /// <summary>Does nothing; the player's shoot event reaches it.</summary>
     public void PlayShootAnim() { }
+
+    /// <summary>The pitcher held now; none before the simulation area.</summary>
+    public Pitcher? PitcherInstance => _pitcherInstance;
+
+    /// <summary>
+    /// Makes a copy of the container's pitcher under the pitcher root, pouring at the container's
+    /// rates, shows it and returns it.
+    /// </summary>
+    public Pitcher? SwitchToPitcher(PitcherContainer container)
+    {
+        if (container.pitcher == null) return null;
+        var obj = Scene.Instantiate(container.pitcher, pitcherRoot ?? Transform);
+        _pitcherInstance = obj.GetComponent<Pitcher>();
+        if (_pitcherInstance == null)
+        {
+            Log.Error($"The pitcher template '{container.pitcher.Name}' has no pitcher on its root.");
+            obj.Destroy();
+            return null;
+        }
+        _pitcherInstance.Init(container.literPerSecond, container.moneyPerLiter);
+        _pitcherInstance.Show();
+        return _pitcherInstance;
+    }
+
+    /// <summary>Hides the pitcher: the hand goes to the front stack.</summary>
+    public void SwitchToFrontStack() => _pitcherInstance?.Hide();
 
     protected override void OnDisable()
     {

@@ -1,0 +1,61 @@
+using System.Diagnostics;
+using Brisko.Engine;
+using BriskoCore;
+using BriskoCore.Managers;
+using BriskoGame;
+using BriskoGame.LevelEnd;
+
+namespace Brisko.Bench;
+
+/// <summary>
+/// The level end of level 1: the first frame that builds the bonus road, and the frames of the bonus
+/// run with the guns shooting columns down (time and bytes per frame), measured on a second run of
+/// the level so what is made once per process (effect pools, number texts) is made already.
+/// </summary>
+public static class LevelEndBench
+{
+    public static void Run()
+    {
+        var dataDir = Path.Combine(Path.GetTempPath(), "brisko-bench-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            GameStatics.ResetAll();
+            var runtime = new Runtime(new RuntimeOptions { DataFolder = dataDir, Seed = 1 });
+            var options = new GameOptions { SkipIntro = true };
+            GameScenes.Register(runtime, options);
+            runtime.Scenes.LoadNow(GameScenes.FirstScene(options));
+            PlayToTheBonus(runtime);
+            StepUntil(runtime, () => GameStateHandler.Instance?.CurrentState == GameState.Finished, 3000);
+
+            // The second run: its first frame builds the road.
+            Singleton.Get<LevelManager>()?.LoadLevel(0);
+            var watch = Stopwatch.StartNew();
+            runtime.Step(HeadlessHost.FrameDelta);
+            watch.Stop();
+            Console.WriteLine($"{"level end, first frame (the bonus road built)",-44} {watch.Elapsed.TotalNanoseconds,12:N0} ns");
+            PlayToTheBonus(runtime);
+            var r = StepMeter.Measure(() => runtime.Step(HeadlessHost.FrameDelta), warmup: 30, steps: 300);
+            StepMeter.Print("bonus road, shooting columns", r);
+            runtime.Shutdown();
+        }
+        finally
+        {
+            GameStatics.ResetAll();
+            try { Directory.Delete(dataDir, true); } catch (IOException) { }
+        }
+    }
+
+    private static void PlayToTheBonus(Runtime runtime)
+    {
+        for (int i = 0; i < 10; i++) runtime.Step(HeadlessHost.FrameDelta);
+        runtime.Input.QueuePointer(PointerPhase.Down, 270, 700);
+        runtime.Step(HeadlessHost.FrameDelta);
+        runtime.Input.QueuePointer(PointerPhase.Up, 270, 700);
+        StepUntil(runtime, () => GameStateHandler.Instance?.CurrentState == GameState.Bonus, 8000);
+    }
+
+    private static void StepUntil(Runtime runtime, Func<bool> condition, int frames)
+    {
+        for (int i = 0; i < frames && !condition(); i++) runtime.Step(HeadlessHost.FrameDelta);
+    }
+}

@@ -1,0 +1,219 @@
+using System.Globalization;
+using Brisko.Engine;
+using BriskoCore.Helpers;
+using BriskoCore.Managers;
+using BriskoGame.InGame.CupSystem;
+using BriskoGame.InGame.PitcherSystem;
+using BriskoGame.Player;
+
+namespace BriskoGame.InGame.SimulationAreaSystem;
+
+/// <summary>
+/// Where the belt brings the cups: each arriving cup hops onto the next free cup point and its
+/// bubbles raise the pitcher progress. Past a step's bubble total a bigger pitcher takes the stand
+/// with a flip, and a bar with "LEVEL N" shows the way to the next. The stored pitcher level, which
+/// rises every five levels, starts the area further up the steps.
+/// </summary>
+public sealed class SimulationArea : Component
+{
+    /// <summary>Seconds the progress bar takes to move.</summary>
+    public const float BarDuration = 0.25f;
+
+    /// <summary>Reports the cups the belt brings in.</summary>
+    public CupDetector? cupDetector;
+    public CupFillGauge? levelBarImage;
+    public WorldLabel? pitcherLevelText;
+    public PitcherFlip? pitcherAnimator;
+
+    /// <summary>Sparkles when a bigger pitcher takes the stand.</summary>
+    public ParticleSystem? pitcherParticle;
+    public PitcherCatalog? pitcherCatalog;
+    public Transform? pitcherParentTransform;
+
+    private readonly List<CupPoint> _cupPointList = new();
+    private readonly Dictionary<int, CupBase> _cupDict = new();
+    // Cups the area has taken: a cup hops onto a point once, however often it touches the detector.
+    private readonly HashSet<int> _arrived = new();
+    private SceneObject? _currentPitcherMdlInstance;
+    private PitcherContainer? _currentPitcherContainer;
+    private PitcherContainer? _nextContainer;
+    private Tween? _pitcherLevelFillTween;
+    private Level? _currentLevel;
+    private GameManager? _gameManager;
+    private CoreSaveData? _coreSaveData;
+    private int _totalBubbleCount;
+    private int _bubbleCountPerPitcher;
+    private int _pointCount;
+    private Action<CupBase>? _cupHit;
+
+    /// <summary>True while the player is in the area.</summary>
+    public bool InSimulation { get; set; }
+
+    public PitcherContainer? CurrentPitcherContainer => _currentPitcherContainer;
+    public PitcherContainer? NextContainer => _nextContainer;
+    public SceneObject? CurrentPitcherMdlInstance => _currentPitcherMdlInstance;
+    public PitcherCatalog? PitcherCatalog => pitcherCatalog;
+
+    /// <summary>The bubbles counted so far, with the stored pitcher level's step baked in.</summary>
+    public int TotalBubbleCount => _totalBubbleCount;
+
+    /// <summary>Bubbles counted since the last pitcher step.</summary>
+    public int BubbleCountPerPitcher => _bubbleCountPerPitcher;
+
+    /// <summary>Cups standing on points, not yet passed by the pitcher.</summary>
+    public int WaitingCupCount => _cupDict.Count;
+
+    /// <summary>Cup points no cup has taken.</summary>
+    public int FreePointCount => _cupPointList.Count;
+
+    /// <summary>All the cup points of the area.</summary>
+    public int PointCount => _pointCount;
+
+    /// <summary>Where the progress bar is heading, 0 to 1.</summary>
+    public float BarTarget { get; private set; }
+
+    protected override void OnCreate()
+    {
+        _cupHit = OnCupHit;
+        if (cupDetector != null) cupDetector.TriggerEnter += _cupHit;
+    }
+
+    protected override void OnDisable()
+    {
+        if (cupDetector != null && _cupHit != null) cupDetector.TriggerEnter -= _cupHit;
+        _pitcherLevelFillTween?.Kill();
+    }
+
+    public void SetCurrentLevel(Level level) => _currentLevel = level;
+
+    /// <summary>Collects every cup point below the area, in hierarchy order, as the free points.</summary>
+    public void PopulateCupPointsList()
+    {
+        _cupPointList.Clear();
+        SceneObject.GetComponentsInChildren(_cupPointList, includeInactive: true);
+        _pointCount = _cupPointList.Count;
+    }
+
+    /// <summary>
+    /// Sets the area up for the level: the stored pitcher level (raised first when due) chooses the
+    /// starting step, the bar shows the way to the next, and the step's pitcher takes the stand.
+    /// </summary>
+    public void Init()
+    {
+        var gameManager = Singleton.Get<GameManager>();
+        _gameManager = gameManager.IsAlive() ? gameManager : null;
+        _coreSaveData = _gameManager?.CoreSaveData;
+        PopupCheck();
+        _totalBubbleCount = 0;
+        foreach (var cup in _cupDict.Values) _totalBubbleCount += cup.CurrentBubbleAmount;
+        int pitcherLevel = _coreSaveData?.PitcherLevel ?? 0;
+        _currentPitcherContainer = FindContainer(_totalBubbleCount, pitcherLevel);
+        _nextContainer = NextOf(_currentPitcherContainer);
+        _totalBubbleCount = _currentPitcherContainer.bubbleCount;
+        UpdatePitcherLevelSlider();
+        ShowPitcherModel();
+    }
+
+    /// <summary>
+    /// Every five levels played raise the stored pitcher level (never past the catalogue's steps): the
+    /// record is saved and the pop-up shows the old and new levels.
+    /// </summary>
+    public void PopupCheck()
+    {
+        if (_coreSaveData == null || _gameManager == null || pitcherCatalog == null) return;
+        int p = _coreSaveData.PitcherLevel;
+        if (p >= pitcherCatalog.PitcherContainerList.Count) return;
+        int t = _coreSaveData.LevelNumber / 5;
+        if (p >= t) return;
+        _coreSaveData.PitcherLevel = t;
+        _gameManager.SaveCore();
+        var ui = Singleton.Get<UIManager>();
+        if (ui.IsAlive())
+            ui!.OpenPitcherBasePopUp((p + 1).ToString(CultureInfo.InvariantCulture), (t + 1).ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>The next free cup point, taken off the list; none when every point is taken.</summary>
+    public Transform? GetCupPointTransform()
+    {
+        if (_cupPointList.Count == 0) return null;
+        var point = _cupPointList[0];
+        _cupPointList.RemoveAt(0);
+        return point.Transform;
+    }
+
+    /// <summary>
+    /// A cup came in on the belt: it hops onto the next free point and its bubbles count towards the
+    /// pitcher. Past the next step's total a bigger pitcher takes the stand with a flip.
+    /// </summary>
+    public void OnCupHit(CupBase cupBase)
+    {
+        if (!_arrived.Add(cupBase.InstanceID)) return;
+        _cupDict[cupBase.InstanceID] = cupBase;
+        cupBase.InSimulationArea(GetCupPointTransform());
+        _totalBubbleCount += cupBase.CurrentBubbleAmount;
+        _bubbleCountPerPitcher += cupBase.CurrentBubbleAmount;
+        var container = FindContainer(_totalBubbleCount, -1);
+        if (_currentPitcherContainer != null && container.bubbleCount != _currentPitcherContainer.bubbleCount)
+        {
+            _currentPitcherContainer = container;
+            ShowPitcherModel();
+            pitcherAnimator?.CrossFadeInFixedTime(PitcherFlip.DoAFlip, 0f);
+            pitcherParticle?.Play();
+            _nextContainer = NextOf(container);
+            _bubbleCountPerPitcher = 0;
+        }
+        UpdatePitcherLevelSlider();
+    }
+
+    /// <summary>
+    /// Moves the bar towards this step's share of the way to the next step, and writes the step's
+    /// level. On the last step there is no way left to go: the bar shows full.
+    /// </summary>
+    public void UpdatePitcherLevelSlider()
+    {
+        if (_currentPitcherContainer == null || _nextContainer == null) return;
+        int span = _nextContainer.bubbleCount - _currentPitcherContainer.bubbleCount;
+        BarTarget = span > 0 ? (float)Mathc.ClampedMap(_bubbleCountPerPitcher, 0, span, 0, 1) : 1f;
+        _pitcherLevelFillTween?.Kill();
+        var bar = levelBarImage;
+        if (bar != null)
+            _pitcherLevelFillTween = Runtime.Tweens.To(() => bar.FillAmount, v => bar.FillAmount = v, BarTarget, BarDuration).SetTarget(this);
+        if (pitcherLevelText != null) pitcherLevelText.Text = "LEVEL " + _currentPitcherContainer.level.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>
+    /// The pitcher has passed a cup. When it was the last cup waiting and some points were never
+    /// used, the player speeds out of the area.
+    /// </summary>
+    public void LastCupCheck(int id)
+    {
+        _cupDict.Remove(id);
+        if (_cupDict.Count > 0 || _cupPointList.Count == 0) return;
+        var player = Singleton.Get<PlayerManager>();
+        if (player.IsAlive()) player!.GiveSimulationEndBoost();
+    }
+
+    /// <summary>The player took the pitcher: the stand is empty now.</summary>
+    public void DestroyPitcherModel()
+    {
+        if (_currentPitcherMdlInstance.IsAlive()) _currentPitcherMdlInstance!.Destroy();
+        _currentPitcherMdlInstance = null;
+    }
+
+    private void ShowPitcherModel()
+    {
+        DestroyPitcherModel();
+        var model = _currentPitcherContainer?.pitcherMdl;
+        if (model != null && pitcherParentTransform != null) _currentPitcherMdlInstance = Scene.Instantiate(model, pitcherParentTransform);
+    }
+
+    private PitcherContainer FindContainer(int bubbleCount, int popUpLevel)
+    {
+        if (_currentLevel != null && _currentLevel.OverridePitcherData) return _currentLevel.GetPitcherContainer(bubbleCount, popUpLevel);
+        if (pitcherCatalog == null) throw new InvalidOperationException($"The simulation area '{Name}' has no pitcher catalogue.");
+        return pitcherCatalog.GetPitcherContainer(bubbleCount, popUpLevel);
+    }
+
+    private PitcherContainer NextOf(PitcherContainer container) =>
+        _currentLevel != null && _currentLevel.OverridePitcherData ? _currentLevel.GetNextContainer(container) : pitcherCatalog!.GetNextContainer(container);
+}

@@ -1,0 +1,37 @@
+using System.Numerics;
+using Brisko.Engine;
+using BriskoGame.GunSystem;
+using static BriskoGame.ShapeParts;
+
+namespace BriskoGame.LevelEnd;
+
+/// <summary>
+/// Builds the end of every level into its last section: the cup collect door and its curtain, then,
+/// at the section's end, the level-end manager that builds the bonus road on the first frame (or,
+/// with the bonus switched off, shows a plain finish line there).
+/// </summary>
+public static class LevelEndPieces
+{
+    /// <summary>The shortest last section the collect door and its curtain fit in.</summary>
+    public const float MinimumLength = 10f;
+
+    /// <summary>Where the curtain hangs in a last section of a length: 12 units before its end, at least 6 in.</summary>
+    public static float CurtainZ(float length) => MathF.Max(6f, length - 12f);
+
+    /// <summary>Adds the level end to the section; its local z runs from 0 to length.</summary>
+    public static LevelEndManager Build(SceneObject section, float length)
+    {
+        var content = LevelEndContent.Shared;
+        var door = CollectDoorModels.Build(section, CurtainZ(length), GunContent.Shipped());
+        var end = Child(section, "Level End", new Vector3(0f, 0f, length));
+        var plainFinish = BonusRoadModels.BuildFinish(null);
+        plainFinish.SetActive(false);
+        plainFinish.Transform.SetParent(end.Transform, false);
+        return end.AddComponent(new LevelEndManager
+        {
+            levelEndTypeDefault = BonusRoadModels.Bonus(content),
+            finishWithoutBonus = plainFinish.GetComponent<LevelEndFinish>(),
+            collectDoor = door,
+        });
+    }
+}

@@ -1,0 +1,116 @@
+using System.Text.Json;
+using BriskoCore.Managers;
+using BriskoGame.Content;
+using BriskoGame.InGame.CupSystem;
+using BriskoGame.InGame.FrontStackSystem;
+using BriskoGame.InGame.SimulationAreaSystem;
+using Brisko.Tests.Support;
+
+namespace Brisko.Tests.Stations;
+
+/// <summary>
+/// The stations in the shipped levels: a played level takes its cups through the simulation area
+/// into the stack and sells them at the level end's collect door, and every level is authored within the content
+/// guide's pace.
+/// </summary>
+[Collection(ProcessWideCollection.Name)]
+public class ShippedStationTests
+{
+    [Fact]
+    public void A_played_level_fills_its_cups_stacks_them_and_the_finish_sells_them_into_the_saved_money()
+    {
+        using var f = GameFixture.Boot();
+        f.Step(5);
+        float moneyBefore = f.ScoreManager.GameScore.Value;
+        var level = Singleton.Get<Level>()!;
+        var area = level.SimulationArea!;
+        var stack = level.FrontStackManager!;
+        f.Tap(270, 700);
+
+        f.StepUntil(() => f.State == GameState.SimulationInGame, 4000, "the simulation area");
+        Assert.NotNull(f.Player.GetPitcher());
+        Assert.Null(area.CurrentPitcherMdlInstance);
+        Assert.True(area.InSimulation);
+
+        f.StepUntil(() => f.Player.ReachedFrontStack, 2000, "the front stack");
+        int stacked = stack.CarriedCount;
+        Assert.True(stacked > 0, "cups reached the stack");
+        Assert.Equal(0, area.WaitingCupCount);
+        Assert.True(stack.IsMoneyTicketOpen);
+        Assert.False(f.Player.GetPitcher()!.SceneObject.ActiveSelf);
+
+        // The collect door sells the cups; the bonus road after it pays for its columns (and podium).
+        float levelEndPaid = 0f;
+        var bonus = level.SceneObject.GetComponentInChildren<BriskoGame.LevelEnd.LevelEndManager>()!.Bonus!;
+        bonus.OnBonusEnded += _ => levelEndPaid = f.ScoreManager.GameScore.Value - moneyBefore - level.CupManager!.SoldValue;
+        f.StepUntil(() => f.Ui.winPanel!.ActiveSelf, 4000, "the win");
+        var sold = level.CupManager!.Cups.Where(c => c.IsSold).ToList();
+        Assert.Equal(stacked, sold.Count);
+        float expected = sold.Sum(c => (float)(int)c.TotalMoney);
+        Assert.True(expected > 0f);
+        Assert.Equal(expected, level.CupManager.SoldValue);
+        Assert.Equal(moneyBefore + expected + levelEndPaid, f.ScoreManager.GameScore.Value);
+        Assert.False(stack.IsMoneyTicketOpen);
+        Assert.All(sold, c => Assert.True(c.HasIce && c.HasLid && c.HasPipette, "every stacked cup went through the machines"));
+
+        using var save = JsonDocument.Parse(f.ReadData("/CoreSaveFile.brisko").AsMemory(3));
+        Assert.Equal(moneyBefore + expected + levelEndPaid, save.RootElement.GetProperty("Score").GetSingle());
+    }
+
+    public static TheoryData<int> LevelIndices() => new() { 0, 1, 2, 3 };
+
+    [Theory]
+    [MemberData(nameof(LevelIndices))]
+    public void Every_shipped_level_has_a_belt_into_an_area_and_a_stack_stretch_of_machines_and_doors(int index)
+    {
+        TrackObjects.RegisterAll();
+        var order = LevelLoader.LoadOrder(ContentFolder.Path);
+        var d = order.Levels[index];
+        var placed = new List<(PlacedObject Obj, float Z)>();
+        float start = 0f;
+        foreach (var section in d.Sections)
+        {
+            foreach (var o in section.Objects) placed.Add((o, start + o.Z));
+            start += section.Length;
+        }
+        int Count(string t) => placed.Count(p => p.Obj.Template == t);
+        var root = BriskoGame.LevelTemplates.Build(d);
+        var area = root.GetComponentInChildren<SimulationArea>(true)!;
+        var stack = root.GetComponentInChildren<FrontStackManager>(true)!;
+        int cups = Count("Cup") + Count("FilledCup");
+        int points = root.GetComponentsInChildrenCount<CupPoint>();
+
+        Assert.Equal(1, Count("SimulationArea"));
+        Assert.Equal(1, Count("FrontStack"));
+        Assert.True(points >= cups, $"{points} cup points for {cups} cups");
+        Assert.True(stack.FrontStackHolders.Count >= cups, "a slot for every cup");
+        Assert.InRange(Count("IceMachine") + Count("LidMachine") + Count("PipetteMachine") + Count("StickerMachine"), 3, 5);
+        Assert.InRange(Count("SizeDoor"), 1, 2);
+
+        // The belt ends inside the area's drop-off, and the pour lasts 6 to 10 seconds at the walking pace.
+        var belt = root.GetComponentInChildren<BriskoGame.InGame.ConveyorBeltSystem.ConveyorBeltController>(true)!;
+        float areaZ = placed.Single(p => p.Obj.Template == "SimulationArea").Z;
+        Assert.InRange(belt.Transform.LocalPosition.Z + belt.length, areaZ + 1f, areaZ + 4f);
+        float walk = (SimulationAreaPieces.Length(points, 2.2f) - SimulationAreaPieces.ExitGap) / 4f;
+        Assert.InRange(walk, 6f, 10f);
+        Assert.NotNull(area);
+
+        // Machines and doors come after the stack, and a knocked cup has road to land on before the finish.
+        float stackZ = placed.Single(p => p.Obj.Template == "FrontStack").Z;
+        float finishZ = d.Length - d.Sections[^1].Length;
+        foreach (var (o, z) in placed.Where(p => p.Obj.Template.EndsWith("Machine") || p.Obj.Template is "SizeDoor" or "StackKnocker"))
+            Assert.InRange(z, stackZ + 20f, finishZ - 10f);
+        foreach (var (_, z) in placed.Where(p => p.Obj.Template == "StackKnocker"))
+            Assert.True(finishZ - z >= 24f, "road after a knocker to collect the cups again");
+    }
+}
+
+internal static class SceneObjectCounts
+{
+    public static int GetComponentsInChildrenCount<T>(this Brisko.Engine.SceneObject root) where T : class
+    {
+        var list = new List<T>();
+        root.GetComponentsInChildren(list, includeInactive: true);
+        return list.Count;
+    }
+}
