@@ -39,6 +39,13 @@ public sealed class HttpPoster : IHttpPoster
     /// <summary>Posts through a client of its own, made as the shared one but giving up after <paramref name="timeout"/>.</summary>
     public HttpPoster(TimeSpan timeout) : this(CreateClient(CreateHandler(timeout), timeout)) { }
 
+    /// <summary>
+    /// Posts as the shared client does (timeouts, no redirects, connection set-up) but with
+    /// <paramref name="certificateCheck"/> in place of the platform's checks: for tests against a local server.
+    /// </summary>
+    public HttpPoster(TimeSpan timeout, RemoteCertificateValidationCallback certificateCheck)
+        : this(CreateClient(CreateHandler(timeout, certificateCheck), timeout)) { }
+
     /// <summary>Posts through <paramref name="handler"/>, for tests and tools that stand in for the network.</summary>
     public HttpPoster(HttpMessageHandler handler) : this(CreateClient(handler, Timeout)) { }
 
@@ -153,12 +160,14 @@ public sealed class HttpPoster : IHttpPoster
         return false;
     }
 
-    private static SocketsHttpHandler CreateHandler(TimeSpan timeout) => new()
+    // The connect timeout covers the TLS handshake too: a connection attempt outlives the post that
+    // started it, and later posts wait on it, so a stalled handshake must give up as a post does.
+    private static SocketsHttpHandler CreateHandler(TimeSpan timeout, RemoteCertificateValidationCallback? certificateCheck = null) => new()
     {
         AllowAutoRedirect = false,
         ConnectTimeout = timeout,
         PooledConnectionLifetime = TimeSpan.FromMinutes(5),
-        SslOptions = { RemoteCertificateValidationCallback = PlatformVerdict },
+        SslOptions = { RemoteCertificateValidationCallback = certificateCheck ?? PlatformVerdict },
     };
 
     /// <summary>

@@ -26,7 +26,8 @@ public sealed class StudioRig : IDisposable
         if (withServer)
         {
             Server = new LocalHttpsServer();
-            var poster = new HttpPoster(Server.CreateTrustingHandler(), timeout ?? HttpPoster.Timeout);
+            // The game's own client set-up, trusting only this server's certificate.
+            var poster = new HttpPoster(timeout ?? HttpPoster.Timeout, Server.IsThisServer);
             Poster = poster;
             StudioApi.Poster = poster;
         }
