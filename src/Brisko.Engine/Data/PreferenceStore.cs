@@ -149,6 +149,8 @@ public sealed class PreferenceStore
     {
         if (_loaded) return;
         _loaded = true;
+        // Read at the game's start, under the data folder's lock: a leftover is a crash's.
+        Json.DeleteLeftoverTemporaries(FilePath);
         string text;
         try
         {

@@ -37,6 +37,8 @@ public class SaveCrashTests
         var loaded = LoadAsAStartWould(crash.CrashFolder, record);
         Assert.Equal(step == AtomicWriteStep.Renamed ? Stored(record, New) : Stored(record, Old), loaded);
         Assert.Empty(Directory.GetFiles(crash.CrashFolder, "*.corrupt*"));
+        // The temporary file the crash left is the start's to clear, so crashes do not pile them up.
+        Assert.Empty(Directory.GetFiles(crash.CrashFolder, "*.tmp"));
     }
 
     [Theory]

@@ -13,7 +13,8 @@ namespace BriskoCore.Managers;
 /// - a folder, pipe or device at the path is never read, moved or replaced;
 /// - a failed write is reported through the <see cref="SaveWriteStatus"/> and the record stays in memory;
 /// - a file that could not be read in full is reported through the <see cref="SaveReadStatus"/>, so the
-///   player hears of it.
+///   player hears of it;
+/// - temporary files a crash left beside the file are deleted when it is loaded.
 /// </summary>
 public sealed class LocalDiskSaveManager
 {
@@ -55,6 +56,8 @@ public sealed class LocalDiskSaveManager
     public T? Load<T>() where T : class, new()
     {
         var fullPath = GetInGameSaveDataPath();
+        // The game holds the data folder's lock: no other writer of this file is at work.
+        Json.DeleteLeftoverTemporaries(fullPath);
         string text;
         try
         {
