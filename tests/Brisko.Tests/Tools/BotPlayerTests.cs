@@ -89,4 +89,30 @@ public class BotPlayerTests
         Assert.Equal(new[] { GameState.Init, GameState.Init }, bought);
         Assert.Equal(0, dear);
     }
+
+    [Fact]
+    public void With_money_left_after_the_upgrades_the_bot_buys_a_look_in_the_store_and_wears_it()
+    {
+        using var f = GameFixture.Boot(beforeStart: dir => File.WriteAllText(Path.Combine(dir, "CoreSaveFile.brisko"), """{"Score":1000}"""));
+        var states = new List<GameState>();
+        f.Handler.OnGameStateChanged += states.Add;
+        var store = Singleton.Get<BriskoGame.Player.Store.StoreManager>()!;
+        var upgradesAffordable = new List<bool>();
+        store.OnStoreOpened += () =>
+        {
+            var buttons = new List<UiButton>();
+            f.Ui.upgradeButtonParent!.GetComponentsInChildren(buttons);
+            upgradesAffordable.Add(buttons.Any(b => b.Interactable));
+        };
+        using var bot = new BotPlayer(f.Runtime);
+
+        f.StepUntil(() => f.State == GameState.InGame, 900, "the run's start");
+        // One visit, after the shop had nothing more it could afford.
+        Assert.Equal(new[] { false }, upgradesAffordable);
+        Assert.Equal(new[] { GameState.Store, GameState.Init, GameState.InGame }, states);
+        var record = f.GameManager.StoreSaveData;
+        var bought = Assert.Single(record.CostumeList.Concat(record.AccessoryList));
+        Assert.Contains(bought, new[] { record.CurrentCostume, record.CurrentAccessory });
+        Assert.False(store.IsOpen);
+    }
 }
