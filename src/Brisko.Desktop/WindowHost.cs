@@ -87,7 +87,7 @@ public static class WindowHost
             renderer.Dispose();
             Raylib.CloseWindow();
         }
-        return session.ExitCode(signals.ExitCode);
+        return session.Finish(signals.ExitCode);
     }
 
     private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;

@@ -26,7 +26,7 @@ public abstract class Tween
     public TweenRunner Runner { get; }
 
     /// <summary>Seconds of one loop, without the delay.</summary>
-    public float Duration { get; private protected set; }
+    public float Duration { get; internal set; }
 
     /// <summary>Seconds waited before the tween starts.</summary>
     public float Delay { get; internal set; }
@@ -94,22 +94,20 @@ public abstract class Tween
     internal bool InRunner;
 
     /// <summary>
-    /// Plays the tween again from its start, each loop now <paramref name="duration"/> seconds long: a
-    /// tween kept for something that happens again and again (a jump, a bump, a timer) is replayed
-    /// instead of made anew. A killed or finished tween comes back to life in its runner; its
-    /// callbacks, ease, delay, loops and target stay. Sequences and tweens inside one cannot restart.
+    /// <see cref="Restart()"/> with each loop now <paramref name="duration"/> seconds long, also for a
+    /// tween that was killed or finished and left its runner (auto-kill on): it comes back to life
+    /// there, its callbacks, ease, delay, loops and target kept. Something that happens again and
+    /// again (a jump, a bump, a timer) replays its tween this way instead of making a new one.
+    /// Sequences and tweens inside one cannot restart.
     /// </summary>
     public void Restart(float duration)
     {
         if (this is Sequence) throw new InvalidOperationException("a sequence cannot restart");
         if (Parent != null) throw new InvalidOperationException($"{this} plays inside a sequence");
         Duration = float.IsFinite(duration) ? MathF.Max(0f, duration) : 0f;
-        _position = 0f;
-        _paused = false;
-        IsComplete = false;
-        HasStarted = false;
         IsActive = true;
         if (!InRunner) Runner.Add(this);
+        ResetToStart();
     }
 
     /// <summary>Stops the tween. With <paramref name="complete"/> it first jumps to its end and runs OnComplete; without, the value stays where it is.</summary>
@@ -132,6 +130,28 @@ public abstract class Tween
             Loops = played <= 0f || Duration <= 0f ? 1 : (int)MathF.Floor(played / Duration) + 1;
         }
         Seek(FullDuration);
+    }
+
+    /// <summary>
+    /// Plays a kept tween (one with auto-kill off) again from its start, also when it is paused or
+    /// complete: the delay waits again, the start value is read again when it is over, and the
+    /// callbacks run again. A tween made once and restarted at each use costs nothing per use.
+    /// </summary>
+    public void Restart()
+    {
+        if (!IsActive) throw new InvalidOperationException($"{this} was killed and cannot restart");
+        if (Parent != null) throw new InvalidOperationException($"{this} is played by its sequence; restart the sequence");
+        ResetToStart();
+    }
+
+    /// <summary>Back to before the start, as if just made: the next update starts it.</summary>
+    internal void ResetToStart()
+    {
+        _position = 0f;
+        _paused = false;
+        IsComplete = false;
+        HasStarted = false;
+        OnReset();
     }
 
     /// <summary>Stops time for this tween; the value stays where it is.</summary>
@@ -229,6 +249,9 @@ public abstract class Tween
 
     /// <summary>Runs on completion, before OnComplete.</summary>
     private protected virtual void OnFinished() { }
+
+    /// <summary>Runs when a restart puts the tween back to before its start.</summary>
+    private protected virtual void OnReset() { }
 
     /// <summary>Runs when the tween dies; silent when it dies with its object.</summary>
     private protected virtual void OnDeactivated(bool silent) { }
