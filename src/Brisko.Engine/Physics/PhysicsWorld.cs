@@ -27,9 +27,9 @@ namespace Brisko.Engine;
 public sealed partial class PhysicsWorld
 {
     private readonly LayerCollisionMatrix _layerMatrix = new();
-    private readonly List<Rigidbody> _bodies = new();
+    private readonly List<Rigidbody> _bodies = new(128);
     private readonly ZGrid _grid = new();
-    private readonly List<Collider> _moved = new();
+    private readonly List<Collider> _moved = new(ContactRoom);
     private int _colliderCount;
     private long _registrations;
 
