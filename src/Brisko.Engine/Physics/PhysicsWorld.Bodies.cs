@@ -14,7 +14,7 @@ public sealed partial class PhysicsWorld
         public Rigidbody Body;
     }
 
-    private Probe[] _probes = new Probe[256]; // a level's bodies and their colliders, without growing in play
+    private Probe[] _probes = new Probe[32]; // room for a level's is made with the first collider
     private int _probeCount;
     private int _probeStamp;
     private readonly List<Transform> _walk = new();

@@ -27,17 +27,35 @@ public sealed partial class PhysicsWorld
         public bool Cancelled;
     }
 
-    // Contacts as of the last step, and the ones found in this step; swapped after comparing. Each
-    // level builds a new world: room for a busy level's contacts up front, so its first crowd of
-    // cups, bullets and walls grows nothing in play.
+    // Contacts as of the last step, and the ones found in this step; swapped after comparing.
+    private List<ContactPair> _contacts = new();
+    private HashSet<long> _contactKeys = new();
+    private List<ContactPair> _found = new();
+    private HashSet<long> _foundKeys = new();
+
+    // Each level builds a new world: with its first collider it makes room for a busy level's
+    // contacts, moved colliders and bodies, so the level's first crowd of cups, bullets and walls
+    // grows nothing in play (and a scene without physics costs nothing).
     private const int ContactRoom = 512;
-    private List<ContactPair> _contacts = new(ContactRoom);
-    private HashSet<long> _contactKeys = new(ContactRoom);
-    private List<ContactPair> _found = new(ContactRoom);
-    private HashSet<long> _foundKeys = new(ContactRoom);
+    private bool _roomMade;
+
+    private void MakeRoom()
+    {
+        if (_roomMade) return;
+        _roomMade = true;
+        _contacts.Capacity = ContactRoom;
+        _contactKeys.EnsureCapacity(ContactRoom);
+        _found.Capacity = ContactRoom;
+        _foundKeys.EnsureCapacity(ContactRoom);
+        _events.Capacity = ContactRoom / 2;
+        _movedThisPass.Capacity = ContactRoom;
+        _moved.Capacity = ContactRoom;
+        _bodies.Capacity = Math.Max(_bodies.Capacity, 128);
+        if (_probes.Length < 256) Array.Resize(ref _probes, 256);
+    }
 
     // Callbacks may end contacts or destroy objects; their events queue here and run in order.
-    private readonly List<ContactEvent> _events = new(ContactRoom / 2);
+    private readonly List<ContactEvent> _events = new();
     private readonly List<Component> _recipients = new();
     private int _dispatchIndex = -1;
 
@@ -46,7 +64,7 @@ public sealed partial class PhysicsWorld
 
     // The trigger pass about to run; colliders that moved, changed or joined since the last one carry its number.
     private int _pass = 1;
-    private readonly List<Collider> _movedThisPass = new(ContactRoom);
+    private readonly List<Collider> _movedThisPass = new();
     private bool _layersChanged;
 
     /// <summary>Marks a collider as moved (or changed, or new) for the coming trigger pass.</summary>

@@ -27,9 +27,9 @@ namespace Brisko.Engine;
 public sealed partial class PhysicsWorld
 {
     private readonly LayerCollisionMatrix _layerMatrix = new();
-    private readonly List<Rigidbody> _bodies = new(128);
+    private readonly List<Rigidbody> _bodies = new();
     private readonly ZGrid _grid = new();
-    private readonly List<Collider> _moved = new(ContactRoom);
+    private readonly List<Collider> _moved = new();
     private int _colliderCount;
     private long _registrations;
 
@@ -73,6 +73,7 @@ public sealed partial class PhysicsWorld
     {
         if (collider.World == this) return;
         collider.World?.Unregister(collider);
+        MakeRoom();
         collider.World = this;
         collider.RegistrationOrder = ++_registrations;
         (collider.Transform.Colliders ??= new List<Collider>()).Add(collider);

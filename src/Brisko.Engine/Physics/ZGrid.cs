@@ -23,14 +23,18 @@ internal sealed class ZGrid
     /// <summary>Colliders a slice holds before its list grows: a busy stretch of track with bullets and a stack passing.</summary>
     public const int SliceRoom = 32;
 
+    /// <summary>The ring's first length, in slices (1 024 units of track).</summary>
+    private const int FirstRing = 256;
+
     /// <summary>The longest ring, in slices (64 k units of track); a longer span shares lists.</summary>
     public const int MaxRing = 1 << 14;
 
     /// <summary>Slices this far from the origin either way are kept; bounds beyond go in the list every query reads.</summary>
     private const int Reach = 1 << 16;
 
-    private List<Collider>[] _ring = NewRing(256);
-    private int _mask = 255;
+    // Made with the first collider: a scene without physics (an interface, a preview) costs nothing.
+    private List<Collider>[] _ring = Array.Empty<List<Collider>>();
+    private int _mask = -1;
     private int _spanLo = int.MaxValue, _spanHi = int.MinValue; // slices ever used
     private readonly List<Collider> _oversized = new();
     private int _stamp;
@@ -106,6 +110,11 @@ internal sealed class ZGrid
     /// <summary>Widens the span to slices lo..hi, growing the ring (and putting everything again) when it outgrows it.</summary>
     private void Cover(int lo, int hi)
     {
+        if (_ring.Length == 0)
+        {
+            _ring = NewRing(FirstRing);
+            _mask = FirstRing - 1;
+        }
         if (lo >= _spanLo && hi <= _spanHi) return;
         _spanLo = Math.Min(lo, _spanLo);
         _spanHi = Math.Max(hi, _spanHi);
