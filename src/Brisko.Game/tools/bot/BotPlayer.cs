@@ -45,6 +45,7 @@ public sealed class BotPlayer : IDisposable
     private readonly List<UiButton> _buttons = new();
     private Level? _level;
     private BotPlan? _plan;
+    private BotLevelEndLine? _levelEnd;
     private bool _holding;
     private bool _tapping;
     private Vector2 _pointer;
@@ -135,6 +136,7 @@ public sealed class BotPlayer : IDisposable
         float left = controller?.LeftBound ?? -PlayerTemplate.HorizontalSwerveControllerBound;
         float right = controller?.RightBound ?? PlayerTemplate.HorizontalSwerveControllerBound;
         _plan = level.definition != null ? BotPlan.For(level.definition, left, right) : null;
+        _levelEnd = new BotLevelEndLine(_runtime.ActiveScene);
     }
 
     // The fader between levels and the settings window stop every tap and drag.
@@ -200,13 +202,20 @@ public sealed class BotPlayer : IDisposable
         }
         // Steering is off now and then (a fall, a glide, the end): the finger just stays down.
         if (controller.DisableInput || !controller.IsInitialized) return;
+        // A finger that went down while steering was off steers nothing: lift it and grip again.
+        if (!controller.HasTouch)
+        {
+            if (++_heldFrames > TapGapFrames) Release();
+            return;
+        }
 
+        // The error is where the body is, not where the steering's own position says it is: the two
+        // part for a moment when the game slides the body (into the front stack) and the steering
+        // puts the body back on its position only at its next step.
         var body = controller.TargetTransform.Position;
-        float offset = body.X - controller.CurrentPos.X;
         float ahead = body.Z + MathF.Max(player!.CurrentSpeed, 1f) * Lead;
-        float wanted = (_plan?.XAt(ahead) ?? 0f) - offset;
-        wanted = Math.Clamp(wanted, controller.LeftBound + 0.02f, controller.RightBound - 0.02f);
-        float error = wanted - controller.CurrentPos.X;
+        float wanted = _levelEnd?.XAt(body.Z) ?? _plan?.XAt(ahead) ?? 0f;
+        float error = wanted - body.X;
         if (MathF.Abs(error) < Tolerance) return;
 
         float most = DragSpeed * _runtime.Clock.FrameDeltaTime;
