@@ -2,6 +2,7 @@ using System.Numerics;
 using Brisko.Engine;
 using BriskoCore.InputSystemHandler;
 using BriskoCore.Managers;
+using BriskoGame.GunSystem;
 using BriskoGame.Player;
 
 namespace BriskoGame.Tools.Bot;
@@ -23,6 +24,12 @@ public sealed class BotPlayer : IDisposable
 
     /// <summary>Most upgrades bought before one run.</summary>
     public const int MaxPurchasesPerRun = 8;
+
+    /// <summary>
+    /// Share of the money earned since the last shopping that the bot spends in the shop: it keeps
+    /// the rest, so a level that earns a little less than the one before still leaves it richer.
+    /// </summary>
+    public const float SpendShare = 0.5f;
 
     // Frames to let a level settle (fade, shop cards) before the first tap, between taps, and to
     // let a result panel be seen before pressing its button.
@@ -54,6 +61,8 @@ public sealed class BotPlayer : IDisposable
     private int _settled;
     private int _finishedFrames;
     private int _purchases;
+    private float _budget;
+    private float? _moneyAfterShopping;
     private int _shopTurn;
     private int _heldFrames;
 
@@ -110,6 +119,7 @@ public sealed class BotPlayer : IDisposable
                 }
                 if (++_settled < SettleFrames || _cooldown > 0) return;
                 if (Shop(ui!)) return;
+                _moneyAfterShopping = Money();
                 Grip();
                 break;
             case GameState.InGame:
@@ -132,6 +142,8 @@ public sealed class BotPlayer : IDisposable
         _level = level;
         _settled = 0;
         _purchases = 0;
+        float money = Money();
+        _budget = SpendShare * (_moneyAfterShopping is { } kept ? MathF.Max(0f, money - kept) : money);
         var controller = PlayerManager.Instance?.PlayerInputController;
         float left = controller?.LeftBound ?? -PlayerTemplate.HorizontalSwerveControllerBound;
         float right = controller?.RightBound ?? PlayerTemplate.HorizontalSwerveControllerBound;
@@ -169,12 +181,40 @@ public sealed class BotPlayer : IDisposable
         {
             var button = _buttons[(_shopTurn + i) % _buttons.Count];
             if (!button.Interactable || !CanTap(button)) continue;
+            float price = PriceOn(button);
+            if (price > _budget) continue;
             _shopTurn = (_shopTurn + i + 1) % _buttons.Count;
             _purchases++;
+            _budget -= price;
             Tap(button);
             return true;
         }
         return false;
+    }
+
+    /// <summary>The price a shop card shows ("FREE" or a number); a button without one costs nothing.</summary>
+    private static float PriceOn(UiButton button)
+    {
+        var text = button.SceneObject.GetComponentInParent<UpgradeButton>()?.upgradeCostText?.Text;
+        if (string.IsNullOrEmpty(text)) return 0f;
+        float price = 0f;
+        bool any = false;
+        foreach (char c in text)
+        {
+            // Whole money only: the fraction after a point does not change what the bot can afford.
+            if (c == '.' && any) break;
+            if (c < '0' || c > '9') continue;
+            price = price * 10f + (c - '0');
+            any = true;
+        }
+        return any ? price : 0f;
+    }
+
+    // What the money counter shows.
+    private static float Money()
+    {
+        var score = Singleton.Get<ScoreManager>();
+        return score.IsAlive() ? ScoreManager.Shown(score!.GameScore.Value) : 0f;
     }
 
     /// <summary>The result panel's button: next level after a win, try again after a loss.</summary>
