@@ -45,4 +45,16 @@ public class ContentTests : IDisposable
         Assert.True(order.Levels.Count >= 2);
         Assert.True(order.TutorialLevelCount < order.Levels.Count);
     }
+
+    [Fact]
+    public void The_shipped_lists_hold_twelve_ordered_and_five_random_levels_each_its_own_file_and_name()
+    {
+        var order = LevelLoader.LoadOrder(ContentFolder.Path);
+        var all = order.Levels.Concat(order.RandomLevels).ToList();
+        Assert.True(order.Levels.Count >= 12, $"{order.Levels.Count} ordered levels");
+        Assert.True(order.RandomLevels.Count >= 5, $"{order.RandomLevels.Count} random levels");
+        Assert.Equal(all.Count, all.Select(l => l.Id).Distinct().Count());
+        Assert.Equal(all.Count, all.Select(l => l.Name).Distinct(StringComparer.OrdinalIgnoreCase).Count());
+        Assert.All(all, l => Assert.NotEqual(l.Id, l.Name));
+    }
 }
