@@ -54,7 +54,7 @@ public class ContentTests : IDisposable
         Assert.True(order.Levels.Count >= 12, $"{order.Levels.Count} ordered levels");
         Assert.True(order.RandomLevels.Count >= 5, $"{order.RandomLevels.Count} random levels");
         Assert.Equal(all.Count, all.Select(l => l.Id).Distinct().Count());
-        Assert.Equal(all.Count, all.Select(l => l.Name).Distinct(StringComparer.OrdinalIgnoreCase).Count());
+        Assert.True(all.Count == all.Select(l => l.Name).Distinct(StringComparer.OrdinalIgnoreCase).Count(), "names: " + string.Join(", ", all.Select(l => l.Name)));
         Assert.All(all, l => Assert.NotEqual(l.Id, l.Name));
     }
 }
