@@ -3,6 +3,7 @@ using Brisko.Engine;
 using BriskoCore.Managers;
 using BriskoGame;
 using BriskoGame.Content;
+using BriskoGame.LevelEnd;
 using BriskoGame.Tools.Bot;
 using Brisko.Tests.Support;
 
@@ -88,5 +89,20 @@ public class BotPlayerTests
         Assert.False(f.Ui.cupLevelPopUp!.SceneObject.ActiveSelf);
         Assert.Equal(new[] { GameState.Init, GameState.Init }, bought);
         Assert.Equal(0, dear);
+    }
+    [Fact]
+    public void At_the_curtain_the_bot_runs_through_the_highest_section_its_sales_filled()
+    {
+        using var f = GameFixture.Boot(new GameOptions { Level = 0 });
+        using var bot = new BotPlayer(f.Runtime);
+        var door = f.Scene.FindFirst<LevelEndCupCollectDoor>()!;
+
+        f.StepUntil(() => door.PlayerEnteredCurtain, 12000, "the curtain");
+
+        // Left needs one filled section, Mid two, Right three: the highest met gives the best gun.
+        Assert.InRange(door.FilledSectionCount, 1, door.curtainSectorList.Count);
+        Assert.Equal(door.FilledSectionCount, door.ChosenGunLevel);
+        var chosen = door.curtainSectorList[door.FilledSectionCount - 1].PlayerDetector!.Transform.Position.X;
+        Assert.InRange(f.Player.Transform.Position.X, chosen - 1.4f, chosen + 1.4f);
     }
 }
