@@ -154,7 +154,11 @@ public sealed class LevelEndCupCollectDoor : Component
         return handler;
     }
 
-    private void OnDoorReached(PlayerManager player) => PlayerReached = true;
+    private void OnDoorReached(PlayerManager player)
+    {
+        PlayerReached = true;
+        player.FrontStack?.PutAwayCoasters();
+    }
 
     /// <summary>
     /// A cup reached the sell detector: sold once (a second arrival is ignored), its money fills

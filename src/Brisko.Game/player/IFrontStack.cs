@@ -19,4 +19,7 @@ public interface IFrontStack
 
     /// <summary>Hides the money ticket.</summary>
     void CloseMoneyTicket();
+
+    /// <summary>The level end is reached: the empty slots' coasters go, so none ride ahead on the bonus road.</summary>
+    void PutAwayCoasters();
 }

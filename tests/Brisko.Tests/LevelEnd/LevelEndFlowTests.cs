@@ -38,6 +38,11 @@ public class LevelEndFlowTests
             Assert.Equal(1, f.GameManager.CoreSaveData.LevelNumber);
             Assert.Single(f.Kit.Reports, r => r.StartsWith("completed"));
             Assert.True(columnsPaid > 0f, "the guns shot some columns down");
+            // No empty coaster rides ahead of the character on the bonus road.
+            var holders = new List<BriskoGame.InGame.FrontStackSystem.FrontStackHolder>();
+            f.Scene.FindAll(holders);
+            Assert.NotEmpty(holders);
+            Assert.All(holders, h => Assert.False(h.coaster!.ActiveSelf));
 
             var lines = File.ReadAllLines(trace).Select(l => JsonDocument.Parse(l).RootElement.GetProperty("levelEnd")).ToList();
             var phases = lines.Select(l => l.GetProperty("phase").GetString()).Distinct().ToList();

@@ -10,8 +10,8 @@ public class ObstacleTests
 {
     private const float At = 8f;
 
-    private static (string, object)[] Values(string spec) =>
-        spec.Length == 0 ? [] : spec.Split(',').Select(pair =>
+    private static (string, object)[] Values(string text) =>
+        text.Length == 0 ? [] : text.Split(',').Select(pair =>
         {
             var kv = pair.Split('=');
             object value = float.TryParse(kv[1], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float f) ? f

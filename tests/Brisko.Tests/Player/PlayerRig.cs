@@ -138,4 +138,5 @@ internal sealed class StubFrontStack : Component, IFrontStack
     public IReadOnlyList<Transform> Holders => holders;
     public void OpenMoneyTicket() => ticketOpened++;
     public void CloseMoneyTicket() => ticketClosed++;
+    public void PutAwayCoasters() { }
 }

@@ -3,6 +3,7 @@ using Brisko.Engine;
 using BriskoCore.Managers;
 using BriskoGame;
 using BriskoGame.Content;
+using BriskoGame.GunSystem;
 using BriskoGame.LevelEnd;
 using BriskoGame.Tools.Bot;
 using Brisko.Tests.Support;
@@ -90,6 +91,7 @@ public class BotPlayerTests
         Assert.Equal(new[] { GameState.Init, GameState.Init }, bought);
         Assert.Equal(0, dear);
     }
+
     [Fact]
     public void At_the_curtain_the_bot_runs_through_the_highest_section_its_sales_filled()
     {
@@ -104,5 +106,40 @@ public class BotPlayerTests
         Assert.Equal(door.FilledSectionCount, door.ChosenGunLevel);
         var chosen = door.curtainSectorList[door.FilledSectionCount - 1].PlayerDetector!.Transform.Position.X;
         Assert.InRange(f.Player.Transform.Position.X, chosen - 1.4f, chosen + 1.4f);
+    }
+
+    [Fact]
+    public void With_money_left_after_the_upgrades_the_bot_buys_a_look_in_the_store_and_wears_it()
+    {
+        // Both upgrades bought out, so the shop has nothing left for the bot's budget (half the money).
+        var upgrades = GunContent.Shipped().Upgrades;
+        string maxed = "{\"UpgradeList\":[" + string.Join(",", upgrades.Select(u => $"{{\"UpgradeKey\":\"{u.UpgradeName}\",\"UpgradeLevel\":{u.MaxLevel}}}")) + "]}";
+        using var f = GameFixture.Boot(beforeStart: dir =>
+        {
+            File.WriteAllText(Path.Combine(dir, "CoreSaveFile.brisko"), """{"Score":1000}""");
+            File.WriteAllText(Path.Combine(dir, "UpgradeSaveFile.brisko"), maxed);
+        });
+        var states = new List<GameState>();
+        f.Handler.OnGameStateChanged += states.Add;
+        var store = Singleton.Get<BriskoGame.Player.Store.StoreManager>()!;
+        var upgradesAffordable = new List<bool>();
+        store.OnStoreOpened += () =>
+        {
+            var buttons = new List<UiButton>();
+            f.Ui.upgradeButtonParent!.GetComponentsInChildren(buttons);
+            upgradesAffordable.Add(buttons.Any(b => b.Interactable));
+        };
+        using var bot = new BotPlayer(f.Runtime);
+
+        f.StepUntil(() => f.State == GameState.InGame, 900, "the run's start");
+        // One visit, after the shop had nothing more it could afford.
+        Assert.Equal(new[] { false }, upgradesAffordable);
+        Assert.Equal(new[] { GameState.Store, GameState.Init, GameState.InGame }, states);
+        var record = f.GameManager.StoreSaveData;
+        var bought = Assert.Single(record.CostumeList.Concat(record.AccessoryList));
+        Assert.Contains(bought, new[] { record.CurrentCostume, record.CurrentAccessory });
+        Assert.False(store.IsOpen);
+        // The look came out of the budget: half the money is kept.
+        Assert.True(f.ScoreManager.GameScore.Value >= 500f, $"{f.ScoreManager.GameScore.Value} left");
     }
 }

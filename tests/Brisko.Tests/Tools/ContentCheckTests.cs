@@ -39,6 +39,9 @@ public class ContentCheckTests
         { "levels/order.json", "missing level", "levels/order.json: $.levels[1]: names 'no-such-level', but levels/no-such-level.json does not exist" },
         { "game-scene.json", "unknown manager", "game-scene.json: $.initialManagers[1]: no manager template named 'NoSuchManager'" },
         { "platform-settings.json", "unknown field", "platform-settings.json: $.appName: unknown field" },
+        { "store.json", "store colour", "store.json: $.costumes[1].colors.body: 'Plaid' is not a colour of the game's palette" },
+        { "store.json", "store start price", "store.json: $.costumes[0].price: the starting costume is owned from the start" },
+        { "store.json", "store name twice", "store.json: $.accessories[1].name: 'BendyStraw' is used by an earlier item" },
     };
 
     [Theory]
@@ -141,7 +144,7 @@ public class ContentCheckTests
         public void Edit(string file, Action<JsonNode> edit)
         {
             var path = System.IO.Path.Combine(Path, file);
-            var node = JsonNode.Parse(File.ReadAllText(path))!;
+            var node = JsonNode.Parse(File.ReadAllText(path), documentOptions: new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip })!;
             edit(node);
             File.WriteAllText(path, node.ToJsonString());
         }
@@ -159,6 +162,9 @@ public class ContentCheckTests
                 case "missing level": Edit(file, n => n["levels"]![1] = "no-such-level"); break;
                 case "unknown manager": Edit(file, n => n["initialManagers"]![1] = "NoSuchManager"); break;
                 case "unknown field": Edit(file, n => n["appName"] = "Brisko"); break;
+                case "store colour": Edit(file, n => n["costumes"]![1]!["colors"]!["body"] = "Plaid"); break;
+                case "store start price": Edit(file, n => n["costumes"]![0]!["price"] = 10); break;
+                case "store name twice": Edit(file, n => n["accessories"]![1]!["name"] = "BendyStraw"); break;
                 default: throw new ArgumentException(breakage);
             }
             return -1;

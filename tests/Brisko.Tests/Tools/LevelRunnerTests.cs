@@ -42,9 +42,9 @@ public class LevelRunnerTests
         {
             foreach (bool won in outcomes)
             {
-                // A level-up card (the cup level every five levels) waits for its claim first.
-                foreach (var popUp in new[] { Game.Ui.cupLevelPopUp, Game.Ui.pitcherBasePopUp, Game.Ui.bonusGunBasePopUp })
-                    if (popUp != null && popUp.SceneObject.ActiveSelf) Game.Tap(popUp.claimButton!);
+                // A level-up card (the cup level every five levels) waits for its claim first, and
+                // the store's card of newly unlocked looks comes after it.
+                ClaimPopUps();
                 Game.Tap(270, 700);
                 Assert.Equal(GameState.InGame, Game.State);
                 Game.Step(30);
@@ -54,6 +54,21 @@ public class LevelRunnerTests
                 Game.Step();
                 Game.Tap(won ? Game.Ui.nextLevelButton! : Game.Ui.restartButton!);
                 Game.StepUntil(() => Singleton.Get<Level>() != before && !Game.Ui.Fader.IsFading && !Game.Ui.Fader.IsFadedIn, 300, "the next level");
+            }
+        }
+
+        private void ClaimPopUps()
+        {
+            var store = Singleton.Get<BriskoGame.Player.Store.StoreManager>();
+            for (int quiet = 0; quiet < 3; quiet++)
+            {
+                Game.Step();
+                foreach (var popUp in new[] { Game.Ui.cupLevelPopUp, Game.Ui.pitcherBasePopUp, Game.Ui.bonusGunBasePopUp, store?.unlockPopUp })
+                {
+                    if (popUp == null || !popUp.SceneObject.ActiveSelf) continue;
+                    Game.Tap(popUp.claimButton!);
+                    quiet = -1;
+                }
             }
         }
 

@@ -12,6 +12,8 @@ public static class LevelLoader
 
     public static LevelOrder LoadOrder(string contentFolder)
     {
+        // Level files place objects by template name; whoever reads them first finds every template.
+        TrackObjects.RegisterAll();
         var order = ContentReader.Load(Path.Combine(contentFolder, OrderFile), OrderFile);
         var root = order.Root;
         order.AllowOnly(root, "$", "levels", "randomLevels", "tutorialLevelCount", "previousLevelCount");

@@ -35,6 +35,7 @@ public sealed class GameScene
         BriskoGame.InGame.CupSystem.CupCatalogs.Load(contentFolder);
         BriskoGame.InGame.PitcherSystem.PitcherContent.Load(contentFolder);
         BriskoGame.LevelEnd.LevelEndContent.LoadShared(contentFolder);
+        BriskoGame.Player.Store.StoreCatalog.Shipped(contentFolder);
         var levels = LevelLoader.LoadOrder(contentFolder);
         var probe = new ManagerCatalog(new FloatVariable(), new FloatVariable(), levels, options);
         var definition = GameSceneDefinition.Load(contentFolder, probe.HasManager, probe.HasBinding);

@@ -31,6 +31,7 @@ public sealed class ManagerCatalog
         Add(new Template("InputManager", () => Manager(new InputManager())));
         Add(BriskoGame.CameraSystem.CameraTemplates.CameraConstructor());
         Add(BriskoCore.Essential.RaycastSystem.RaycastTemplates.Manager());
+        Add(BriskoGame.Player.Store.StoreTemplate.Manager());
 
         _bindings["GameManagerEventBindings"] = () => new GameManagerEventBindings();
         _bindings["LevelManagerEventBindings"] = () => new LevelManagerEventBindings();
@@ -40,6 +41,7 @@ public sealed class ManagerCatalog
         _bindings["AudioManagerEventBindings"] = () => new AudioManagerEventBindings();
         _bindings["HapticManagerEventBindings"] = () => new HapticManagerEventBindings();
         _bindings["InputManagerEventBindings"] = () => new InputManagerEventBindings();
+        _bindings["StoreManagerEventBindings"] = () => new StoreManagerEventBindings();
     }
 
     public bool HasManager(string name) => _templates.ContainsKey(name);

@@ -38,12 +38,14 @@ public sealed class UIManager : BaseUIManager
         settingsManager ??= Singleton.Get<SettingsManager>();
     }
 
-    /// <summary>Esc opens the settings window, and closes it again.</summary>
+    /// <summary>Esc opens the settings window, and closes it again; over an open store it closes the store.</summary>
     protected override void OnTick()
     {
         if (!Runtime.Input.WasKeyPressed(Key.Escape)) return;
         if (settingsManager == null) return;
+        var store = Singleton.Get<BriskoGame.Player.Store.StoreManager>();
         if (settingsManager.IsOpen) settingsManager.ExitButtonClicked();
+        else if (store != null && store.IsOpen) store.Close();
         else OpenSettings();
     }
 

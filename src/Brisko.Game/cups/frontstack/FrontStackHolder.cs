@@ -25,6 +25,9 @@ public sealed class FrontStackHolder : Component
     /// <summary>Reports cups lying on the track that the slot touches.</summary>
     public CupDetector? cupDetector;
 
+    /// <summary>The disc the slot's cup stands on.</summary>
+    public SceneObject? coaster;
+
     private Transform? _targetTransform;
     private bool _isInitialized;
     private float _dampValue;

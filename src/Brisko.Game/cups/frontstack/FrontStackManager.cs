@@ -169,6 +169,13 @@ public sealed class FrontStackManager : Component, IFrontStack
 
     public void CloseMoneyTicket() => moneyTicket?.SceneObject.SetActive(false);
 
+    /// <summary>Hides every coaster; with no cup left to sell, the ticket closes too.</summary>
+    public void PutAwayCoasters()
+    {
+        for (int i = 0; i < frontStackHolders.Count; i++) frontStackHolders[i].coaster?.SetActive(false);
+        if (_currentItemCount == 0) CloseMoneyTicket();
+    }
+
     /// <summary>Whether the ticket shows.</summary>
     public bool IsMoneyTicketOpen => moneyTicket != null && moneyTicket.SceneObject.ActiveSelf;
 

@@ -45,8 +45,8 @@ public static class FrontStackPieces
             volume.Layer = Layers.Interactable;
             volume.AddComponent(new BoxCollider { Size = new Vector3(1.3f, 1.8f, spacing), IsTrigger = true });
             var detector = volume.AddComponent(new CupDetector());
-            Part(slot, "Coaster", ShapeKind.Cylinder, new Vector3(0f, 0.015f, 0f), new Vector3(0.95f, 0.03f, 0.95f), i % 2 == 0 ? Palette.Taro : Palette.Strawberry);
-            manager.frontStackHolders.Add(slot.AddComponent(new FrontStackHolder { cupDetector = detector }));
+            var coaster = Part(slot, "Coaster", ShapeKind.Cylinder, new Vector3(0f, 0.015f, 0f), new Vector3(0.95f, 0.03f, 0.95f), i % 2 == 0 ? Palette.Taro : Palette.Strawberry);
+            manager.frontStackHolders.Add(slot.AddComponent(new FrontStackHolder { cupDetector = detector, coaster = coaster }));
         }
 
         // The ticket floats over the column and goes with it.

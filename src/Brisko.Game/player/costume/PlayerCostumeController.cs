@@ -29,6 +29,8 @@ public sealed class PlayerCostumeController : Component
         if (costume == null) return;
         _currentCostumeObject = costume;
         ChangedCostume(costume);
+        // Dressed in what the player chose in the store, when the game has one.
+        BriskoCore.Managers.Singleton.Get<Store.StoreManager>()?.Dress(costume);
     }
 
     /// <summary>Initialises a costume put on.</summary>

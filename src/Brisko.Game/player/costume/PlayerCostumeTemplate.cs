@@ -76,6 +76,8 @@ public static class PlayerCostumeTemplate
             gunPointsController = gunPoints,
             pitcherRoot = Child(root, "Pitcher Root", new Vector3(0.45f, 1.3f, 0.6f)).Transform,
         });
+        // The store's looks recolour and reshape these parts.
+        root.AddComponent(Store.CostumeLook.For(root));
         return root;
     }
 

@@ -14,7 +14,7 @@ namespace BriskoGame.Tools.Bot;
 /// the result panel's button to go on. It acts after every frame from what the game shows, so the
 /// same seed and content give the same play, in the window and headless.
 /// </summary>
-public sealed class BotPlayer : IDisposable
+public sealed partial class BotPlayer : IDisposable
 {
     /// <summary>The fastest sideways drag, in world units a second: brisk, but a thumb can do it.</summary>
     public const float DragSpeed = 12f;
@@ -118,9 +118,13 @@ public sealed class BotPlayer : IDisposable
                     return;
                 }
                 if (++_settled < SettleFrames || _cooldown > 0) return;
-                if (Shop(ui!)) return;
+                if (Shop(ui!) || Store()) return;
                 _moneyAfterShopping = Money();
                 Grip();
+                break;
+            case GameState.Store:
+                Release();
+                if (_cooldown == 0) InStore();
                 break;
             case GameState.InGame:
             case GameState.SimulationInGame:
@@ -142,6 +146,7 @@ public sealed class BotPlayer : IDisposable
         _level = level;
         _settled = 0;
         _purchases = 0;
+        _storeVisited = false;
         float money = Money();
         _budget = SpendShare * (_moneyAfterShopping is { } kept ? MathF.Max(0f, money - kept) : money);
         var controller = PlayerManager.Instance?.PlayerInputController;
@@ -161,7 +166,8 @@ public sealed class BotPlayer : IDisposable
         return ui.settingsManager != null && ui.settingsManager.IsOpen;
     }
 
-    private bool ClaimPopUp(UIManager ui) => Claim(ui.cupLevelPopUp) || Claim(ui.pitcherBasePopUp) || Claim(ui.bonusGunBasePopUp);
+    private bool ClaimPopUp(UIManager ui) =>
+        Claim(ui.cupLevelPopUp) || Claim(ui.pitcherBasePopUp) || Claim(ui.bonusGunBasePopUp) || Claim(StoreUnlockPopUp);
 
     private bool Claim(LocalPopUp? popUp)
     {
