@@ -4,6 +4,7 @@ using BriskoCore;
 using BriskoCore.Managers;
 using BriskoGame;
 using BriskoGame.InGame.FrontStackSystem;
+using BriskoGame.LevelEnd;
 using BriskoGame.Player;
 
 namespace Brisko.Bench;
@@ -13,7 +14,8 @@ namespace Brisko.Bench;
 /// (effect pools, number texts), the second is measured. Its frames are sorted as they run: the
 /// steady frames of a station (the pitcher pouring into the cups under it; the column carried and
 /// swaying) and the frames around its events (a cup coming under the spout or joining the stack, a
-/// "+N" rising; a machine or door changing a cup), whose tweens and sounds cost once per event, not per frame.
+/// "+N" rising; a machine or door changing a cup), then the collect door selling the stack, which
+/// ends the front stack's stretch (the bonus road after it is the level end benchmark's).
 /// </summary>
 public static class CupStationsBench
 {
@@ -27,12 +29,14 @@ public static class CupStationsBench
 
     private sealed class Bucket(string label)
     {
+
         private long _nanoseconds;
         private long _bytes;
         private int _frames;
 
         public void Add(long ns, long bytes)
         {
+            if (AllocatingFrames.Show && bytes != 0) AllocatingFrames.EndFrame($"{label}, its frame {_frames + 1}", bytes);
             _nanoseconds += ns;
             _bytes += bytes;
             _frames++;
@@ -109,22 +113,32 @@ public static class CupStationsBench
         StepUntil(frame, () => player.ReachedFrontStack, 2000);
         var carried = new Bucket("front stack, carried and swaying");
         var topped = new Bucket("front stack, around machines and doors acting");
+        // The collect door ends the front stack's stretch: its sales are the level end's events
+        // (the bonus road after it is the level end benchmark's).
+        var selling = new Bucket("collect door, selling the stack");
+        var door = runtime.ActiveScene.FindFirst<LevelEndCupCollectDoor>();
         quiet = 0;
-        while (handler.CurrentState != GameState.Finished)
+        while (handler.CurrentState != GameState.Finished && handler.CurrentState != GameState.Bonus)
         {
             float value = stack.CurrentMoney;
             int count = stack.CurrentItemCount;
             Measure(frame, out long ns, out long bytes);
-            bool sold = handler.CurrentState == GameState.Finished;
-            quiet = sold || stack.CurrentMoney != value || stack.CurrentItemCount != count || AnyHop(stack) ? 0 : quiet + 1;
+            if (door != null && (door.PlayerReached || door.SoldCount > 0))
+            {
+                selling.Add(ns, bytes);
+                continue;
+            }
+            quiet = stack.CurrentMoney != value || stack.CurrentItemCount != count || AnyHop(stack) ? 0 : quiet + 1;
             if (quiet > EventFrames) carried.Add(ns, bytes);
             else topped.Add(ns, bytes);
         }
+        StepUntil(frame, () => handler.CurrentState == GameState.Finished, 6000);
         if (!measure) return;
         pouring.Print();
         arrivals.Print();
         carried.Print();
         topped.Print();
+        selling.Print();
     }
 
     private static bool AnyHop(FrontStackManager stack)
@@ -135,6 +149,7 @@ public static class CupStationsBench
 
     private static void Measure(Action frame, out long nanoseconds, out long bytes)
     {
+        AllocatingFrames.BeginFrame();
         long before = GC.GetAllocatedBytesForCurrentThread();
         long start = Stopwatch.GetTimestamp();
         frame();

@@ -13,9 +13,6 @@ namespace Brisko.Bench;
 /// </summary>
 public static class GameBench
 {
-    /// <summary>Prints every frame that allocated (its number, bytes and the player's z), to find what allocates.</summary>
-    public static bool ShowAllocatingFrames { get; set; }
-
     public static void Run()
     {
         Measure("game scene, level 1, running and steering", extraGuns: 0, warmup: 120, replay: false);
@@ -48,13 +45,13 @@ public static class GameBench
             int frame = 0, allocatingFrames = 0;
             void Frame()
             {
+                AllocatingFrames.BeginFrame();
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 Steer(runtime, frame++);
                 long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
                 if (bytes == 0) return;
                 allocatingFrames++;
-                if (ShowAllocatingFrames)
-                    Console.WriteLine($"  frame {frame - 1,5}{(frame <= warmup ? " (warm-up)" : ""),-10} {bytes,8} B  z {player?.Transform.Position.Z ?? 0f,7:F1}");
+                if (AllocatingFrames.Show) AllocatingFrames.EndFrame($"frame {frame - 1,5}{(frame <= warmup ? " (warm-up)" : ""),-10} z {player?.Transform.Position.Z ?? 0f,7:F1}", bytes);
             }
             int shotsBefore = 0;
             var r = StepMeter.Measure(() =>

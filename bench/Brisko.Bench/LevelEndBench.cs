@@ -34,7 +34,14 @@ public static class LevelEndBench
             watch.Stop();
             Console.WriteLine($"{"level end, first frame (the bonus road built)",-44} {watch.Elapsed.TotalNanoseconds,12:N0} ns");
             PlayToTheBonus(runtime);
-            var r = StepMeter.Measure(() => runtime.Step(HeadlessHost.FrameDelta), warmup: 30, steps: 300);
+            var r = StepMeter.Measure(() =>
+            {
+                AllocatingFrames.BeginFrame();
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                runtime.Step(HeadlessHost.FrameDelta);
+                long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                if (AllocatingFrames.Show && bytes != 0) AllocatingFrames.EndFrame($"bonus road, frame {runtime.Clock.FrameCount}", bytes);
+            }, warmup: 30, steps: 300);
             StepMeter.Print("bonus road, shooting columns", r);
             runtime.Shutdown();
         }

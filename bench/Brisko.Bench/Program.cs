@@ -15,14 +15,14 @@ public static class Program
         {
             Console.WriteLine("usage: Brisko.Bench [--alloc-frames] <name>...   (build with -c Release)");
             foreach (var b in Benchmarks) Console.WriteLine($"  {b.Name,-10} {b.Summary}");
-            Console.WriteLine("  --alloc-frames  game: also print every frame that allocated, with its bytes and the player's z");
+            Console.WriteLine("  --alloc-frames  game: also print every frame that allocated, its bytes and what allocated them");
             return 0;
         }
         foreach (var name in args)
         {
             if (name == "--alloc-frames")
             {
-                GameBench.ShowAllocatingFrames = true;
+                AllocatingFrames.Show = true;
                 continue;
             }
             int index = Array.FindIndex(Benchmarks, b => b.Name == name);

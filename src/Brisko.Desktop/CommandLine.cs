@@ -27,6 +27,8 @@ public static class CommandLine
         new("--check-content", null, (o, _) => o.CheckContent = true, "check every content file and level, print each problem as 'file: JSON path: reason', exit 1 if any"),
         new("--levels", "N", (o, v) => o.Levels = PositiveInt(v), "play the next N levels from the saved progress, one JSON line per level; exit 0 when all were won"),
         new("--bot", null, (o, _) => o.Bot = true, "let the automatic player play, through the pointer as a person would"),
+        new("--fuzz-input", "SEED", (o, v) => o.FuzzSeed = AnyInt(v), "mix random presses, drags, button taps and keys (Esc, Space, Enter, arrows) into the input, the same for a seed"),
+        new("--repeat", "N", (o, v) => o.Repeat = PositiveInt(v), "with --levels: play the range N times in a row on one data folder, then print the soak's report"),
         new("--help", null, (o, _) => o.Help = true, "print this help and exit"),
     };
 
@@ -61,6 +63,7 @@ public static class CommandLine
             try { option.Apply(options, value); }
             catch (FormatException e) { error = $"{flag}: {e.Message}"; return false; }
         }
+        if (options.Repeat > 1 && options.Levels == 0) { error = "--repeat needs --levels N: it repeats that range"; return false; }
         return true;
     }
 

@@ -39,6 +39,15 @@ public sealed class LaunchOptions
     /// <summary>Play this many levels in a row from the saved progress, printing one JSON line per level; 0 plays on.</summary>
     public int Levels { get; set; }
 
+    /// <summary>Play the <see cref="Levels"/> range this many times in a row, on the same data folder.</summary>
+    public int Repeat { get; set; } = 1;
+
+    /// <summary>Seed of the random presses, drags and keys mixed into the input; null mixes in none.</summary>
+    public int? FuzzSeed { get; set; }
+
+    /// <summary>A level run that ends with the soak's report: repeated or fuzzed.</summary>
+    public bool IsSoak => Levels > 0 && (Repeat > 1 || FuzzSeed != null);
+
     /// <summary>Let the automatic player play, through the pointer as a person would.</summary>
     public bool Bot { get; set; }
 

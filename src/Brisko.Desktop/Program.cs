@@ -74,6 +74,6 @@ public static class Program
         using var session = new GameSession(runtime, options, script);
         HeadlessHost.Run(runtime, options.Frames, _ => session.BeforeStep());
         BriskoCore.Analytics.Studio.StudioApi.WaitForPending(TimeSpan.FromSeconds(2));
-        return session.ExitCode(signals.ExitCode);
+        return session.Finish(signals.ExitCode);
     }
 }

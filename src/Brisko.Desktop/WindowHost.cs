@@ -79,7 +79,7 @@ public static class WindowHost
             renderer.Dispose();
             Raylib.CloseWindow();
         }
-        return session.ExitCode(signals.ExitCode);
+        return session.Finish(signals.ExitCode);
     }
 }
 

@@ -36,6 +36,18 @@ public sealed class AudioSystem
     /// <summary>Voices started of the clip with this name.</summary>
     public int PlaysOf(string clipName) => _playsByName.TryGetValue(clipName, out var n) ? n : 0;
 
+    /// <summary>
+    /// Uploads a clip ahead of its first play (a game loads its sounds at start), so that play
+    /// allocates nothing; a clip already uploaded is left as it is.
+    /// </summary>
+    public void Preload(AudioClip clip)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        if (_shutDown || _uploaded.ContainsKey(clip)) return;
+        _uploaded.Add(clip, Backend.Upload(clip));
+        _playsByName.TryAdd(clip.Name, 0);
+    }
+
     /// <summary>Starts a voice; returns its id, or 0 when nothing plays (after shutdown, or the device refused).</summary>
     internal int Play(AudioClip clip, float volume, float pitch, bool loop, bool muted)
     {

@@ -9,9 +9,15 @@ namespace Brisko.Engine;
 /// </summary>
 public sealed class ListenerList<TDelegate> where TDelegate : Delegate
 {
-    private TDelegate[] _items = Array.Empty<TDelegate>();
+    private TDelegate[] _items;
     private int _count;
     private int _notifying;
+
+    /// <summary>An empty list; with a capacity it has room for that many listeners before it first grows.</summary>
+    public ListenerList(int capacity = 0)
+    {
+        _items = capacity > 0 ? new TDelegate[capacity] : Array.Empty<TDelegate>();
+    }
 
     /// <summary>How many listeners there are.</summary>
     public int Count => _count;

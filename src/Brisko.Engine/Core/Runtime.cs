@@ -83,7 +83,9 @@ public sealed class Runtime
         Clock.BeginFrame(unscaledDelta);
         var scene = Scenes.Active;
         var kept = Scenes.Persistent;
+        long probe = BeginPhase();
         Input.BeginFrame(Clock.FrameCount, Clock.UnscaledTime);
+        EndPhase("input", probe);
         kept.Renderables.DebugLines.Clear();
         scene.Renderables.DebugLines.Clear();
 
@@ -95,7 +97,9 @@ public sealed class Runtime
             scene.RunFirstFrames();
             kept.RunPhysicsTicks();
             scene.RunPhysicsTicks();
+            probe = BeginPhase();
             scene.Physics.Step(Clock.FixedDeltaTime);
+            EndPhase("physics step", probe);
             Clock.AdvanceFixedTime();
             Routines.ResumePhysics();
             Clock.InPhysicsStep = false;
@@ -107,20 +111,35 @@ public sealed class Runtime
         scene.RunFrameTicks();
         Routines.ResumeFrame();
         DelayedCalls.Run();
+        probe = BeginPhase();
         Tweens.Update(Clock.FrameDeltaTime, Clock.UnscaledDeltaTime);
+        EndPhase("tweens", probe);
         kept.RunLateTicks();
         scene.RunLateTicks();
+        probe = BeginPhase();
         kept.FloatingTexts.Update(Clock.FrameDeltaTime);
         scene.FloatingTexts.Update(Clock.FrameDeltaTime);
+        EndPhase("floating texts", probe);
         Routines.ResumeEndOfFrame();
+        probe = BeginPhase();
         kept.FinishFrame();
         scene.FinishFrame();
         Scenes.ApplyPending();
+        EndPhase("end of frame", probe);
+        probe = BeginPhase();
         Audio.Update();
         Haptics.Update(Clock.UnscaledDeltaTime);
         Input.EndFrame();
         Clock.FrameCount++;
         FrameEnded?.Invoke();
+        EndPhase("audio, haptics, listeners", probe);
+    }
+
+    private static long BeginPhase() => AllocationProbe.Enabled ? AllocationProbe.Begin() : 0;
+
+    private static void EndPhase(string name, long before)
+    {
+        if (AllocationProbe.Enabled) AllocationProbe.End(name, AllocationProbe.Phase, before);
     }
 
     /// <summary>Tells every active component that the window gained or lost focus.</summary>

@@ -48,11 +48,16 @@ public static partial class Json
         {
             using (stream)
             {
+                AtomicWriteSteps.Reach(AtomicWriteStep.TemporaryCreated, temporary, fullPath);
                 stream.Write(encoding.GetPreamble());
                 stream.Write(encoding.GetBytes(text));
+                AtomicWriteSteps.Reach(AtomicWriteStep.Written, temporary, fullPath);
                 stream.Flush(flushToDisk: true);
+                AtomicWriteSteps.Reach(AtomicWriteStep.Flushed, temporary, fullPath);
             }
+            AtomicWriteSteps.Reach(AtomicWriteStep.Renaming, temporary, fullPath);
             File.Move(temporary, fullPath, overwrite: true);
+            AtomicWriteSteps.Reach(AtomicWriteStep.Renamed, temporary, fullPath);
         }
         catch
         {
@@ -104,6 +109,47 @@ public static partial class Json
         if (filled > maxBytes) return FileReadOutcome.TooLarge;
         text = Decode(buffer.AsSpan(0, filled));
         return FileReadOutcome.Read;
+    }
+
+    /// <summary>
+    /// Deletes the temporary files an interrupted <see cref="WriteTextFileAtomic"/> of
+    /// <paramref name="path"/> left beside it (a crash or a kill between creating and renaming one),
+    /// so crashes do not pile them up. Only names of the writer's own form are touched:
+    /// "&lt;name&gt;.&lt;32 hex digits&gt;.tmp". Call it only while no other writer can be at work on the
+    /// file, as when the data folder's lock is held. Returns how many were deleted; one that cannot be
+    /// deleted is left where it is.
+    /// </summary>
+    public static int DeleteLeftoverTemporaries(string path)
+    {
+        var fullPath = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(fullPath)!;
+        var name = Path.GetFileName(fullPath);
+        int deleted = 0;
+        try
+        {
+            if (!Directory.Exists(folder)) return 0;
+            foreach (var candidate in Directory.EnumerateFiles(folder, name + ".*.tmp"))
+            {
+                var middle = Path.GetFileName(candidate).AsSpan(name.Length);
+                // ".<32 hex>.tmp"
+                if (middle.Length != 37 || middle[0] != '.' || !middle.EndsWith(".tmp") || !IsHex(middle.Slice(1, 32))) continue;
+                try
+                {
+                    File.Delete(candidate);
+                    deleted++;
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        return deleted;
+    }
+
+    private static bool IsHex(ReadOnlySpan<char> text)
+    {
+        foreach (char c in text)
+            if (!char.IsAsciiHexDigitLower(c) && !char.IsAsciiDigit(c)) return false;
+        return true;
     }
 
     /// <summary>

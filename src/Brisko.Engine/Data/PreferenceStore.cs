@@ -18,6 +18,7 @@ public sealed class PreferenceStore
     private bool _loaded;
     private bool _dirty;
     private bool _writeFailureReported;
+    private bool _damagedAtLoad;
 
     /// <summary>The largest preferences file read; a real one is a few hundred bytes.</summary>
     private const int MaxFileBytes = 1024 * 1024;
@@ -30,6 +31,16 @@ public sealed class PreferenceStore
 
     /// <summary>True when there are changes that <see cref="Flush"/> has not written yet.</summary>
     public bool HasUnsavedChanges => _dirty;
+
+    /// <summary>Whether the file could not be read when the store was loaded (it was moved aside); reading this loads the store.</summary>
+    public bool DamagedAtLoad
+    {
+        get
+        {
+            EnsureLoaded();
+            return _damagedAtLoad;
+        }
+    }
 
     /// <summary>The integer under <paramref name="key"/>, or <paramref name="defaultValue"/>.</summary>
     public int GetInt(string key, int defaultValue = 0)
@@ -138,6 +149,8 @@ public sealed class PreferenceStore
     {
         if (_loaded) return;
         _loaded = true;
+        // Read at the game's start, under the data folder's lock: a leftover is a crash's.
+        Json.DeleteLeftoverTemporaries(FilePath);
         string text;
         try
         {
@@ -176,6 +189,7 @@ public sealed class PreferenceStore
 
     private void MoveAsideCorrupt()
     {
+        _damagedAtLoad = true;
         try
         {
             var aside = Json.KeepAside(FilePath);

@@ -9,11 +9,20 @@ namespace Brisko.Engine;
 /// Posts over HTTPS with one shared client: 10 s timeout, redirects not followed (so an
 /// Authorization header never travels to another host), the system's certificate checks.
 /// Plain http:// and header values with line breaks or other control characters are refused with a warning.
+/// At most <see cref="MaxInFlight"/> posts wait for their answers at once: a server that stalls
+/// (never answers, trickles, holds the handshake) costs those few posts and nothing more; further
+/// posts are dropped, with one warning per poster. Answers are never read past their headers.
 /// </summary>
 public sealed class HttpPoster : IHttpPoster
 {
     /// <summary>How long one request may take.</summary>
     public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(10);
+
+    /// <summary>
+    /// How many posts may wait for their answers at once. The game posts a batch a second at most,
+    /// and a post gives up after <see cref="Timeout"/>: a healthy service never has more than one.
+    /// </summary>
+    public const int MaxInFlight = 4;
 
     private static readonly Lazy<HttpClient> SharedClient = new(() => CreateClient(CreateHandler(Timeout), Timeout));
 
@@ -21,6 +30,8 @@ public sealed class HttpPoster : IHttpPoster
     private int _pending;
     private int _failed;
     private int _refused;
+    private int _dropped;
+    private int _dropReported;
 
     /// <summary>Posts through the process-wide client.</summary>
     public HttpPoster() : this(SharedClient.Value) { }
@@ -28,8 +39,18 @@ public sealed class HttpPoster : IHttpPoster
     /// <summary>Posts through a client of its own, made as the shared one but giving up after <paramref name="timeout"/>.</summary>
     public HttpPoster(TimeSpan timeout) : this(CreateClient(CreateHandler(timeout), timeout)) { }
 
+    /// <summary>
+    /// Posts as the shared client does (timeouts, no redirects, connection set-up) but with
+    /// <paramref name="certificateCheck"/> in place of the platform's checks: for tests against a local server.
+    /// </summary>
+    public HttpPoster(TimeSpan timeout, RemoteCertificateValidationCallback certificateCheck)
+        : this(CreateClient(CreateHandler(timeout, certificateCheck), timeout)) { }
+
     /// <summary>Posts through <paramref name="handler"/>, for tests and tools that stand in for the network.</summary>
     public HttpPoster(HttpMessageHandler handler) : this(CreateClient(handler, Timeout)) { }
+
+    /// <summary>Posts through <paramref name="handler"/>, giving up after <paramref name="timeout"/>.</summary>
+    public HttpPoster(HttpMessageHandler handler, TimeSpan timeout) : this(CreateClient(handler, timeout)) { }
 
     private HttpPoster(HttpClient client) { _client = client; }
 
@@ -42,6 +63,9 @@ public sealed class HttpPoster : IHttpPoster
     /// <summary>Requests refused before sending (not an absolute https:// URL).</summary>
     public int RefusedCount => Volatile.Read(ref _refused);
 
+    /// <summary>Requests dropped unsent because <see cref="MaxInFlight"/> others were still waiting.</summary>
+    public int DroppedCount => Volatile.Read(ref _dropped);
+
     /// <inheritdoc />
     public void Post(string url, string body, IReadOnlyList<KeyValuePair<string, string>> headers)
     {
@@ -52,6 +76,17 @@ public sealed class HttpPoster : IHttpPoster
             return;
         }
 
+        // Take a place among the posts in flight before anything is built; none free, the post is dropped.
+        if (Interlocked.Increment(ref _pending) > MaxInFlight)
+        {
+            Interlocked.Decrement(ref _pending);
+            Interlocked.Increment(ref _dropped);
+            if (Interlocked.Exchange(ref _dropReported, 1) == 0)
+                Log.Warning($"post to {uri.AbsolutePath} dropped: {MaxInFlight} posts are still waiting for their answers; " +
+                            "while the service is this slow, further posts are dropped without another word");
+            return;
+        }
+
         HttpRequestMessage request;
         try
         {
@@ -59,12 +94,12 @@ public sealed class HttpPoster : IHttpPoster
         }
         catch (Exception)
         {
+            Interlocked.Decrement(ref _pending);
             Interlocked.Increment(ref _refused);
             Log.Warning($"refused to post to {uri.AbsolutePath}: the body or a header is malformed");
             return;
         }
 
-        Interlocked.Increment(ref _pending);
         // Run off the caller's thread: even the synchronous start of a send (DNS, TLS setup) must not stall a frame.
         _ = Task.Run(() => SendAsync(request, uri.AbsolutePath));
     }
@@ -125,12 +160,14 @@ public sealed class HttpPoster : IHttpPoster
         return false;
     }
 
-    private static SocketsHttpHandler CreateHandler(TimeSpan timeout) => new()
+    // The connect timeout covers the TLS handshake too: a connection attempt outlives the post that
+    // started it, and later posts wait on it, so a stalled handshake must give up as a post does.
+    private static SocketsHttpHandler CreateHandler(TimeSpan timeout, RemoteCertificateValidationCallback? certificateCheck = null) => new()
     {
         AllowAutoRedirect = false,
         ConnectTimeout = timeout,
         PooledConnectionLifetime = TimeSpan.FromMinutes(5),
-        SslOptions = { RemoteCertificateValidationCallback = PlatformVerdict },
+        SslOptions = { RemoteCertificateValidationCallback = certificateCheck ?? PlatformVerdict },
     };
 
     /// <summary>

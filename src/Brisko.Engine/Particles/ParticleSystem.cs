@@ -144,7 +144,7 @@ public sealed class ParticleSystem : Component
             _hasLastEmitterPosition = true;
             EmitDueBursts();
         }
-        if (withChildren) ForChildren(s => s.Play(false));
+        if (withChildren) ForChildren(ChildAction.Play);
     }
 
     /// <summary>
@@ -156,14 +156,36 @@ public sealed class ParticleSystem : Component
         if (_playing) _finishing = true;
         _playing = false;
         if (clear) _count = 0;
-        if (withChildren) ForChildren(clear ? StopAndClearChild : StopChild);
+        if (withChildren) ForChildren(clear ? ChildAction.StopAndClear : ChildAction.Stop);
     }
 
     /// <summary>Removes every live particle; a playing system keeps emitting.</summary>
     public void Clear(bool withChildren = true)
     {
         _count = 0;
-        if (withChildren) ForChildren(ClearChild);
+        if (withChildren) ForChildren(ChildAction.Clear);
+    }
+
+    /// <summary>
+    /// Makes the particle pool and the system's generator now (they are made at the first play
+    /// otherwise), so an effect played during a run allocates nothing the first time either.
+    /// Works on an inactive object in a scene.
+    /// </summary>
+    public void Prepare()
+    {
+        EnsurePool();
+        _ = Random;
+    }
+
+    /// <summary>
+    /// Prepares every particle system under a root, inactive ones too (see <see cref="Prepare"/>):
+    /// a level does it once it is built, so no effect of the run makes its pool in play.
+    /// </summary>
+    public static void PrepareAll(SceneObject root)
+    {
+        var systems = new List<ParticleSystem>();
+        root.GetComponentsInChildren(systems, includeInactive: true);
+        foreach (var system in systems) system.Prepare();
     }
 
     /// <summary>Emits particles now, playing or not; those beyond the capacity are dropped. Returns how many came out.</summary>
@@ -340,19 +362,27 @@ public sealed class ParticleSystem : Component
 
     private static Vector3 SafeNormal(Vector3 v) => v.LengthSquared() > 1e-12f ? Vector3.Normalize(v) : Vector3.UnitY;
 
-    private static readonly Action<ParticleSystem> StopChild = s => s.Stop(false);
-    private static readonly Action<ParticleSystem> StopAndClearChild = s => s.Stop(false, clear: true);
-    private static readonly Action<ParticleSystem> ClearChild = s => s.Clear(false);
+    // What a call passes on to the systems of child objects; a plain value, so no call makes a delegate.
+    private enum ChildAction { Play, Stop, StopAndClear, Clear }
 
-    private void ForChildren(Action<ParticleSystem> action) => Visit(Transform, action);
+    private void ForChildren(ChildAction action) => Visit(Transform, action);
 
-    private static void Visit(Transform parent, Action<ParticleSystem> action)
+    private static void Visit(Transform parent, ChildAction action)
     {
         for (int i = 0; i < parent.ChildCount; i++)
         {
             var child = parent.GetChild(i);
             var system = child.SceneObject.GetComponent<ParticleSystem>();
-            if (system != null) action(system);
+            if (system != null)
+            {
+                switch (action)
+                {
+                    case ChildAction.Play: system.Play(false); break;
+                    case ChildAction.Stop: system.Stop(false); break;
+                    case ChildAction.StopAndClear: system.Stop(false, clear: true); break;
+                    default: system.Clear(false); break;
+                }
+            }
             Visit(child, action);
         }
     }

@@ -176,8 +176,10 @@ public sealed partial class PhysicsWorld
             {
                 var c = _recipients[i];
                 if (!c.IsActiveAndEnabled || !obj.IsAlive) continue;
+                long before = AllocationProbe.Enabled ? AllocationProbe.Begin() : 0;
                 if (enter) c.OnTriggerEnter(other);
                 else c.OnTriggerExit(other);
+                if (AllocationProbe.Enabled) AllocationProbe.End(c.GetType(), enter ? AllocationProbe.TriggerEnter : AllocationProbe.TriggerExit, before);
             }
         }
         finally

@@ -37,6 +37,16 @@ public sealed class FloatingTextStyle
     /// <summary>Text put after a number, for example "$".</summary>
     public string Suffix { get; init; } = "";
 
+    /// <summary>
+    /// Makes the texts of the numbers from first to last now (as many as the style keeps), so
+    /// showing any of them in play allocates nothing, not even the first time. Returns the style.
+    /// </summary>
+    public FloatingTextStyle PrepareNumbers(long first, long last)
+    {
+        for (long value = first; value <= last && _numbers.Count < MaxCachedNumbers; value++) NumberText(value);
+        return this;
+    }
+
     /// <summary>The text of a number in this style, made once per number.</summary>
     public string NumberText(long value)
     {

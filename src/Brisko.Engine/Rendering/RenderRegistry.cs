@@ -10,7 +10,8 @@ public sealed class RenderRegistry
     private readonly List<WorldLabel> _labels = new();
     private readonly List<CameraView> _cameras = new();
     private readonly List<DirectionalLight> _lights = new();
-    private readonly List<ParticleSystem> _particleSystems = new();
+    // Room for the effects of a busy stretch of track, so effects switched on in play do not grow the list.
+    private readonly List<ParticleSystem> _particleSystems = new(64);
     private int _effectsSeeded;
 
     /// <summary>Sky, ambient light and fog.</summary>
@@ -74,7 +75,16 @@ public sealed class RenderRegistry
     }
 
     internal void AddParticleSystem(ParticleSystem system) => _particleSystems.Add(system);
-    internal void RemoveParticleSystem(ParticleSystem system) => _particleSystems.Remove(system);
+    internal void RemoveParticleSystem(ParticleSystem system)
+    {
+        // By reference: the list's own search makes the type's default comparer the first time it runs.
+        for (int i = 0; i < _particleSystems.Count; i++)
+        {
+            if (!ReferenceEquals(_particleSystems[i], system)) continue;
+            _particleSystems.RemoveAt(i);
+            return;
+        }
+    }
 
     // Each effect gets its own sequence: the game's seed mixed with the order effects first draw in
     // this scene. A fixed mix (not HashCode, which is seeded anew in every process) so runs repeat.

@@ -121,6 +121,8 @@ public sealed class DelayedCalls
         {
             if (e.Cancelled) continue;
             if (e.Repeat > 0f) e.DueAt += e.Repeat; else e.Cancelled = true;
+            long before = AllocationProbe.Enabled ? AllocationProbe.Begin() : 0;
+            object site = (object?)e.Owner?.GetType() ?? e.Name ?? "keyless call";
             try
             {
                 if (e.Action != null) e.Action();
@@ -130,6 +132,7 @@ public sealed class DelayedCalls
             {
                 Log.Error($"delayed call '{e.Name}' failed: {(ex is TargetInvocationException t ? t.InnerException : ex)}");
             }
+            if (AllocationProbe.Enabled) AllocationProbe.End(site, AllocationProbe.DelayedCall, before);
         }
         _due.Clear();
         int write = 0;

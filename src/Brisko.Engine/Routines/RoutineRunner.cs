@@ -62,7 +62,12 @@ public sealed class RoutineRunner
         {
             var r = _batch[i];
             if (r.IsDone) continue;
-            if (Ready(r, phase)) Advance(r);
+            if (!Ready(r, phase)) continue;
+            if (!AllocationProbe.Enabled) { Advance(r); continue; }
+            var site = r.Stack.Peek().GetType();
+            long before = AllocationProbe.Begin();
+            Advance(r);
+            AllocationProbe.End(site, AllocationProbe.Routine, before);
         }
         _batch.Clear();
         if (phase == PhaseEnd) _routines.RemoveAll(r => r.IsDone);

@@ -191,7 +191,9 @@ public sealed class Scene
         if (!c.Created)
         {
             c.Created = true;
+            long created = AllocationProbe.Enabled ? AllocationProbe.Begin() : 0;
             c.OnCreate();
+            if (AllocationProbe.Enabled) AllocationProbe.End(c.GetType(), AllocationProbe.Create, created);
             if (!c.SceneObject.ActiveInHierarchy || c.IsDestroyed) return;
         }
         if (!c.Enabled || c.EnabledState) return;
@@ -201,7 +203,9 @@ public sealed class Scene
         if ((ticks & ComponentTypeInfo.Ticks.Physics) != 0) _physicsTicks.Add(c);
         if ((ticks & ComponentTypeInfo.Ticks.Late) != 0) _lateTicks.Add(c);
         if (!c.Started) _pendingFirstFrame.Add(c);
+        long before = AllocationProbe.Enabled ? AllocationProbe.Begin() : 0;
         c.OnEnable();
+        if (AllocationProbe.Enabled) AllocationProbe.End(c.GetType(), AllocationProbe.Enable, before);
     }
 
     private void DisableComponent(Component c)
@@ -212,7 +216,9 @@ public sealed class Scene
         _physicsTicks.Remove(c);
         _lateTicks.Remove(c);
         Runtime.Routines.StopAll(c);
+        long before = AllocationProbe.Enabled ? AllocationProbe.Begin() : 0;
         c.OnDisable();
+        if (AllocationProbe.Enabled) AllocationProbe.End(c.GetType(), AllocationProbe.Disable, before);
     }
 
     internal void RunFirstFrames()
@@ -226,7 +232,9 @@ public sealed class Scene
             var c = _firstFrameBatch[i];
             if (c.Started || !c.IsActiveAndEnabled || !c.SceneObject.IsAlive) continue;
             c.Started = true;
+            long before = AllocationProbe.Enabled ? AllocationProbe.Begin() : 0;
             c.OnFirstFrame();
+            if (AllocationProbe.Enabled) AllocationProbe.End(c.GetType(), AllocationProbe.FirstFrame, before);
         }
         _firstFrameBatch.Clear();
     }
@@ -242,12 +250,14 @@ public sealed class Scene
         {
             var c = list[i];
             if (c == null || !c.Started || c.IsDestroyed || !c.SceneObject.IsAlive) continue;
+            long before = AllocationProbe.Enabled ? AllocationProbe.Begin() : 0;
             switch (kind)
             {
                 case 0: c.OnTick(); break;
                 case 1: c.OnPhysicsTick(); break;
                 default: c.OnLateTick(); break;
             }
+            if (AllocationProbe.Enabled) AllocationProbe.End(c.GetType(), kind, before);
         }
     }
 
@@ -289,7 +299,9 @@ public sealed class Scene
     private void RemoveComponent(Component c)
     {
         DisableComponent(c);
+        long before = AllocationProbe.Enabled ? AllocationProbe.Begin() : 0;
         if (c.Created) c.OnDestroy();
+        if (AllocationProbe.Enabled) AllocationProbe.End(c.GetType(), AllocationProbe.Destroy, before);
         Runtime.DelayedCalls.Cancel(c, null);
         c.SceneObject.ComponentList.Remove(c);
     }

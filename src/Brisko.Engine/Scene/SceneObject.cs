@@ -58,6 +58,9 @@ public sealed class SceneObject
     {
         if (component.SceneObject != null) throw new InvalidOperationException("A component belongs to one object.");
         component.Attach(this);
+        // The type's ticks are looked up now, as its object is built (with its level, as a rule),
+        // so an object first switched on during play costs no lookup.
+        ComponentTypeInfo.For(component.GetType());
         _components.Add(component);
         if (Scene != null && IsAlive) Scene.OnComponentAdded(component);
         return component;

@@ -177,6 +177,19 @@ public sealed class Sequence : Tween
         _time = 0f;
     }
 
+    // A restart plays the whole timeline again: each tween reads its start anew, each callback fires again.
+    private protected override void OnReset()
+    {
+        for (int i = 0; i < _entries.Count; i++)
+        {
+            var e = _entries[i];
+            e.Fired = false;
+            if (e.Tween != null && e.Tween.IsActive) e.Tween.ResetToStart();
+        }
+        _time = 0f;
+        _loop = -1;
+    }
+
     private protected override void OnDeactivated(bool silent)
     {
         for (int i = 0; i < _entries.Count; i++)

@@ -26,7 +26,7 @@ public abstract class Tween
     public TweenRunner Runner { get; }
 
     /// <summary>Seconds of one loop, without the delay.</summary>
-    public float Duration { get; private protected set; }
+    public float Duration { get; internal set; }
 
     /// <summary>Seconds waited before the tween starts.</summary>
     public float Delay { get; internal set; }
@@ -110,6 +110,28 @@ public abstract class Tween
             Loops = played <= 0f || Duration <= 0f ? 1 : (int)MathF.Floor(played / Duration) + 1;
         }
         Seek(FullDuration);
+    }
+
+    /// <summary>
+    /// Plays a kept tween (one with auto-kill off) again from its start, also when it is paused or
+    /// complete: the delay waits again, the start value is read again when it is over, and the
+    /// callbacks run again. A tween made once and restarted at each use costs nothing per use.
+    /// </summary>
+    public void Restart()
+    {
+        if (!IsActive) throw new InvalidOperationException($"{this} was killed and cannot restart");
+        if (Parent != null) throw new InvalidOperationException($"{this} is played by its sequence; restart the sequence");
+        ResetToStart();
+    }
+
+    /// <summary>Back to before the start, as if just made: the next update starts it.</summary>
+    internal void ResetToStart()
+    {
+        _position = 0f;
+        _paused = false;
+        IsComplete = false;
+        HasStarted = false;
+        OnReset();
     }
 
     /// <summary>Stops time for this tween; the value stays where it is.</summary>
@@ -207,6 +229,9 @@ public abstract class Tween
 
     /// <summary>Runs on completion, before OnComplete.</summary>
     private protected virtual void OnFinished() { }
+
+    /// <summary>Runs when a restart puts the tween back to before its start.</summary>
+    private protected virtual void OnReset() { }
 
     /// <summary>Runs when the tween dies; silent when it dies with its object.</summary>
     private protected virtual void OnDeactivated(bool silent) { }

@@ -101,7 +101,19 @@ public sealed class TweenRunner
         for (int i = 0; i < count; i++)
         {
             var tween = _tweens[i];
-            if (tween.IsActive && tween.Parent == null) tween.Advance(scaledDelta, unscaledDelta);
+            if (!tween.IsActive || tween.Parent != null) continue;
+            if (!AllocationProbe.Enabled) { tween.Advance(scaledDelta, unscaledDelta); continue; }
+            // Counted under what the tween moves (its callbacks run inside it).
+            object site = tween.Target switch
+            {
+                Component c => c.GetType(),
+                Transform t => t.SceneObject.Name,
+                { } other => other.GetType(),
+                null => tween.GetType(),
+            };
+            long before = AllocationProbe.Begin();
+            tween.Advance(scaledDelta, unscaledDelta);
+            AllocationProbe.End(site, AllocationProbe.Tween, before);
         }
         RemoveFinished();
     }

@@ -29,6 +29,15 @@ public static class TweenSetters
         return tween;
     }
 
+    /// <summary>Changes the seconds of one loop, for example of a kept tween restarted over another distance.</summary>
+    public static T SetDuration<T>(this T tween, float seconds) where T : Tween
+    {
+        EnsureNotInSequence(tween);
+        if (tween is Sequence) throw new InvalidOperationException("a sequence is as long as what it holds");
+        tween.Duration = float.IsFinite(seconds) ? MathF.Max(0f, seconds) : 0f;
+        return tween;
+    }
+
     /// <summary>Plays count times (-1: forever) with the given loop behaviour.</summary>
     public static T SetLoops<T>(this T tween, int count, LoopType type = LoopType.Restart) where T : Tween
     {

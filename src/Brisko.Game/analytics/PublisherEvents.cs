@@ -43,8 +43,9 @@ public static class PublisherEvents
         Singleton.Get<GameManager>();
     }
 
-    public static int ReviewShowLevelNumber => PublisherExtension.GetRemoteInt(RemoteKeys.StoreReviewShowLevelNumber, 2);
+    // Level numbers below 0 mean nothing; any reader would be thrown by them.
+    public static int ReviewShowLevelNumber => PublisherExtension.GetRemoteInt(RemoteKeys.StoreReviewShowLevelNumber, 2, 0, int.MaxValue);
     public static bool EnableInterAdOnNextButtonClicked => PublisherExtension.GetRemoteBool(RemoteKeys.EnableInterAdOnNextLevelButtonClicked, true);
     public static bool EnableInterAdOnLevelCompleted => PublisherExtension.GetRemoteBool(RemoteKeys.EnableInterAdOnLevelCompleted, false);
-    public static int InterAdStartLevelNumber => PublisherExtension.GetRemoteInt(RemoteKeys.InterAdStartLevelNumber, 3);
+    public static int InterAdStartLevelNumber => PublisherExtension.GetRemoteInt(RemoteKeys.InterAdStartLevelNumber, 3, 0, int.MaxValue);
 }

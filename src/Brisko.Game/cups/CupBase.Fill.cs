@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Brisko.Engine;
 using BriskoCore.Helpers;
@@ -14,7 +13,12 @@ public sealed partial class CupBase
     private float _fillDampingMoney;
     private readonly float _fillMoneyTimeLimit = 0.4f;
     private bool _firstFill = true;
-    private Routine? _fillRoutine;
+    // The throb while the cup fills runs on the cup's tick (first step at once, then one a frame),
+    // so the first pour into a cup allocates nothing.
+    private bool _fillPulsing;
+    private int _fillPulseStartFrame;
+    private Transform? _fillPulseModel;
+    private Vector3 _fillPulseBaseScale;
     private float _fillAnimTimer;
     private readonly float _fillAnimSpeed = 1f;
     private bool _canPlayFillAnim = true;
@@ -100,33 +104,36 @@ public sealed partial class CupBase
     /// <summary>Starts the cup's throb while it fills, unless it throbs already or has been stopped for good.</summary>
     public void PlayFillAnimation()
     {
-        if (_fillRoutine != null || !_canPlayFillAnim) return;
+        if (_fillPulsing || !_canPlayFillAnim || !IsActiveAndEnabled) return;
         var model = CurrentContent.cupModel?.Transform;
         if (model == null) return;
         _beforeFillAnimationScale = model.LocalScale;
-        _fillRoutine = StartRoutine(FillPulse(model));
+        _fillPulseModel = model;
+        _fillPulseBaseScale = model.LocalScale;
+        _fillPulsing = true;
+        _fillPulseStartFrame = Time.FrameCount;
+        StepFillPulse();
     }
 
-    private IEnumerator FillPulse(Transform model)
+    private void StepFillPulse()
     {
-        var baseScale = model.LocalScale;
-        while (_canPlayFillAnim)
+        if (!_canPlayFillAnim || _fillPulseModel == null)
         {
-            _fillAnimTimer = MathF.Min(_fillAnimTimer + Time.DeltaTime * _fillAnimSpeed * MathF.PI, MathF.PI);
-            model.LocalScale = Vector3.Lerp(baseScale, baseScale + FillThrob, MathF.Sin(_fillAnimTimer));
-            if (_fillAnimTimer >= MathF.PI) _fillAnimTimer = 0f;
-            yield return null;
+            _fillPulsing = false;
+            return;
         }
-        _fillRoutine = null;
+        _fillAnimTimer = MathF.Min(_fillAnimTimer + Time.DeltaTime * _fillAnimSpeed * MathF.PI, MathF.PI);
+        _fillPulseModel.LocalScale = Vector3.Lerp(_fillPulseBaseScale, _fillPulseBaseScale + FillThrob, MathF.Sin(_fillAnimTimer));
+        if (_fillAnimTimer >= MathF.PI) _fillAnimTimer = 0f;
     }
 
     /// <summary>Stops the throb for good and puts the model back to its size.</summary>
     private void StopFillPulse()
     {
-        if (_fillRoutine != null)
+        if (_fillPulsing)
         {
-            if (SceneObject.Scene != null) StopRoutine(_fillRoutine);
-            _fillRoutine = null;
+            _fillPulsing = false;
+            _fillPulseModel = null;
             var model = CurrentContent.cupModel?.Transform;
             if (model != null) model.LocalScale = _beforeFillAnimationScale;
         }

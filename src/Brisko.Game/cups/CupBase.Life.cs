@@ -43,7 +43,8 @@ public sealed partial class CupBase
     private bool _inConveyorBelt;
     private bool _sold;
     private bool _collected;
-    private bool _sizeChanged;
+    // Unscaled time until which another size change is ignored; a time, not a timer, so a change costs nothing.
+    private double _sizeUnlockAt = double.NegativeInfinity;
     private bool _hasSticker;
     private bool _canInitMover;
     private bool _moverIsInitialized;
@@ -106,7 +107,7 @@ public sealed partial class CupBase
     public bool IsCollected => _collected;
 
     /// <summary>True for two seconds after a size change; another change is ignored meanwhile.</summary>
-    public bool SizeChangeLocked => _sizeChanged;
+    public bool SizeChangeLocked => SceneObject.Scene != null && Time.UnscaledTime < _sizeUnlockAt - TimeSlack;
 
     /// <summary>The content shown now.</summary>
     public CupContent CurrentContent => _currentCupContent ?? (cupContents.Count > 0 ? cupContents[0] : throw new InvalidOperationException($"The cup '{Name}' has no contents."));
@@ -157,6 +158,7 @@ public sealed partial class CupBase
             int glowCount = RequireColors(cupGlowColorCatalog.GlowMaterials.Count, "glow");
             cupGlow.ChangeCupGlowMaterial(CupLevel() % glowCount);
         }
+        PrepareEffects();
         _onNewCupAnimation ??= PlayNewCupAnimation;
         if (frontStackItem != null) frontStackItem.OnNewCupAnimation += _onNewCupAnimation;
     }
@@ -213,6 +215,17 @@ public sealed partial class CupBase
             var rotator = cupContents[i].bubblePlacer?.Rotator;
             if (rotator != null) rotator.DisableRotation = true;
         }
+    }
+
+    // The cup's effects make their particle pools and its ice cubes now, with the level, so the
+    // first hit, size change, pour or topping of a run allocates nothing.
+    private void PrepareEffects()
+    {
+        for (int i = 0; i < shotParticles.Count; i++) shotParticles[i]?.Prepare();
+        sizeIncreaseParticle?.GetComponent<ParticleSystem>()?.Prepare();
+        for (int i = 0; i < cupContents.Count; i++) cupContents[i].particleSleeve?.GetComponent<ParticleSystem>()?.Prepare();
+        for (int i = 0; i < cupContents.Count; i++) cupContents[i].icePlacer?.Prepare();
+        for (int i = 0; i < cupContents.Count; i++) cupContents[i].bubblePlacer?.Rotator?.Prepare();
     }
 
     /// <summary>Sets the cup up for the level's cup level: bullets to fill it, bubbles per bullet, litres it holds.</summary>

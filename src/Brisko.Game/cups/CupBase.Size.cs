@@ -10,9 +10,17 @@ public sealed partial class CupBase
 
     private static readonly Vector3 NewCupPulse = new(0.1f, 0.2f, 0.1f);
 
-    private Tween? _sizeDoorAnimationTween;
-    private Tween? _newCupAnimationTween;
-    private Tween? _sizeUnlockCall;
+    // The swell of a topping or a size change runs on the cup's tick, so a machine's work allocates nothing.
+    private float _swellTime = -1f;
+    private float _swellDuration;
+    private Vector3 _swellBaseScale;
+    private Vector3 _swellGrow;
+    // The pulse when a new cup joins the stack runs on the cup's tick: every cup of the column pulses
+    // at each arrival, so a tween per pulse would make garbage all along the stack.
+    private const float NewCupPulseSeconds = 0.4f;
+    private float _newCupPulseTime = -1f;
+    private Transform? _newCupPulseModel;
+    private Vector3 _newCupPulseBaseScale;
 
     /// <summary>
     /// Shows the content of a size (a door, or a created cup). The value is multiplied by the larger
@@ -21,8 +29,8 @@ public sealed partial class CupBase
     /// </summary>
     public void ChangeSize(CupSizeType sizeType, bool giveFx)
     {
-        if (_sizeChanged) return;
-        _sizeChanged = true;
+        if (SizeChangeLocked) return;
+        _sizeUnlockAt = Time.UnscaledTime + SizeChangeLock;
         CompleteHitSquash();
         for (int i = 0; i < cupContents.Count; i++)
         {
@@ -47,11 +55,7 @@ public sealed partial class CupBase
         }
         if (HasLid) content.lid?.SceneObject.SetActive(true);
         if (HasIce) content.icePlacer?.OpenIce();
-        _sizeUnlockCall?.Kill();
-        _sizeUnlockCall = Runtime.Tweens.DelayedCall(SizeChangeLock, UnlockSizeChange, unscaled: true).SetTarget(this);
     }
-
-    private void UnlockSizeChange() => _sizeChanged = false;
 
     private CupContent ContentOf(CupSizeType sizeType)
     {
@@ -63,23 +67,58 @@ public sealed partial class CupBase
     /// <summary>The whole cup swells and settles back once.</summary>
     public void PlaySizeAnimation(float xSize, float ySize, float zSize, float duration)
     {
-        _sizeDoorAnimationTween?.Kill(complete: true);
-        var root = Transform;
-        var baseScale = root.LocalScale;
+        EndSwell(toRest: true);
         sizeIncreaseParticle?.SetActive(true);
-        var grow = new Vector3(xSize, ySize, zSize);
-        _sizeDoorAnimationTween = Runtime.Tweens.Value(0f, MathF.PI, duration, v => root.LocalScale = Vector3.Lerp(baseScale, baseScale + grow, MathF.Sin(v)))
-            .SetTarget(this);
+        if (duration <= 0f) return;
+        _swellBaseScale = Transform.LocalScale;
+        _swellGrow = new Vector3(xSize, ySize, zSize);
+        _swellDuration = duration;
+        _swellTime = 0f;
+    }
+
+    private void StepSwell()
+    {
+        _swellTime += Time.DeltaTime;
+        float t = Math.Clamp(_swellTime / _swellDuration, 0f, 1f);
+        float v = Eases.Evaluate(Runtime.Tweens.DefaultEase, t) * MathF.PI;
+        Transform.LocalScale = Vector3.Lerp(_swellBaseScale, _swellBaseScale + _swellGrow, MathF.Sin(v));
+        if (t >= 1f) EndSwell(toRest: false);
+    }
+
+    // Ends a swell; to rest puts the cup back to its size (a swell cut short by the next one).
+    private void EndSwell(bool toRest)
+    {
+        if (_swellTime < 0f) return;
+        if (toRest) Transform.LocalScale = _swellBaseScale;
+        _swellTime = -1f;
     }
 
     /// <summary>A cup joined the stack: this one pulses once.</summary>
     public void PlayNewCupAnimation()
     {
-        _newCupAnimationTween?.Kill(complete: true);
+        EndNewCupPulse(toRest: true);
         var model = CurrentContent.cupModel?.Transform;
         if (model == null) return;
-        var baseScale = model.LocalScale;
-        _newCupAnimationTween = Runtime.Tweens.Value(0f, MathF.PI, 0.4f, v => model.LocalScale = Vector3.Lerp(baseScale, baseScale + NewCupPulse, MathF.Sin(v)))
-            .SetTarget(this);
+        _newCupPulseModel = model;
+        _newCupPulseBaseScale = model.LocalScale;
+        _newCupPulseTime = 0f;
+    }
+
+    private void StepNewCupPulse()
+    {
+        _newCupPulseTime += Time.DeltaTime;
+        float t = Math.Clamp(_newCupPulseTime / NewCupPulseSeconds, 0f, 1f);
+        float v = Eases.Evaluate(Runtime.Tweens.DefaultEase, t) * MathF.PI;
+        _newCupPulseModel!.LocalScale = Vector3.Lerp(_newCupPulseBaseScale, _newCupPulseBaseScale + NewCupPulse, MathF.Sin(v));
+        if (t >= 1f) EndNewCupPulse(toRest: false);
+    }
+
+    // Ends a pulse; to rest puts the model back to its size (a pulse cut short by the next one).
+    private void EndNewCupPulse(bool toRest)
+    {
+        if (_newCupPulseTime < 0f) return;
+        if (toRest && _newCupPulseModel != null) _newCupPulseModel.LocalScale = _newCupPulseBaseScale;
+        _newCupPulseTime = -1f;
+        _newCupPulseModel = null;
     }
 }

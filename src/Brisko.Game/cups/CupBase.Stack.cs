@@ -6,8 +6,13 @@ namespace BriskoGame.InGame.CupSystem;
 
 public sealed partial class CupBase
 {
-    private Tween? _sellTween;
-    private Sequence? _collectSequence;
+    // A sold cup's flight (to the sell target, then to the collector) runs on the cup's tick, so a
+    // sale allocates nothing: 1 while it flies to the sell target, 2 to the collector, 0 when still.
+    private const float SaleLegSeconds = 0.5f;
+    private int _saleLeg;
+    private float _saleTime;
+    private Vector3 _saleFrom;
+    private Transform? _collectorTarget;
 
     /// <summary>The front-stack item joined or left the stack.</summary>
     public void SetInStack(bool inStack)
@@ -43,19 +48,35 @@ public sealed partial class CupBase
         frontStackItem?.Sell(this);
         if (sellCupTarget == null) return;
         Transform.SetParent(sellCupTarget, keepWorldPose: true);
-        _sellTween?.Kill();
-        _sellTween = Transform.LocalMoveTo(Vector3.Zero, 0.5f).SetTarget(this).OnComplete(() => FlyToCollector(collectorCupTarget));
+        _collectorTarget = collectorCupTarget;
+        StartSaleLeg(1);
+    }
+
+    private void StartSaleLeg(int leg)
+    {
+        _saleLeg = leg;
+        _saleTime = 0f;
+        _saleFrom = Transform.LocalPosition;
+    }
+
+    private void StepSale(float dt)
+    {
+        _saleTime += dt;
+        float t = Math.Clamp(_saleTime / SaleLegSeconds, 0f, 1f);
+        Transform.LocalPosition = Vector3.Lerp(_saleFrom, Vector3.Zero, Eases.Evaluate(Runtime.Tweens.DefaultEase, t));
+        if (t < 1f) return;
+        if (_saleLeg == 1) FlyToCollector(_collectorTarget);
+        else _saleLeg = 0;
     }
 
     private void FlyToCollector(Transform? collectorCupTarget)
     {
+        _saleLeg = 0;
         if (collectorCupTarget != null)
         {
             Transform.SetParent(collectorCupTarget, keepWorldPose: true);
-            _collectSequence?.Kill();
             Transform.LocalPosition = Transform.LocalPosition with { X = 0f };
-            _collectSequence = Runtime.Tweens.Sequence().SetTarget(this);
-            _collectSequence.Append(Transform.LocalMoveTo(Vector3.Zero, 0.5f));
+            StartSaleLeg(2);
         }
         modelRoot?.SetActive(false);
         bonusMoneyParent?.SetActive(true);
@@ -66,12 +87,11 @@ public sealed partial class CupBase
 
     private void KillTweens()
     {
-        _collectSequence?.Kill();
-        _sellTween?.Kill();
+        _saleLeg = 0;
         _jumpToSimulationAreaTween?.Kill();
         _hitTime = -1f;
-        _sizeDoorAnimationTween?.Kill();
-        _newCupAnimationTween?.Kill();
+        EndSwell(toRest: false);
+        EndNewCupPulse(toRest: false);
     }
 
     /// <summary>

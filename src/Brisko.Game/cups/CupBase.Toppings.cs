@@ -51,14 +51,12 @@ public sealed partial class CupBase
         var pipette = CurrentContent.pipette;
         if (pipetteMachine != null && pipette != null)
         {
+            // It comes out of the machine's exit and slides down into its place in the cup.
             var t = pipette.Transform;
             var restPosition = t.LocalPosition;
-            var restParent = t.Parent;
-            t.SetParent(pipetteMachine.PipetteExitPoint, keepWorldPose: true);
-            t.LocalPosition = Vector3.Zero;
+            t.Position = pipetteMachine.PipetteExitPoint.Position;
             pipette.SceneObject.SetActive(true);
-            t.SetParent(restParent, keepWorldPose: true);
-            t.LocalMoveTo(restPosition, 0.15f).SetTarget(this);
+            pipette.SlideTo(restPosition, 0.15f);
         }
         pipette?.IncreaseSize(0.15f, CupSizes.PipetteHeight(SizeType));
         HasPipette = true;

@@ -82,6 +82,10 @@ public sealed partial class CupBase
     protected override void OnTick()
     {
         if (_hitTime >= 0f) StepHitSquash();
+        if (_fillPulsing && Time.FrameCount != _fillPulseStartFrame) StepFillPulse();
+        if (_newCupPulseTime >= 0f) StepNewCupPulse();
+        if (_swellTime >= 0f) StepSwell();
+        if (_saleLeg != 0) StepSale(Time.DeltaTime);
         if (_bubbleStreamCount > 0) StepBubbleStreams();
         if (_goToBeltAt >= 0d && Time.UnscaledTime >= _goToBeltAt - TimeSlack)
         {

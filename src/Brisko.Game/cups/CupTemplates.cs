@@ -39,11 +39,15 @@ public static class CupTemplates
     private static Template? _cup;
     private static Template? _ice;
 
+    // The money numbers a cup shows in play (a cup's bullets, a pour's share) stay well under this;
+    // their texts are made with the styles, so no amount costs a string when it first comes up.
+    private const int MoneyTextsMade = 256;
+
     /// <summary>The bullet money, gold, as the cup leaves for the belt.</summary>
-    public static readonly FloatingNumberLook BeltNumber = new(new FloatingTextStyle { Suffix = "$", PixelHeight = 46f }, Palette.Gold);
+    public static readonly FloatingNumberLook BeltNumber = new(new FloatingTextStyle { Suffix = "$", PixelHeight = 46f }.PrepareNumbers(0, MoneyTextsMade - 1), Palette.Gold);
 
     /// <summary>The tea money, mint, as the cup fills.</summary>
-    public static readonly FloatingNumberLook TeaNumber = new(new FloatingTextStyle { Suffix = "$", PixelHeight = 38f, Rise = 1.3f }, Palette.Mint);
+    public static readonly FloatingNumberLook TeaNumber = new(new FloatingTextStyle { Suffix = "$", PixelHeight = 38f, Rise = 1.3f }.PrepareNumbers(0, MoneyTextsMade - 1), Palette.Mint);
     private static readonly Dictionary<BubbleType, Template> BubbleTemplates = new();
 
     /// <summary>The empty cup that levels place on the track.</summary>
@@ -148,6 +152,9 @@ public static class CupTemplates
         var teaShape = tea.AddComponent(new ShapeRenderer { Shape = ShapeKind.Frustum, Size = new Vector3(Width * 0.93f, teaHeight, Width * 0.93f), Color = Palette.MilkTea.WithAlpha(0.85f) });
         teaShape.SetBlendShapeWeight(teaShape.AddBlendShape("Fill", BlendShapeRule.Fill), 0f);
         tea.AddComponent(new Wobble { renderer = teaShape });
+        // The tea starts level; set now, with the cup, so the first slosh in play stores its values without allocating.
+        teaShape.SetFloat(Wobble.WobbleXProperty, 0f);
+        teaShape.SetFloat(Wobble.WobbleZProperty, 0f);
         content.fillMeshRenderer = teaShape;
         content.fillObject = tea;
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Brisko.Engine;
 using BriskoCore.Helpers;
@@ -51,7 +50,9 @@ public sealed class GunController : Component
 
     private readonly List<Transform> _muzzlePointList = new();
     private GunSettings? _gunSettingsInstance;
-    private Routine? _playAnimationRoutine;
+    // The recoil loop runs on the gun's own tick, so a gun's first shot starts it without allocating.
+    private bool _recoiling;
+    private int _recoilStartFrame;
     private float _shotAnimTimer;
     private float _totalWaitTimer;
     private readonly float _shotAnimDuration = 0.25f;
@@ -78,7 +79,7 @@ public sealed class GunController : Component
     public float AnimWaitDuration => _animWaitDuration;
 
     /// <summary>Whether the recoil loop runs.</summary>
-    public bool IsRecoiling => _playAnimationRoutine != null && !_playAnimationRoutine.IsDone;
+    public bool IsRecoiling => _recoiling;
 
     /// <summary>Whether the gun has made its own hand.</summary>
     public bool HandCreated => _handCreated;
@@ -89,7 +90,7 @@ public sealed class GunController : Component
     {
         if (_gunSettingsInstance != null && _generateMuzzles != null) _gunSettingsInstance.OnSplashUpgradeAction -= _generateMuzzles;
         _meshDelay?.Kill();
-        _playAnimationRoutine = null;
+        _recoiling = false;
     }
 
     /// <summary>Makes the gun's own settings, connects them to the shop, selects the flavour and builds the muzzles.</summary>
@@ -164,39 +165,39 @@ public sealed class GunController : Component
     /// <summary>Starts the recoil loop unless it runs already.</summary>
     public void PlayShotAnimation()
     {
-        if (_playAnimationRoutine != null && !_playAnimationRoutine.IsDone) return;
-        if (!IsActiveAndEnabled) return;
-        _playAnimationRoutine = StartRoutine(Recoil());
+        if (_recoiling || !IsActiveAndEnabled) return;
+        _recoiling = true;
+        _recoilStartFrame = Time.FrameCount;
+        StepRecoil();
     }
 
     /// <summary>Stops the recoil loop; the next shot starts it again.</summary>
-    public void StopAnimations()
+    public void StopAnimations() => _recoiling = false;
+
+    // The first step comes with the shot that starts the loop, then one a frame after every tick,
+    // so the guns fire from where the last frame's recoil left their muzzles.
+    protected override void OnLateTick()
     {
-        if (_playAnimationRoutine != null) StopRoutine(_playAnimationRoutine);
-        _playAnimationRoutine = null;
+        if (_recoiling && Time.FrameCount != _recoilStartFrame) StepRecoil();
     }
 
-    private IEnumerator Recoil()
+    private void StepRecoil()
     {
-        while (true)
+        float dt = Time.DeltaTime;
+        if (_shotAnimTimer < _shotAnimDuration) _shotAnimTimer += dt;
+        _totalWaitTimer += dt;
+        float cycle = _shotAnimDuration + _animWaitDuration;
+        _shotAnimTime = (float)Mathc.ClampedMap(_totalWaitTimer, 0, cycle, 0, 1);
+        if (shotAnimObject != null)
         {
-            float dt = Time.DeltaTime;
-            if (_shotAnimTimer < _shotAnimDuration) _shotAnimTimer += dt;
-            _totalWaitTimer += dt;
-            float cycle = _shotAnimDuration + _animWaitDuration;
-            _shotAnimTime = (float)Mathc.ClampedMap(_totalWaitTimer, 0, cycle, 0, 1);
-            if (shotAnimObject != null)
-            {
-                var p = shotAnimObject.LocalPosition;
-                p.Z = shotAnimationCurve.Evaluate((float)Mathc.ClampedMap(_shotAnimTimer, 0, _shotAnimDuration, 0, 1));
-                shotAnimObject.LocalPosition = p;
-            }
-            if (_totalWaitTimer >= cycle)
-            {
-                _shotAnimTimer = 0f;
-                _totalWaitTimer = 0f;
-            }
-            yield return null;
+            var p = shotAnimObject.LocalPosition;
+            p.Z = shotAnimationCurve.Evaluate((float)Mathc.ClampedMap(_shotAnimTimer, 0, _shotAnimDuration, 0, 1));
+            shotAnimObject.LocalPosition = p;
+        }
+        if (_totalWaitTimer >= cycle)
+        {
+            _shotAnimTimer = 0f;
+            _totalWaitTimer = 0f;
         }
     }
 

@@ -57,10 +57,6 @@ public sealed class HorizontalSwerveSettings : SettingsAsset
     /// <summary>Whether an authored value can drive the steering: a finite number above 0 and at most the maximum.</summary>
     public static bool IsSensible(float value, float max) => float.IsFinite(value) && value > 0f && value <= max;
 
-    /// <summary>Whether a remote value lies within a hundredth to a hundred times the authored value in use.</summary>
-    public static bool IsNearAuthored(float remote, float authored) =>
-        remote >= authored * MinRemoteFactor && remote <= authored * MaxRemoteFactor;
-
     private static float Checked(string key, float authored, float builtIn, float max, ref bool warned)
     {
         float fallback = IsSensible(authored, max) ? authored : builtIn;
@@ -70,16 +66,8 @@ public sealed class HorizontalSwerveSettings : SettingsAsset
             warned = true;
             Log.Warning($"Swerve settings: authored {key} = {Text(authored)} is outside (0, {Text(max)}]; using {Text(builtIn)}.");
         }
-        float remote = PublisherExtension.GetRemoteFloat(key, fallback);
-        // NaN fails both comparisons, so it is refused too.
-        if (IsNearAuthored(remote, fallback)) return remote;
-        if (!warned)
-        {
-            warned = true;
-            Log.Warning($"Swerve settings: remote {key} = {Text(remote)} is outside [{Text(fallback * MinRemoteFactor)}, {Text(fallback * MaxRemoteFactor)}] " +
-                        $"(a hundredth to a hundred times the authored value); using {Text(fallback)}.");
-        }
-        return fallback;
+        // The cache keeps the fallback when the remote value is refused, with its one warning.
+        return PublisherExtension.GetRemoteFloat(key, fallback, fallback * MinRemoteFactor, fallback * MaxRemoteFactor);
     }
 
     private static string Text(float value) => value.ToString(CultureInfo.InvariantCulture);

@@ -41,7 +41,11 @@ public sealed class LevelEndBreakableColumn : LevelEndBreakableBase
     /// <summary>The shake on every hit; it swells the model and the label.</summary>
     public PunchAnimator? boing;
 
-    private static readonly FloatingTextStyle RewardStyle = new() { Prefix = "+", Suffix = "$", PixelHeight = 46f, Rise = 2.2f };
+    // The rewards a column pays are made up front, so a break shows its number without allocating.
+    private static readonly FloatingTextStyle RewardStyle = new FloatingTextStyle { Prefix = "+", Suffix = "$", PixelHeight = 46f, Rise = 2.2f }.PrepareNumbers(0, 511);
+
+    // Declared so the rewards above are made when the first column is built, with the road.
+    static LevelEndBreakableColumn() { }
 
     private Rigidbody? _rigidbody;
     private LevelEndWallDefault? _levelEndWallDefault;
@@ -94,6 +98,12 @@ public sealed class LevelEndBreakableColumn : LevelEndBreakableBase
         LevelEndEffects.Warm(hitParticle);
         foreach (var p in breakParticleList) LevelEndEffects.Warm(p);
         foreach (var p in successParticle) LevelEndEffects.Warm(p);
+        // The effects outlive the column, so they play under its wall; moved there now, with the road,
+        // so a hit or a break does not grow the wall's list of children in play.
+        var wall = levelEndWallDefault.Transform;
+        hitParticle?.Transform.SetParent(wall, keepWorldPose: true);
+        foreach (var p in breakParticleList) p?.Transform.SetParent(wall, keepWorldPose: true);
+        foreach (var p in successParticle) p?.Transform.SetParent(wall, keepWorldPose: true);
 
         _bulletHit ??= BulletHit;
         _playerHit ??= FireOnPlayerHit;

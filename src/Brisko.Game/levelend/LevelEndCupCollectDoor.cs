@@ -46,7 +46,9 @@ public sealed class LevelEndCupCollectDoor : Component
     /// <summary>Tells the door the player has reached it (the level end's progress).</summary>
     public PlayerDetector? doorPlayerDetector;
 
-    private readonly Dictionary<int, CupBase> _soldCupDict = new();
+    // Room for a whole stack, here and under the targets the sold cups fly to, so a sale grows nothing.
+    private const int StackRoom = 32;
+    private readonly Dictionary<int, CupBase> _soldCupDict = new(StackRoom);
     private readonly float _curtainIncrementAmount = 0.33f;
     private float _money;
     private int _paid;
@@ -93,6 +95,8 @@ public sealed class LevelEndCupCollectDoor : Component
         _gameManager = Singleton.Get<GameManager>();
         if (!_gameManager.IsAlive()) _gameManager = null;
         _coreSaveData = _gameManager?.CoreSaveData;
+        sellCupTarget?.ReserveChildren(StackRoom);
+        collectorCupTarget?.ReserveChildren(StackRoom);
         CheckPopUp();
 
         int star = Math.Max(0, _coreSaveData?.BonusCurtainStarLevel ?? 0);

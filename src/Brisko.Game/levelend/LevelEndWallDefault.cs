@@ -71,6 +71,8 @@ public sealed class LevelEndWallDefault : LevelEndWallBase
                 _bonusCubeList.Add(column);
             }
         }
+        // Room to queue every column for removal, so a break grows nothing.
+        _removedCubeList.EnsureCapacity(_bonusCubeList.Count);
     }
 
     public override void SetRemoteVariables()

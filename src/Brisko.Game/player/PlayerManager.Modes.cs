@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brisko.Engine;
 using BriskoCore.Managers;
+using BriskoCore.Utility;
 using BriskoGame.InGame.PitcherSystem;
 using BriskoGame.LevelEnd;
 
@@ -19,7 +20,13 @@ public sealed partial class PlayerManager
     private bool _inFrontStack;
     private bool _reachedFrontStack;
     private float _frontStackReachTimer;
-    private Tween? _glide;
+    // The glide onto the front stack runs on the player's tick, from fields, so it allocates nothing.
+    private bool _gliding;
+    private IFrontStack? _glideStack;
+    private Transform? _glideRoot;
+    private Vector3 _glideStart;
+    private float _glideTime;
+    private LocalPoseGlide _handGlide;
 
     /// <summary>True once front-stack mode has begun; it begins once per player.</summary>
     public bool InFrontStack => _inFrontStack;
@@ -77,9 +84,12 @@ public sealed partial class PlayerManager
 
         var start = root.Position;
         _frontStackReachTimer = 0f;
+        _glideStack = stack;
+        _glideRoot = root;
+        _glideStart = start;
+        _glideTime = glideTime;
         // Driven until the stack is reached, however long that takes.
-        _glide = Runtime.Tweens.Value(0f, 1f, 1f, _ => GlideStep(stack, root, start, glideTime))
-            .SetEase(Ease.Linear).SetLoops(-1).SetTarget(this);
+        _gliding = true;
     }
 
     /// <summary>The cups are sold at the level end: the hand goes idle and the money ticket closes.</summary>
@@ -132,9 +142,13 @@ public sealed partial class PlayerManager
         return level!.FrontStackManager ?? level.SceneObject.GetComponentInChildren<IFrontStack>();
     }
 
-    private void GlideStep(IFrontStack stack, Transform root, Vector3 start, float glideTime)
+    private void GlideStep()
     {
-        if (_reachedFrontStack) return;
+        if (_reachedFrontStack || _glideStack == null || _glideRoot == null) return;
+        var stack = _glideStack;
+        var root = _glideRoot;
+        var start = _glideStart;
+        float glideTime = _glideTime;
         _frontStackReachTimer += Time.DeltaTime * 3f;
         float t = glideTime > 0f ? Math.Clamp(_frontStackReachTimer / glideTime, 0f, 1f) : 1f;
         var goal = stack.StackTransform.Position;
@@ -145,7 +159,7 @@ public sealed partial class PlayerManager
     private void TakeFrontStack(IFrontStack stack)
     {
         _reachedFrontStack = true;
-        _glide?.Kill();
+        _gliding = false;
         var holders = stack.Holders;
         var first = holders[0];
         first.SetParent(firstFrontStackHolder, keepWorldPose: true);
@@ -164,8 +178,16 @@ public sealed partial class PlayerManager
     {
         if (hand == null || point == null) return;
         hand.SetParent(point, keepWorldPose: true);
-        hand.ScaleTo(1f, 0.5f);
-        hand.LocalRotateTo(Vector3.Zero, 0.5f);
-        hand.LocalMoveTo(Vector3.Zero, 0.5f);
+        _handGlide.ToOrigin(hand, 0.5f);
+    }
+
+    // The hand's move to a new grip and the steering targets' return to the centre run on the
+    // player's tick, so a change of section allocates nothing.
+    protected override void OnTick()
+    {
+        float dt = Time.DeltaTime;
+        if (_gliding) GlideStep();
+        _handGlide.Step(dt);
+        for (int i = 0; i < _targetGlides.Length; i++) _targetGlides[i].Step(dt);
     }
 }

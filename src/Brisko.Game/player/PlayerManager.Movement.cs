@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brisko.Engine;
 using BriskoCore.Managers;
+using BriskoCore.Utility;
 using BriskoGame.Utility;
 
 namespace BriskoGame.Player;
@@ -8,7 +9,8 @@ namespace BriskoGame.Player;
 public sealed partial class PlayerManager
 {
     private CartesianGetter? _cartesianGetter;
-    private Tween? _doMoveX;
+    // The steering targets' glides back to the centre, one per controller, stepped on the player's tick.
+    private LocalPoseGlide[] _targetGlides = new LocalPoseGlide[3];
     private Vector2 _leftArea;
     private Vector2 _midArea;
     private Vector2 _rightArea;
@@ -159,10 +161,12 @@ public sealed partial class PlayerManager
     /// </summary>
     public void SetControllerPositionsToZero()
     {
-        foreach (var controller in _swerveInputControllers)
+        if (_targetGlides.Length < _swerveInputControllers.Count) _targetGlides = new LocalPoseGlide[_swerveInputControllers.Count];
+        for (int i = 0; i < _swerveInputControllers.Count; i++)
         {
+            var controller = _swerveInputControllers[i];
             controller.DisableInput = true;
-            if (controller.TargetTransform != null) _doMoveX = controller.TargetTransform.LocalMoveXTo(0f, 0.5f);
+            if (controller.TargetTransform != null) _targetGlides[i].LocalXTo(controller.TargetTransform, 0f, 0.5f);
             controller.CurrentPos = Vector3.Zero;
             controller.CachedCurrentTouchPos = Vector2.Zero;
             controller.CachedOldTouchPos = Vector2.Zero;

@@ -133,6 +133,8 @@ public sealed partial class PlayerManager : Component, IBriskoObject
         AddController(playerInputController);
         AddController(gyroInputController);
         AddController(cameraInputController);
+        // The hand moves under the front stack's grip in play.
+        frontStackHandPoint?.ReserveChildren(1);
     }
 
     protected override void OnEnable()
@@ -159,10 +161,11 @@ public sealed partial class PlayerManager : Component, IBriskoObject
         BriskoObjectHelper.RemoveObj<PlayerManager>(this);
         if (_stateHandler.IsAlive()) _stateHandler!.OnGameStateChanged -= GameStateChanged;
         _stateHandler = null;
-        _doMoveX?.Kill();
+        for (int i = 0; i < _targetGlides.Length; i++) _targetGlides[i].Stop();
+        _handGlide.Stop();
         _leftArmShow?.Kill(complete: true);
         _rightArmShow?.Kill(complete: true);
-        _glide?.Kill();
+        _gliding = false;
     }
 
     /// <summary>The player's reaction to every game state.</summary>

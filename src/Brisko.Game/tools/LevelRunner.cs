@@ -60,6 +60,9 @@ public sealed class LevelRunner : IDisposable
     /// <summary>The levels reported so far.</summary>
     public IReadOnlyList<LevelResult> Results => _results;
 
+    /// <summary>Raised with each level's result as it is reported, before the run stops after the last.</summary>
+    public event Action<LevelResult>? Reported;
+
     /// <summary>Set once every level is reported, or a level ran out of frames.</summary>
     public bool Done { get; private set; }
 
@@ -133,6 +136,7 @@ public sealed class LevelRunner : IDisposable
         _results.Add(result);
         _output.WriteLine(result.ToJson());
         _output.Flush();
+        Reported?.Invoke(result);
         if (_results.Count >= Count) Stop();
     }
 

@@ -177,6 +177,30 @@ public sealed class AudioSourceTests : IDisposable
         Assert.Equal(1, runtime.Audio.PlaysOf("music"));
     }
 
+    [Fact]
+    public void A_preloaded_clip_is_uploaded_once_counts_no_play_and_its_first_play_allocates_nothing()
+    {
+        _runtime.Audio.Preload(_pop);
+        _runtime.Audio.Preload(_pop);
+        Assert.Equal(new[] { _pop }, _device.Uploads);
+        Assert.Equal(0, _runtime.Audio.PlaysOf("pop"));
+        AddSource().PlayOneShot(_pop);
+        Assert.Equal(new[] { _pop }, _device.Uploads);
+        Assert.Equal(1, _runtime.Audio.PlaysOf("pop"));
+
+        // On the silent device (headless play) nothing records the plays: the first one costs nothing.
+        var runtime = new Runtime(new RuntimeOptions { DataFolder = _data });
+        runtime.Scenes.Register("Test", _ => { });
+        runtime.Scenes.LoadNow("Test");
+        var speaker = runtime.ActiveScene.CreateObject("speaker").AddComponent(new AudioSource());
+        runtime.Audio.Preload(_pop);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        speaker.PlayOneShot(_pop);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        Assert.Equal(1, runtime.Audio.PlaysOf("pop"));
+    }
+
     [Theory]
     [InlineData("", 44100, 1)]
     [InlineData("x", 0, 1)]

@@ -91,6 +91,39 @@ public sealed class CoinSpawnerTests
         Assert.Equal(before + 9, f.ScoreManager.GameScore.Value);
     }
 
+    /// <summary>
+    /// Coins are made hidden when the spawner starts and taken back when they land, so the collect
+    /// door's sales (five coins each, carrying no value: the sale itself pays) throw and land their
+    /// coins without garbage, and a landed coin is thrown again.
+    /// </summary>
+    [Fact]
+    public void Sales_throw_and_land_their_coins_without_allocating_and_landed_coins_are_thrown_again()
+    {
+        // Standing in the start area: nothing but the coins moves, and the level start's report has gone out.
+        using var f = GameFixture.Boot();
+        f.Step(120);
+        var spawner = CoinSpawner.Instance!;
+        Assert.Equal(CoinSpawner.CoinsMadeAhead, spawner.FreeCoinCount);
+        void Sale() => spawner.SpawnCoins(InFrontOfCamera(f), 5, 0, useWorldPos: true, useGravity: true, useRandom: false);
+        Sale();
+        var first = spawner.FlyingCoins[0];
+        StepUntilLanded(f, spawner);
+
+        long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        for (int sale = 0; sale < 3; sale++)
+        {
+            Sale();
+            // A plain loop: the waiting helper's condition would be a new closure each time.
+            for (int i = 0; i < 120 && spawner.FlyingCoins.Count > 0; i++) f.Step();
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+
+        Assert.Equal(4 * 5, spawner.LandedCount);
+        Assert.True(first.IsAlive(), "a landed coin is kept for the next throw");
+        Assert.Equal(CoinSpawner.CoinsMadeAhead, spawner.FreeCoinCount);
+        Assert.Equal(0, allocated);
+    }
+
     [Fact]
     public void With_gravity_a_coin_bursts_out_first_and_then_flies_to_the_counter_in_half_a_second()
     {

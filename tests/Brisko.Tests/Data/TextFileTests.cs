@@ -102,6 +102,29 @@ public sealed class TextFileTests : IDisposable
     }
 
     [Fact]
+    public void Temporary_files_an_interrupted_write_left_are_deleted_and_nothing_else_is()
+    {
+        Directory.CreateDirectory(_folder);
+        var path = Path.Combine(_folder, "save.brisko");
+        File.WriteAllText(path, "{}");
+        string Temp(string middle) => $"{path}.{middle}.tmp";
+        var leftovers = new[] { Temp(Guid.NewGuid().ToString("N")), Temp(Guid.NewGuid().ToString("N")) };
+        var kept = new[]
+        {
+            path + ".corrupt",
+            Temp("notours"),
+            Temp(Guid.NewGuid().ToString("N").ToUpperInvariant()),
+            Path.Combine(_folder, "other.brisko." + Guid.NewGuid().ToString("N") + ".tmp"),
+        };
+        foreach (var file in leftovers.Concat(kept)) File.WriteAllText(file, "half a sa");
+
+        Assert.Equal(2, Json.DeleteLeftoverTemporaries(path));
+
+        Assert.Equal(kept.Append(path).Order(), Directory.GetFiles(_folder).Order());
+        Assert.Equal(0, Json.DeleteLeftoverTemporaries(Path.Combine(_folder, "missing", "save.brisko")));
+    }
+
+    [Fact]
     public void Kept_aside_files_are_numbered_and_never_replace_an_earlier_one()
     {
         Directory.CreateDirectory(_folder);

@@ -77,6 +77,44 @@ public class DesktopToolTests
         finally { Directory.Delete(dir, true); }
     }
 
+    [Theory]
+    [InlineData("'-' is not a whole number", "--fuzz-input", "-")]
+    [InlineData("'0' is not a positive whole number", "--repeat", "0", "--levels", "2")]
+    [InlineData("--repeat needs --levels N", "--repeat", "3")]
+    public void A_malformed_soak_option_is_refused_with_the_reason(string reason, params string[] args)
+    {
+        Assert.False(CommandLine.TryParse(args, out _, out var error));
+
+        Assert.Contains(reason, error);
+    }
+
+    [Fact]
+    public void A_short_fuzzed_soak_plays_every_level_and_reports_itself_clean()
+    {
+        var dir = DesktopProgram.TempFolder();
+        try
+        {
+            // One level file over and over, so the last play has an earlier play of its own file to be measured against.
+            var result = DesktopProgram.Run(Timeout, NoDisplay,
+                "--headless", "--bot", "--fuzz-input", "3", "--level", "0", "--levels", "2", "--repeat", "2", "--data-dir", dir);
+
+            Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stdout}\n{result.Stderr}");
+            var lines = result.Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            Assert.Equal(5, lines.Length);
+            using var doc = JsonDocument.Parse(lines[^1]);
+            var soak = doc.RootElement.GetProperty("soak");
+            Assert.Equal(4, soak.GetProperty("levelsPlayed").GetInt32());
+            Assert.Equal(0, soak.GetProperty("exceptions").GetInt32());
+            Assert.Equal(0, soak.GetProperty("levelsHeld").GetInt32());
+            Assert.True(soak.GetProperty("savesMatch").GetBoolean());
+            Assert.True(soak.GetProperty("fuzzActions").GetInt32() > 0);
+            Assert.True(soak.GetProperty("heapAfterFirstLevel").GetInt64() > 0);
+            Assert.True(soak.GetProperty("clean").GetBoolean());
+            Assert.Contains("soak: clean", result.Stderr);
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
     [NeedsDisplayFact]
     public void In_the_window_the_bot_starts_the_run_with_its_press()
     {

@@ -47,4 +47,41 @@ public class EffectsAllocationTests
         Assert.True(popups.Count > 0);
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void A_prepared_effect_and_prepared_number_texts_allocate_nothing_the_first_time_they_show()
+    {
+        using var test = new TestRuntime();
+        ParticleSystem Splash(string name)
+        {
+            var obj = test.Scene.CreateObject(name);
+            var system = obj.AddComponent(new ParticleSystem { Looping = false, Duration = 0.3f, Bursts = [new ParticleBurst(0f, 9)], Capacity = 12, StopAction = ParticleStopAction.Disable });
+            obj.SetActive(false);
+            return system;
+        }
+        var plain = Splash("Plain");
+        var prepared = Splash("Prepared");
+        prepared.Prepare();
+        var style = new FloatingTextStyle { Suffix = "$" }.PrepareNumbers(0, 99);
+        var popups = test.Scene.FloatingTexts;
+
+        long Show(ParticleSystem system, int amount)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            system.SceneObject.SetActive(true);
+            system.Play();
+            popups.ShowNumber(system.Transform.Position, amount, ColorRgba.White, style);
+            int emitted = system.ParticleCount;
+            test.Step(60);
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Equal(9, emitted);
+            return allocated;
+        }
+
+        // The plain one makes its pool at its first play (and warms the scene's own lists).
+        Assert.True(Show(plain, 150) > 0);
+        Assert.Equal(0, Show(prepared, 57));
+        Assert.False(prepared.SceneObject.ActiveSelf);
+        Assert.Equal("+57$", style.NumberText(57));
+    }
 }

@@ -149,4 +149,25 @@ public sealed class BulletTests
         Assert.True(rig.Player.BulletsFired > 100);
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void Guns_a_door_adds_fire_and_recoil_from_their_first_shot_without_allocating()
+    {
+        using var rig = new GunRig();
+        rig.Player.UpgradeInGameValues(UpgradeType.GunCount, 2f);
+        rig.Run();
+        rig.Step(300); // the pools have grown to what three guns need
+        rig.Player.UpgradeInGameValues(UpgradeType.GunCount, -2f);
+        rig.Step(60);
+        rig.Player.UpgradeInGameValues(UpgradeType.GunCount, 2f); // new guns are built at the door
+        rig.Step();
+        int shots = rig.Player.BulletsFired;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        rig.Step(120);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(rig.Player.BulletsFired - shots > 6, "the guns fired");
+        Assert.Equal(0, allocated);
+    }
 }

@@ -334,4 +334,32 @@ public class ObstacleAllocationTests
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(0, allocated);
     }
+
+    /// <summary>
+    /// A bed of spikes shot down sinks, throws its crumbs and says so without garbage once another
+    /// bed has gone down: its effects were prepared with it (as a level prepares everything it
+    /// carries) and its sinking runs on the animator's own tick.
+    /// </summary>
+    [Fact]
+    public void Shooting_down_a_bed_of_spikes_allocates_nothing_once_one_bed_has_gone_down()
+    {
+        using var rig = new ObstacleRig();
+        var first = rig.Place("Spikes", 8f, 0f, ("type", "Shooter"), ("rise", 0f));
+        var second = rig.Place("Spikes", 20f, 0f, ("type", "Shooter"), ("rise", 0f));
+        ParticleSystem.PrepareAll(first);
+        ParticleSystem.PrepareAll(second);
+        rig.Shoot(8f, 1);
+        rig.Step(60);
+        Assert.True(first.GetComponentInChildren<SpikeObstacle>(includeInactive: true)!.IsClosed);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        rig.Shoot(20f, 1);
+        rig.Step(60);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        var spikes = second.GetComponentInChildren<SpikeObstacle>(includeInactive: true)!;
+        Assert.True(spikes.IsClosed);
+        Assert.True(spikes.animator!.IsClosed);
+        Assert.Equal(0, allocated);
+    }
 }

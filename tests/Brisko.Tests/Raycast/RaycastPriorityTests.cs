@@ -43,6 +43,29 @@ public class RaycastPriorityTests
     }
 
     [Fact]
+    public void An_object_a_touch_passed_over_is_not_kept_alive_by_the_hit_buffer_once_destroyed()
+    {
+        using var rig = new RaycastRig();
+        var passedOver = MakeAndTouch(rig);
+        rig.Game.Step(1);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        // A buffer holding the hit would keep the object, and everything it hangs in (a whole level), alive.
+        Assert.False(passedOver.IsAlive, "the hit buffer still holds a destroyed object");
+    }
+
+    // Not inlined, so no local of this frame keeps the box alive.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference MakeAndTouch(RaycastRig rig)
+    {
+        var box = rig.Box("plain", 5f);
+        rig.Tap();
+        box.Destroy();
+        return new WeakReference(box);
+    }
+
+    [Fact]
     public void Two_touchables_at_the_same_distance_give_one_touch_to_the_first_found()
     {
         using var rig = new RaycastRig();

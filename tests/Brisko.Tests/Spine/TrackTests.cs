@@ -30,6 +30,26 @@ public class TrackTests
         Assert.Equal(0f, f.Player.Transform.Position.Z, 3);
     }
 
+    [Theory]
+    [InlineData(10f)]
+    [InlineData(20f)]
+    public void A_fall_that_starts_at_the_far_lip_of_a_gap_still_loses_the_level(float speed)
+    {
+        using var f = GameFixture.Boot(new GameOptions { Level = GapLevel });
+        var sections = f.Scene.FindFirst<Level>()!.definition!.Sections;
+        int gap = sections.ToList().FindIndex(s => s.Kind == BriskoGame.Content.SectionKind.Gap);
+        float farLip = sections.Take(gap + 1).Sum(s => s.Length);
+        f.Tap(270, 700);
+        f.Step(2);
+        // A hard sideways drag can put the player over the hole a hair before its end, running fast:
+        // the drop carries it forward under the next road while it sinks.
+        f.Player.Transform.Position = new Vector3(0f, 0f, farLip - 0.15f);
+        f.Player.OverrideSpeed(speed, true);
+        f.StepUntil(() => f.State == GameState.Finished, 60 * 5, "the loss after the fall");
+        Assert.True(f.Player.IsFall);
+        Assert.True(f.Ui.gameOverPanel!.ActiveSelf);
+    }
+
     [Fact]
     public void A_player_who_jumped_a_gap_cannot_lose_to_it_afterwards()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using BriskoGame.InGame.CupSystem;
 using BriskoGame.InGame.PitcherSystem;
 using Brisko.Tests.Support;
 
@@ -42,6 +43,30 @@ public class StationAllocationTests
         rig.Step(240);
 
         Assert.Equal(0, BytesOver(rig, 120));
+    }
+
+    [Fact]
+    public void Cups_joining_the_stack_and_rippling_the_column_allocate_nothing_once_one_has()
+    {
+        using var rig = new StationRig();
+        var stack = rig.Stack(slots: 8);
+        var cups = new List<CupBase>();
+        for (int i = 0; i < 4; i++) cups.Add(rig.Cup(money: 5f + i, x: i - 2f));
+        // The first joins and every cup of the column pulses once.
+        stack.AddItem(cups[0].FrontStackItem!, true);
+        rig.Step(60);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 1; i < cups.Count; i++)
+        {
+            stack.AddItem(cups[i].FrontStackItem!, true);
+            rig.Step(60);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(cups.Count, stack.CurrentItemCount);
+        Assert.Equal(5f + 6f + 7f + 8f, stack.CurrentMoney, 3);
+        Assert.Equal(0, allocated);
     }
 
     [Fact]

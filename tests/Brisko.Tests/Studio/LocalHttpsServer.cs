@@ -19,8 +19,26 @@ public sealed record ReceivedRequest(string Method, string Path, IReadOnlyDictio
 /// </summary>
 public sealed class LocalHttpsServer : IDisposable
 {
-    /// <summary>How the server answers a request.</summary>
-    public enum Reply { Ok, ServerError, Redirect, HoldUntilReleased }
+    /// <summary>
+    /// How the server answers a request. <see cref="Reply.Silent"/> reads the request and never answers;
+    /// <see cref="Reply.Trickle"/> sends its answer one byte every fifth of a second;
+    /// <see cref="Reply.TenMegabytes"/> answers 200 with a body of that size;
+    /// <see cref="Reply.StallHandshake"/> takes the connection and never starts its TLS handshake.
+    /// </summary>
+    public enum Reply { Ok, ServerError, Redirect, HoldUntilReleased, Silent, Trickle, TenMegabytes, StallHandshake }
+
+    /// <summary>The size of the <see cref="Reply.TenMegabytes"/> body.</summary>
+    public const int HugeBodyBytes = 10 * 1024 * 1024;
+
+    private static readonly byte[] HugeChunk = new byte[64 * 1024];
+    private long _bodyBytesSent;
+    private int _connections;
+
+    /// <summary>Connections taken so far, whether or not their handshake finished.</summary>
+    public int Connections => Volatile.Read(ref _connections);
+
+    /// <summary>Body bytes of big answers the server got onto the connection before the client went away.</summary>
+    public long BodyBytesSent => Interlocked.Read(ref _bodyBytesSent);
 
     private static readonly TimeSpan Lifetime = TimeSpan.FromSeconds(60);
     private readonly TcpListener _listener;
@@ -62,13 +80,9 @@ public sealed class LocalHttpsServer : IDisposable
         throw new Xunit.Sdk.XunitException($"the server received no request within {timeout.TotalSeconds} s");
     }
 
-    /// <summary>A client handler that trusts this server's certificate and nothing else, and follows no redirect.</summary>
-    public HttpMessageHandler CreateTrustingHandler() => new HttpClientHandler
-    {
-        AllowAutoRedirect = false,
-        ServerCertificateCustomValidationCallback = (_, certificate, _, _) =>
-            certificate != null && CryptographicOperations.FixedTimeEquals(certificate.GetCertHash(HashAlgorithmName.SHA256), _certificateHash),
-    };
+    /// <summary>A certificate check that accepts this server's certificate and nothing else.</summary>
+    public bool IsThisServer(object sender, X509Certificate? certificate, X509Chain? chain, SslPolicyErrors errors) =>
+        certificate != null && CryptographicOperations.FixedTimeEquals(certificate.GetCertHash(HashAlgorithmName.SHA256), _certificateHash);
 
     /// <summary>An address on which nothing listens: a port this machine just gave out and took back.</summary>
     public static string DeadAddress()
@@ -119,6 +133,8 @@ public sealed class LocalHttpsServer : IDisposable
         {
             try
             {
+                Interlocked.Increment(ref _connections);
+                if (Answer == Reply.StallHandshake) await Task.Delay(Timeout.Infinite, _stop.Token);
                 await tls.AuthenticateAsServerAsync(new SslServerAuthenticationOptions { ServerCertificate = Certificate }, _stop.Token);
                 while (!_stop.IsCancellationRequested)
                 {
@@ -127,12 +143,33 @@ public sealed class LocalHttpsServer : IDisposable
                     _requests.Add(request);
                     var reply = Answer;
                     if (reply == Reply.HoldUntilReleased) await Held.WaitAsync(_stop.Token);
-                    await tls.WriteAsync(Encoding.ASCII.GetBytes(reply switch
+                    if (reply == Reply.Silent) await Task.Delay(Timeout.Infinite, _stop.Token);
+                    var head = Encoding.ASCII.GetBytes(reply switch
                     {
                         Reply.ServerError => "HTTP/1.1 500 Internal Server Error\r\nContent-Length: 0\r\n\r\n",
                         Reply.Redirect => $"HTTP/1.1 307 Temporary Redirect\r\nLocation: {RedirectTo}\r\nContent-Length: 0\r\n\r\n",
+                        Reply.TenMegabytes => $"HTTP/1.1 200 OK\r\nContent-Length: {HugeBodyBytes}\r\n\r\n",
                         _ => "HTTP/1.1 200 OK\r\nContent-Length: 0\r\n\r\n",
-                    }), _stop.Token);
+                    });
+                    if (reply == Reply.Trickle)
+                    {
+                        for (int i = 0; i < head.Length; i++)
+                        {
+                            await tls.WriteAsync(head.AsMemory(i, 1), _stop.Token);
+                            await tls.FlushAsync(_stop.Token);
+                            await Task.Delay(200, _stop.Token);
+                        }
+                        continue;
+                    }
+                    await tls.WriteAsync(head, _stop.Token);
+                    if (reply == Reply.TenMegabytes)
+                    {
+                        for (int sent = 0; sent < HugeBodyBytes; sent += HugeChunk.Length)
+                        {
+                            await tls.WriteAsync(HugeChunk, _stop.Token);
+                            Interlocked.Add(ref _bodyBytesSent, HugeChunk.Length);
+                        }
+                    }
                 }
             }
             catch (Exception)

@@ -17,7 +17,7 @@ public sealed class StudioRig : IDisposable
     public static readonly TimeSpan Patience = TimeSpan.FromSeconds(15);
     public static readonly DateTime Start = new DateTime(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc).AddTicks(1234567);
 
-    private StudioRig(bool withServer, string? host, Action<GameFixture>? beforePlatform)
+    private StudioRig(bool withServer, string? host, Action<GameFixture>? beforePlatform, TimeSpan? timeout = null)
     {
         Log = new LogCapture();
         Game = GameFixture.Bare();
@@ -26,7 +26,8 @@ public sealed class StudioRig : IDisposable
         if (withServer)
         {
             Server = new LocalHttpsServer();
-            var poster = new HttpPoster(Server.CreateTrustingHandler());
+            // The game's own client set-up, trusting only this server's certificate.
+            var poster = new HttpPoster(timeout ?? HttpPoster.Timeout, Server.IsThisServer);
             Poster = poster;
             StudioApi.Poster = poster;
         }
@@ -52,6 +53,9 @@ public sealed class StudioRig : IDisposable
 
     /// <summary>A rig posting to a real local HTTPS server; <paramref name="host"/> overrides the server's address.</summary>
     public static StudioRig WithServer(string? host = null, Action<GameFixture>? beforePlatform = null) => new(true, host, beforePlatform);
+
+    /// <summary>A rig posting to a real local HTTPS server through a client that gives up after <paramref name="timeout"/>.</summary>
+    public static StudioRig WithServer(TimeSpan timeout, string? host = null) => new(true, host, null, timeout);
 
     /// <summary>A rig whose posts are only recorded; an empty host sends nothing.</summary>
     public static StudioRig Recording(string host = "https://studio.test", Action<GameFixture>? beforePlatform = null) => new(false, host, beforePlatform);

@@ -233,6 +233,9 @@ public static class BriskoInGameEventManager
 
     private static void Send(List<string> oneTimeEvents, List<string> spanningEvents)
     {
+        // Without a host nothing is posted: the batch is not even written out (tens of kilobytes on
+        // the game thread at every level start).
+        if (!StudioApi.IsConfigured) return;
         try
         {
             var body = new BriskoInGameEventDto(_appID, _playerId, _level, BriskoInGameEventDto.OsTypeAndroid, oneTimeEvents, spanningEvents);

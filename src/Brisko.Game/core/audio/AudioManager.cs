@@ -24,6 +24,9 @@ public sealed class AudioManager : ManagerBase
     /// <summary>The soundtrack started when the scene starts; none leaves the channel quiet.</summary>
     public SfxData? startSoundtrack;
 
+    /// <summary>The clips uploaded when the manager starts, so no sound's first play allocates during a run.</summary>
+    public List<AudioClip> preloadClips = new();
+
     private bool _disableAudio;
     private bool _disableMusic;
     private string? _pitchKey;
@@ -89,6 +92,7 @@ public sealed class AudioManager : ManagerBase
     // The switches are pushed at game start, before the first frame, so the music honours them.
     protected override void OnFirstFrame()
     {
+        for (int i = 0; i < preloadClips.Count; i++) Runtime.Audio.Preload(preloadClips[i]);
         var clip = startSoundtrack?.clipData.sfxClip;
         if (clip != null) PlaySoundTrackAudio(clip);
     }

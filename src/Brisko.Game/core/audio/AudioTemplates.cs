@@ -19,10 +19,25 @@ public static class AudioTemplates
             soundTrackAudioSource = obj.AddComponent(new AudioSource { Volume = 0.35f, Loop = true }),
             continuousAudioSource = obj.AddComponent(new AudioSource { Volume = 0.6f, Loop = true, Mute = true }),
             startSoundtrack = GameSounds.Soundtrack,
+            preloadClips = GameClips(),
         };
         obj.AddComponent(manager);
         return obj;
     });
+
+    // Every clip of the game's sound assets, the alternatives of random ones too.
+    private static List<AudioClip> GameClips()
+    {
+        var clips = new List<AudioClip>();
+        foreach (var name in GameSounds.Names)
+        {
+            var sound = GameSounds.Get(name);
+            if (sound.clipData.sfxClip is { } clip) clips.Add(clip);
+            foreach (var alternative in sound.randomClipDataList)
+                if (alternative.sfxClip is { } other) clips.Add(other);
+        }
+        return clips;
+    }
 
     /// <summary>The haptic manager with a clip for every preset; None maps to a clip that moves nothing.</summary>
     public static Template HapticManager() => new("HapticManager", () =>

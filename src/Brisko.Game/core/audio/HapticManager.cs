@@ -17,6 +17,7 @@ public sealed class HapticManager : ManagerBase
 
     private bool _isDisable;
     private bool _canGive = true;
+    private Action? _endPause;
 
     /// <summary>The player's haptic switch; setting it stops a shake in progress.</summary>
     public bool IsDisable
@@ -53,7 +54,9 @@ public sealed class HapticManager : ManagerBase
     {
         if (!_canGive) return false;
         _canGive = false;
-        Invoke(nameof(SetCanGiveTrue), Pause);
+        // A delegate made once, not a call by name, so the first pause of a run costs no reflection.
+        _endPause ??= SetCanGiveTrue;
+        Runtime.DelayedCalls.Schedule(nameof(SetCanGiveTrue), _endPause, Pause, owner: this);
         return true;
     }
 

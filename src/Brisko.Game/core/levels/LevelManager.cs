@@ -122,6 +122,8 @@ public sealed class LevelManager : ManagerBase
         var root = Scene.Instantiate(template, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
         _currentLevel = root.GetComponent<LevelMono>();
         FireOnAfterLevelLoad();
+        // After the level's own set-up, which places what it carries: its effects are ready before the run.
+        ParticleSystem.PrepareAll(root);
     }
 
     /// <summary>

@@ -113,11 +113,17 @@ public static class LevelTemplates
         }
     }
 
+    /// <summary>How far a gap's trigger reaches past its far lip, under the next road.</summary>
+    public const float GapTriggerOverhang = 4f;
+
     private static void AddGap(SceneObject section, float length)
     {
-        // The trigger lies below the surface: only a player who drops into the gap touches it.
-        var trigger = Child(section, "Gap Trigger", new Vector3(0f, -10.3f, length / 2f));
-        var collider = trigger.AddComponent(new BoxCollider { Size = new Vector3(RoadWidth + 4f, 20f, length), IsTrigger = true });
+        // The trigger lies below the surface: only a player who drops into the gap touches it. It
+        // reaches on under the next road, because a fall that starts at the far lip carries the
+        // player forward while it sinks, and must still end the level.
+        float reach = length + GapTriggerOverhang;
+        var trigger = Child(section, "Gap Trigger", new Vector3(0f, -10.3f, reach / 2f));
+        var collider = trigger.AddComponent(new BoxCollider { Size = new Vector3(RoadWidth + 4f, 20f, reach), IsTrigger = true });
         trigger.AddComponent(new EmptyRoad { myCollider = collider });
 
         // Warning stripes on both lips of the gap.

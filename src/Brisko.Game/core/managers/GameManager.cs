@@ -35,6 +35,9 @@ public sealed class GameManager : ManagerBase
     /// <summary>Whether the save files can be written; the interface shows a notice while they cannot.</summary>
     public SaveWriteStatus SaveStatus { get; } = new();
 
+    /// <summary>Save files that were damaged when they were loaded; the interface tells the player once.</summary>
+    public SaveReadStatus ReadStatus { get; } = new();
+
     public override void Construct()
     {
         base.Construct();
@@ -86,7 +89,7 @@ public sealed class GameManager : ManagerBase
 
     private T Load<T>(ref LocalDiskSaveManager? store, string path, T _) where T : class, new()
     {
-        store = new LocalDiskSaveManager(path, SaveStatus);
+        store = new LocalDiskSaveManager(path, SaveStatus, ReadStatus);
         return store.Load<T>() ?? new T();
     }
 

@@ -11,7 +11,10 @@ namespace BriskoCore.Managers;
 /// - a wrong value costs only its own field, which keeps its default; the file as it was is kept
 ///   aside as a copy;
 /// - a folder, pipe or device at the path is never read, moved or replaced;
-/// - a failed write is reported through the <see cref="SaveWriteStatus"/> and the record stays in memory.
+/// - a failed write is reported through the <see cref="SaveWriteStatus"/> and the record stays in memory;
+/// - a file that could not be read in full is reported through the <see cref="SaveReadStatus"/>, so the
+///   player hears of it;
+/// - temporary files a crash left beside the file are deleted when it is loaded.
 /// </summary>
 public sealed class LocalDiskSaveManager
 {
@@ -20,11 +23,13 @@ public sealed class LocalDiskSaveManager
 
     private readonly string _path;
     private readonly SaveWriteStatus _status;
+    private readonly SaveReadStatus _readStatus;
 
-    public LocalDiskSaveManager(string path, SaveWriteStatus? status = null)
+    public LocalDiskSaveManager(string path, SaveWriteStatus? status = null, SaveReadStatus? readStatus = null)
     {
         _path = path;
         _status = status ?? new SaveWriteStatus();
+        _readStatus = readStatus ?? new SaveReadStatus();
     }
 
     /// <summary>The data folder path followed directly by the file name.</summary>
@@ -51,6 +56,8 @@ public sealed class LocalDiskSaveManager
     public T? Load<T>() where T : class, new()
     {
         var fullPath = GetInGameSaveDataPath();
+        // The game holds the data folder's lock: no other writer of this file is at work.
+        Json.DeleteLeftoverTemporaries(fullPath);
         string text;
         try
         {
@@ -87,8 +94,9 @@ public sealed class LocalDiskSaveManager
         return record;
     }
 
-    private static void KeepAside(string fullPath, string reason)
+    private void KeepAside(string fullPath, string reason)
     {
+        _readStatus.ReportDamaged(_path);
         try
         {
             var aside = Json.KeepAside(fullPath);
@@ -101,8 +109,9 @@ public sealed class LocalDiskSaveManager
     }
 
     /// <summary>One warning per wrong value; the file as it was stays beside the repaired one.</summary>
-    private static void KeepRepairedOriginal(string fullPath, List<string> problems)
+    private void KeepRepairedOriginal(string fullPath, List<string> problems)
     {
+        _readStatus.ReportDamaged(_path);
         string kept;
         try { kept = "a copy of the file as it was is " + Json.KeepAside(fullPath, copy: true); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { kept = $"no copy of the file could be kept ({e.Message})"; }

@@ -162,7 +162,27 @@ public abstract class BaseUIManager : ManagerBase
     /// <summary>A money value as the texts show it: general format, invariant culture (12.5, 100); never NaN or infinity.</summary>
     public static string FormatMoney(float value) => ScoreManager.Shown(value).ToString(CultureInfo.InvariantCulture);
 
-    private void GameScoreOnValueChanged() => SetGameScoreText(FormatMoney(gameScore.Value));
+    // The scores are written at every coin that lands, often with the value they had (a sale's coins
+    // carry nothing): each counter formats its text again only when its value changed.
+    private readonly MoneyText _gameScoreText = new();
+    private readonly MoneyText _levelScoreText = new();
 
-    private void LevelScoreOnValueChanged() => SetLevelScoreText(FormatMoney(levelScore.Value));
+    private void GameScoreOnValueChanged() => SetGameScoreText(_gameScoreText.Of(gameScore.Value));
+
+    private void LevelScoreOnValueChanged() => SetLevelScoreText(_levelScoreText.Of(levelScore.Value));
+
+    private sealed class MoneyText
+    {
+        private float _value = float.NaN;
+        private string _text = "";
+
+        public string Of(float value)
+        {
+            float shown = ScoreManager.Shown(value);
+            if (shown.Equals(_value)) return _text;
+            _value = shown;
+            _text = FormatMoney(shown);
+            return _text;
+        }
+    }
 }

@@ -66,6 +66,7 @@ public static class GameUiTemplate
         }
 
         SaveNotice.Build(canvas);
+        KeptAsideNotice.Build(canvas);
 
         // The fader covers everything and catches the pointer while it is visible.
         var fade = UiBuild.Fill("Fader", canvas);

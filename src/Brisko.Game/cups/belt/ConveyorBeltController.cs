@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brisko.Engine;
+using BriskoCore.Managers;
 
 namespace BriskoGame.InGame.ConveyorBeltSystem;
 
@@ -33,15 +34,39 @@ public sealed class ConveyorBeltController : Component
     /// <summary>Queues an item to join the belt, unless it is on it or queued already.</summary>
     public void AddBelt(ConveyorBeltItem beltItem)
     {
-        if (_beltItems.Contains(beltItem) || _beltItemsToAdd.Contains(beltItem)) return;
+        if (IndexOf(_beltItems, beltItem) >= 0 || IndexOf(_beltItemsToAdd, beltItem) >= 0) return;
         _beltItemsToAdd.Add(beltItem);
     }
 
     /// <summary>Queues an item to leave the belt, unless it is queued already.</summary>
     public void RemoveBelt(ConveyorBeltItem beltItem)
     {
-        if (_beltItemsToRemove.Contains(beltItem)) return;
+        if (IndexOf(_beltItemsToRemove, beltItem) >= 0) return;
         _beltItemsToRemove.Add(beltItem);
+    }
+
+    // By reference: a list's own search makes the item type's default comparer the first time it runs.
+    private static int IndexOf(List<ConveyorBeltItem> items, ConveyorBeltItem item)
+    {
+        for (int i = 0; i < items.Count; i++)
+            if (ReferenceEquals(items[i], item)) return i;
+        return -1;
+    }
+
+    private static void RemoveFrom(List<ConveyorBeltItem> items, ConveyorBeltItem item)
+    {
+        int index = IndexOf(items, item);
+        if (index >= 0) items.RemoveAt(index);
+    }
+
+    // Room for every cup of the level from the start, so cups joining the belt never grow the lists.
+    protected override void OnFirstFrame()
+    {
+        var level = GetComponentInParent<Level>() ?? Singleton.Get<Level>();
+        int cups = level.IsAlive() ? level!.CupManager?.Cups.Count ?? 0 : 0;
+        _beltItems.EnsureCapacity(cups);
+        _beltItemsToAdd.EnsureCapacity(cups);
+        _beltItemsToRemove.EnsureCapacity(cups);
     }
 
     protected override void OnTick()
@@ -50,8 +75,8 @@ public sealed class ConveyorBeltController : Component
         for (int i = 0; i < removals; i++)
         {
             var item = _beltItemsToRemove[0];
-            _beltItemsToAdd.Remove(item);
-            _beltItems.Remove(item);
+            RemoveFrom(_beltItemsToAdd, item);
+            RemoveFrom(_beltItems, item);
             _beltItemsToRemove.RemoveAt(0);
         }
         int additions = _beltItemsToAdd.Count;

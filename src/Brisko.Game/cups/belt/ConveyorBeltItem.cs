@@ -22,8 +22,13 @@ public sealed class ConveyorBeltItem : Component
     /// <summary>Units per second of the move to the belt's height.</summary>
     public float verticalMovementSpeed = 15f;
 
+    // The slide's two tweens are made once, with the cup, and restarted when it leaves the track,
+    // so a cup going for the belt allocates nothing.
     private Tween? _sidewaysMovementTween;
     private Tween? _verticalMovementTween;
+    private float _tweensTargetX = float.NaN;
+    private float _tweensTargetY = float.NaN;
+    private Action? _arrivedOnLane;
     private bool _inConveyorBelt;
 
     /// <summary>True once the slide has ended and the belt carries the item.</summary>
@@ -36,12 +41,9 @@ public sealed class ConveyorBeltItem : Component
         var belt = CurrentBelt();
         if (belt != null) Transform.SetParent(belt.Transform, keepWorldPose: true);
         var position = Transform.Position;
-        _sidewaysMovementTween?.Kill();
-        _sidewaysMovementTween = Transform.MoveXTo(targetX, MathF.Abs(position.X - targetX) / sidewaysMovementSpeed)
-            .SetTarget(this)
-            .OnComplete(ArrivedOnLane);
-        _verticalMovementTween?.Kill();
-        _verticalMovementTween = Transform.MoveYTo(targetY, MathF.Abs(position.Y - targetY) / verticalMovementSpeed).SetTarget(this);
+        MakeTweens();
+        _sidewaysMovementTween!.SetDuration(MathF.Abs(position.X - targetX) / sidewaysMovementSpeed).Restart();
+        _verticalMovementTween!.SetDuration(MathF.Abs(position.Y - targetY) / verticalMovementSpeed).Restart();
     }
 
     /// <summary>
@@ -50,18 +52,41 @@ public sealed class ConveyorBeltItem : Component
     /// </summary>
     public void RemoveFromBelt()
     {
-        _sidewaysMovementTween?.Kill();
-        _verticalMovementTween?.Kill();
+        StopSliding();
         CurrentBelt()?.RemoveBelt(this);
     }
 
     /// <summary>One step of the belt's motion.</summary>
     public void MoveInBelt(Vector3 dir, float speed, float timeDelta) => Transform.Position += dir * speed * timeDelta;
 
-    protected override void OnDisable()
+    protected override void OnCreate() => MakeTweens();
+
+    protected override void OnDisable() => StopSliding();
+
+    // Kept paused until the cup leaves the track; made again only if something killed them or the lane moved.
+    private void MakeTweens()
     {
-        _sidewaysMovementTween?.Kill();
-        _verticalMovementTween?.Kill();
+        if (_sidewaysMovementTween is not { IsActive: true } || _tweensTargetX != targetX)
+        {
+            _sidewaysMovementTween?.Kill();
+            _arrivedOnLane ??= ArrivedOnLane;
+            _sidewaysMovementTween = Transform.MoveXTo(targetX, 0f).SetTarget(this).SetAutoKill(false).OnComplete(_arrivedOnLane);
+            _sidewaysMovementTween.Pause();
+            _tweensTargetX = targetX;
+        }
+        if (_verticalMovementTween is not { IsActive: true } || _tweensTargetY != targetY)
+        {
+            _verticalMovementTween?.Kill();
+            _verticalMovementTween = Transform.MoveYTo(targetY, 0f).SetTarget(this).SetAutoKill(false);
+            _verticalMovementTween.Pause();
+            _tweensTargetY = targetY;
+        }
+    }
+
+    private void StopSliding()
+    {
+        _sidewaysMovementTween?.Pause();
+        _verticalMovementTween?.Pause();
     }
 
     private void ArrivedOnLane()

@@ -11,6 +11,13 @@ public sealed class FrontStackItem : Component
 {
     private float _money;
 
+    // The cup and the holder carrying it listen; lists with room for both, so a cup joining or
+    // leaving the stack subscribes without allocating (a plain event copies itself at each change).
+    private readonly ListenerList<Action<bool>> _onStack = new(4);
+    private readonly ListenerList<Action<CupBase>> _onSell = new(4);
+    private readonly ListenerList<Action<float>> _onMoney = new(4);
+    private readonly ListenerList<Action> _onNewCupAnimation = new(4);
+
     /// <summary>True while a holder carries it.</summary>
     public bool InStack { get; set; }
 
@@ -30,21 +37,37 @@ public sealed class FrontStackItem : Component
         set
         {
             _money = value;
-            OnMoney?.Invoke(value);
+            _onMoney.Invoke(value);
         }
     }
 
     /// <summary>Raised with <see cref="InStack"/> whenever the cup joins or leaves the stack.</summary>
-    public event Action<bool>? OnStack;
+    public event Action<bool>? OnStack
+    {
+        add => _onStack.Add(value);
+        remove => _onStack.Remove(value);
+    }
 
     /// <summary>Raised when the cup is sold.</summary>
-    public event Action<CupBase>? OnSell;
+    public event Action<CupBase>? OnSell
+    {
+        add => _onSell.Add(value);
+        remove => _onSell.Remove(value);
+    }
 
     /// <summary>Raised with the cup's new value.</summary>
-    public event Action<float>? OnMoney;
+    public event Action<float>? OnMoney
+    {
+        add => _onMoney.Add(value);
+        remove => _onMoney.Remove(value);
+    }
 
     /// <summary>Raised when a cup joins the stack and every stacked cup pulses in turn.</summary>
-    public event Action? OnNewCupAnimation;
+    public event Action? OnNewCupAnimation
+    {
+        add => _onNewCupAnimation.Add(value);
+        remove => _onNewCupAnimation.Remove(value);
+    }
 
     /// <summary>A holder takes the item: it is in the stack at that holder.</summary>
     public void SetInStack(int holderIndex, FrontStackHolder holder)
@@ -65,11 +88,11 @@ public sealed class FrontStackItem : Component
     }
 
     /// <summary>Announces the cup's sale.</summary>
-    public void Sell(CupBase cupBase) => OnSell?.Invoke(cupBase);
+    public void Sell(CupBase cupBase) => _onSell.Invoke(cupBase);
 
     /// <summary>Announces whether the item is in the stack.</summary>
-    public void FireOnStack() => OnStack?.Invoke(InStack);
+    public void FireOnStack() => _onStack.Invoke(InStack);
 
     /// <summary>Asks the cup to pulse as a new cup joins.</summary>
-    public void PlayOnNewCupAnimation() => OnNewCupAnimation?.Invoke();
+    public void PlayOnNewCupAnimation() => _onNewCupAnimation.Invoke();
 }

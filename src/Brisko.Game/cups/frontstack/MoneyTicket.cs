@@ -8,8 +8,21 @@ public sealed class MoneyTicket : Component
 {
     public WorldLabel? moneyTextField;
 
+    // The texts of the amounts a stack reaches, made with the first ticket (when a level is built),
+    // so the ticket changing at every topping allocates nothing.
+    private const int TextsMade = 2048;
+    private static readonly string[] Texts;
+
+    static MoneyTicket()
+    {
+        Texts = new string[TextsMade];
+        for (int i = 0; i < TextsMade; i++) Texts[i] = Make(i);
+    }
+
     /// <summary>The text the ticket shows for a whole amount.</summary>
-    public static string TextOf(int money) => money.ToString(CultureInfo.InvariantCulture) + "$";
+    public static string TextOf(int money) => (uint)money < TextsMade ? Texts[money] : Make(money);
+
+    private static string Make(int money) => money.ToString(CultureInfo.InvariantCulture) + "$";
 
     public void SetMoneyText(string content)
     {

@@ -11,7 +11,7 @@ public sealed class IceMachine : ToppingMachine, IIceMachine
     /// <summary>Where the cubes fly from.</summary>
     public Transform? iceSpawnPosition;
 
-    private Sequence? _pistonStroke;
+    private PartStroke _pistonStroke;
 
     public Transform IceSpawnPosition => iceSpawnPosition ?? Transform;
 
@@ -28,11 +28,10 @@ public sealed class IceMachine : ToppingMachine, IIceMachine
     {
         float down = LidMachine.PistonDepth(sizeType);
         KillPistonTweens(complete: false);
-        if (machinePiston != null) _pistonStroke = VerticalStroke(machinePiston, down, LidMachine.PistonRest, animationDuration);
+        if (machinePiston != null) _pistonStroke.MoveY(machinePiston, down, LidMachine.PistonRest, animationDuration, Ease.InCubic);
     }
 
-    protected override void KillPistonTweens(bool complete)
-    {
-        _pistonStroke?.Kill(complete);
-    }
+    protected override void StepStrokes(float dt) => _pistonStroke.Step(dt);
+
+    protected override void KillPistonTweens(bool complete) => _pistonStroke.Stop(complete);
 }

@@ -19,8 +19,8 @@ public sealed class LidMachine : ToppingMachine, ILidMachine
     private static readonly Vector3 HandleBack = new(271f, -90f, 90f);
 
     private Action<CupBase>? _sizeEnter;
-    private Sequence? _pistonStroke;
-    private Sequence? _handleSwing;
+    private PartStroke _pistonStroke;
+    private PartStroke _handleSwing;
 
     protected override void OnEnable()
     {
@@ -55,11 +55,8 @@ public sealed class LidMachine : ToppingMachine, ILidMachine
     {
         float down = PistonDepth(sizeType);
         KillPistonTweens(complete: false);
-        if (machinePiston != null) _pistonStroke = VerticalStroke(machinePiston, down, PistonRest, animationDuration);
-        if (handle != null)
-            _handleSwing = Runtime.Tweens.Sequence().SetTarget(this)
-                .Append(handle.LocalRotateTo(HandleDown, animationDuration))
-                .Append(handle.LocalRotateTo(HandleBack, animationDuration));
+        if (machinePiston != null) _pistonStroke.MoveY(machinePiston, down, PistonRest, animationDuration, Ease.InCubic);
+        if (handle != null) _handleSwing.Rotate(handle, HandleDown, HandleBack, animationDuration, Runtime.Tweens.DefaultEase);
     }
 
     /// <summary>Local height of the piston at rest.</summary>
@@ -73,9 +70,15 @@ public sealed class LidMachine : ToppingMachine, ILidMachine
         _ => throw new ArgumentOutOfRangeException(nameof(sizeType), sizeType, "A cup is small, medium or large."),
     };
 
+    protected override void StepStrokes(float dt)
+    {
+        _pistonStroke.Step(dt);
+        _handleSwing.Step(dt);
+    }
+
     protected override void KillPistonTweens(bool complete)
     {
-        _pistonStroke?.Kill(complete);
-        _handleSwing?.Kill(complete);
+        _pistonStroke.Stop(complete);
+        _handleSwing.Stop(complete);
     }
 }

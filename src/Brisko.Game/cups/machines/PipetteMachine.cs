@@ -16,7 +16,7 @@ public sealed class PipetteMachine : ToppingMachine, IPipetteMachine
     public const float PistonRest = 6.33f;
     public const float PistonDuration = 0.2f;
 
-    private Sequence? _pistonStroke;
+    private PartStroke _pistonStroke;
 
     public Transform PipetteExitPoint => pipetteExitPoint ?? Transform;
 
@@ -33,11 +33,10 @@ public sealed class PipetteMachine : ToppingMachine, IPipetteMachine
     public void PlayPistonAnimation()
     {
         KillPistonTweens(complete: false);
-        if (piston != null) _pistonStroke = VerticalStroke(piston, PistonDown, PistonRest, PistonDuration);
+        if (piston != null) _pistonStroke.MoveY(piston, PistonDown, PistonRest, PistonDuration, Ease.InCubic);
     }
 
-    protected override void KillPistonTweens(bool complete)
-    {
-        _pistonStroke?.Kill(complete);
-    }
+    protected override void StepStrokes(float dt) => _pistonStroke.Step(dt);
+
+    protected override void KillPistonTweens(bool complete) => _pistonStroke.Stop(complete);
 }

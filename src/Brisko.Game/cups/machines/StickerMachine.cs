@@ -25,8 +25,10 @@ public sealed class StickerMachine : ToppingMachine, IStickerMachine
     public const float PopDuration = 0.2f;
 
     private int _stickerIndex;
-    private Sequence? _stroke;
-    private Tween? _pop;
+    private PartStroke _stroke;
+    // The stamp's pop: seconds since it was asked for (it waits PopDelay first); negative infinity when none runs.
+    private float _popTime = float.NegativeInfinity;
+    private ShapeRenderer? _popping;
 
     public bool IsLeft => isLeft;
     public int StickerIndex => _stickerIndex;
@@ -58,21 +60,33 @@ public sealed class StickerMachine : ToppingMachine, IStickerMachine
         {
             var parent = piston.Parent;
             float cupX = parent != null ? parent.InverseTransformPoint(cupBase.Transform.Position).X : cupBase.Transform.Position.X;
-            _stroke = Runtime.Tweens.Sequence().SetTarget(this)
-                .Append(piston.LocalMoveXTo(cupX - StampReach, StrokeDuration).SetEase(Ease.InCubic))
-                .Append(piston.LocalMoveXTo(PistonRest, StrokeDuration));
+            _stroke.MoveX(piston, cupX - StampReach, PistonRest, StrokeDuration, Ease.InCubic);
         }
         if (pop != null && pop.BlendShapeCount > 0)
         {
-            var stamp = pop;
-            _pop = Runtime.Tweens.Value(0f, MathF.PI, PopDuration, v => stamp.SetBlendShapeWeight(0, MathF.Sin(v) * 100f))
-                .SetDelay(PopDelay).SetTarget(this);
+            _popping = pop;
+            _popTime = 0f;
         }
     }
 
+    protected override void StepStrokes(float dt)
+    {
+        _stroke.Step(dt);
+        if (_popping == null) return;
+        _popTime += dt;
+        if (_popTime < PopDelay) return;
+        float t = Math.Clamp((_popTime - PopDelay) / PopDuration, 0f, 1f);
+        PopPose(Eases.Evaluate(Runtime.Tweens.DefaultEase, t));
+        if (t >= 1f) _popping = null;
+    }
+
+    private void PopPose(float eased) => _popping!.SetBlendShapeWeight(0, MathF.Sin(eased * MathF.PI) * 100f);
+
     protected override void KillPistonTweens(bool complete)
     {
-        _stroke?.Kill(complete);
-        _pop?.Kill(complete);
+        _stroke.Stop(complete);
+        if (_popping == null) return;
+        if (complete) PopPose(1f);
+        _popping = null;
     }
 }

@@ -29,13 +29,23 @@ public abstract class ToppingMachine : Component, IToppingMachine
     /// <summary>The machine's mark on the road, hidden when it leaves.</summary>
     public SceneObject? roadPlane;
 
-    /// <summary>How the money a topping earned rises from the cup.</summary>
-    public static readonly FloatingNumberLook ToppingNumber = new(new FloatingTextStyle { Suffix = "$", PixelHeight = 40f, Rise = 1.8f }, Palette.Gold);
+    /// <summary>
+    /// How the money a topping earned rises from the cup; the amounts a topping or a size door earns
+    /// are made up front, so showing one allocates nothing.
+    /// </summary>
+    public static readonly FloatingNumberLook ToppingNumber = new(new FloatingTextStyle { Suffix = "$", PixelHeight = 40f, Rise = 1.8f }.PrepareNumbers(0, 511), Palette.Gold);
     private static readonly Vector3 MoneyOffset = new(0f, 2.4f, 0f);
+
+    // Declared so the numbers above are made when the first machine is built, with its level, not
+    // at the first topping of a run.
+    static ToppingMachine() { }
 
     private Action<CupBase>? _cupEnter;
     private Action<PlayerManager>? _playerEnter;
-    private Tween? _leaveTween;
+    // The slide off the track runs on the machine's tick, as do the strokes of its parts.
+    private float _leaveTime = -1f;
+    private float _leaveFromX;
+    private float _leaveToX;
 
     public int MoneyValue => moneyValue;
 
@@ -54,8 +64,28 @@ public abstract class ToppingMachine : Component, IToppingMachine
     {
         if (cupDetector != null && _cupEnter != null) cupDetector.TriggerEnter -= _cupEnter;
         if (playerDetector != null && _playerEnter != null) playerDetector.TriggerEnter -= _playerEnter;
-        _leaveTween?.Kill();
+        _leaveTime = -1f;
         KillPistonTweens(complete: false);
+    }
+
+    protected override void OnTick()
+    {
+        float dt = Time.DeltaTime;
+        if (_leaveTime >= 0f) StepLeave(dt);
+        StepStrokes(dt);
+    }
+
+    /// <summary>Moves the machine's part strokes on by a frame.</summary>
+    protected abstract void StepStrokes(float dt);
+
+    private void StepLeave(float dt)
+    {
+        _leaveTime += dt;
+        float t = Math.Clamp(_leaveTime / LeaveDuration, 0f, 1f);
+        var p = Transform.Position;
+        p.X = _leaveFromX + (_leaveToX - _leaveFromX) * Eases.Evaluate(Runtime.Tweens.DefaultEase, t);
+        Transform.Position = p;
+        if (t >= 1f) _leaveTime = -1f;
     }
 
     /// <summary>A cup entered the machine's cup volume.</summary>
@@ -66,18 +96,10 @@ public abstract class ToppingMachine : Component, IToppingMachine
     {
         HasLeft = true;
         roadPlane?.SetActive(false);
-        _leaveTween?.Kill();
-        _leaveTween = Transform.MoveXTo(isLeft ? -LeaveX : LeaveX, LeaveDuration).SetTarget(this);
+        _leaveFromX = Transform.Position.X;
+        _leaveToX = isLeft ? -LeaveX : LeaveX;
+        _leaveTime = 0f;
     }
-
-    /// <summary>
-    /// A piston's stroke as one sequence, made as the cup comes so nothing is made mid-stroke: down
-    /// to a local height (ease-in cubic), then back up to its rest.
-    /// </summary>
-    protected Sequence VerticalStroke(Transform piston, float down, float rest, float duration) =>
-        Runtime.Tweens.Sequence().SetTarget(this)
-            .Append(piston.LocalMoveYTo(down, duration).SetEase(Ease.InCubic))
-            .Append(piston.LocalMoveYTo(rest, duration));
 
     /// <summary>Stops the piston's tweens, with or without jumping them to their end.</summary>
     protected abstract void KillPistonTweens(bool complete);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brisko.Engine;
 using BriskoCore.Managers;
+using BriskoCore.Utility;
 using BriskoGame.InGame.CupSystem;
 
 namespace BriskoGame.InGame.PitcherSystem;
@@ -43,14 +44,18 @@ public sealed class Pitcher : Component
     public float idleTilt = 14f;
 
     // Cups in the pour volume in the order they came, and how many of each cup's colliders are in
-    // it: a cup is in the volume until its last collider has left.
-    private readonly List<CupBase> _cupDict = new();
-    private readonly Dictionary<int, int> _pourContacts = new();
-    private readonly Dictionary<int, int> _passByContacts = new();
-    private readonly HashSet<int> _cupPassByDict = new();
+    // it: a cup is in the volume until its last collider has left. Sized for a level's cups, so
+    // cups coming and going grow nothing; each area starts them empty.
+    private const int CupRoom = 64;
+    private readonly List<CupBase> _cupDict = new(CupRoom);
+    private readonly Dictionary<int, int> _pourContacts = new(CupRoom);
+    private readonly Dictionary<int, int> _passByContacts = new(CupRoom);
+    private readonly HashSet<int> _cupPassByDict = new(CupRoom);
     private float _literPerSecond;
     private float _moneyPerLiter;
-    private Sequence? _handMoveSequence;
+    // The hand's move onto the handle runs on the pitcher's tick, so taking the pitcher allocates nothing.
+    private const float HandMoveSeconds = 0.5f;
+    private LocalPoseGlide _handMove;
     private bool _stopPouring;
     private AudioManager? _audioManager;
     private GameStateHandler? _stateHandler;
@@ -116,7 +121,7 @@ public sealed class Pitcher : Component
         }
         if (_stateHandler != null) _stateHandler.OnGameStateChanged -= _stateChanged;
         _stateHandler = null;
-        _handMoveSequence?.Kill();
+        _handMove.Stop();
     }
 
     /// <summary>Sets how fast it pours and what a litre earns.</summary>
@@ -129,6 +134,11 @@ public sealed class Pitcher : Component
     /// <summary>Shows the pitcher; in a level its stream takes the level's tea and colour.</summary>
     public void Show()
     {
+        // The cups of an earlier area are gone.
+        _cupDict.Clear();
+        _pourContacts.Clear();
+        _passByContacts.Clear();
+        _cupPassByDict.Clear();
         SceneObject.SetActive(true);
         var level = Singleton.Get<Level>();
         if (level.IsAlive())
@@ -154,12 +164,7 @@ public sealed class Pitcher : Component
     {
         if (handPoint == null) return;
         hand.SetParent(handPoint, keepWorldPose: true);
-        _handMoveSequence?.Kill();
-        _handMoveSequence = Runtime.Tweens.Sequence().SetTarget(this);
-        _handMoveSequence.Append(hand.LocalMoveTo(Vector3.Zero, 0.5f));
-        _handMoveSequence.Join(hand.ScaleTo(Vector3.One, 0.5f));
-        _handMoveSequence.Join(hand.LocalRotateTo(Vector3.Zero, 0.5f));
-        _handMoveSequence.OnComplete(PickedUp);
+        _handMove.ToOrigin(hand, HandMoveSeconds);
     }
 
     private void PickedUp()
@@ -178,6 +183,7 @@ public sealed class Pitcher : Component
     protected override void OnTick()
     {
         float dt = Time.DeltaTime;
+        if (_handMove.Step(dt)) PickedUp();
         if (!_stopPouring)
         {
             float liters = _literPerSecond * dt;
@@ -220,9 +226,20 @@ public sealed class Pitcher : Component
             return;
         }
         _pourContacts.Remove(cup.InstanceID);
-        _cupDict.Remove(cup);
+        RemovePoured(cup);
         // One pour sound serves every cup under the spout: it stops with the last of them.
         if (_cupDict.Count == 0 && pourSfxData != null && _audioManager != null) _audioManager.StopContinuousSound(false);
+    }
+
+    // By reference: the list's own search makes the type's default comparer the first time it runs.
+    private void RemovePoured(CupBase cup)
+    {
+        for (int i = 0; i < _cupDict.Count; i++)
+        {
+            if (!ReferenceEquals(_cupDict[i], cup)) continue;
+            _cupDict.RemoveAt(i);
+            return;
+        }
     }
 
     private void CountPassByEnter(CupBase cup)
@@ -248,7 +265,7 @@ public sealed class Pitcher : Component
         if (cupPassByDetector != null && cup.Transform.Position.Z > cupPassByDetector.Transform.Position.Z) return;
         _passByContacts.Remove(cup.InstanceID);
         _cupPassByDict.Add(cup.InstanceID);
-        if (_pourContacts.Remove(cup.InstanceID)) _cupDict.Remove(cup);
+        if (_pourContacts.Remove(cup.InstanceID)) RemovePoured(cup);
         var level = Singleton.Get<Level>();
         if (!level.IsAlive()) return;
         var item = cup.FrontStackItem;

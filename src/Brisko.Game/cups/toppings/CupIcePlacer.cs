@@ -19,6 +19,8 @@ public sealed class CupIcePlacer : Component
 
     private int _createdIceCount;
     private int _iceSpawnLimit = 7;
+    // Cubes made ahead, hidden in their places, so a machine's ice or a size change allocates nothing.
+    private readonly List<CupIce> _prepared = new();
 
     public Transform? IcePositionsHolder => icePositionsHolder;
 
@@ -37,10 +39,41 @@ public sealed class CupIcePlacer : Component
         icePositionsHolder.LocalEulerAngles = new Vector3(0f, Runtime.Random.Range(0f, 360f), 0f);
     }
 
+    /// <summary>Makes the cubes now, hidden in their places (the cup does it with its level); once.</summary>
+    public void Prepare()
+    {
+        if (_prepared.Count > 0 || _createdIceCount > 0 || cupIceTemplate == null || SceneObject.Scene == null) return;
+        int count = Math.Min(_iceSpawnLimit, placePositions.Count);
+        for (int i = 0; i < count; i++)
+        {
+            var cube = Scene.Instantiate(cupIceTemplate, placePositions[i]);
+            cube.SetActive(false);
+            var ice = cube.GetComponent<CupIce>();
+            if (ice == null)
+            {
+                cube.Destroy();
+                continue;
+            }
+            ice.SetPositionOfIce(placePositions[i]);
+            _prepared.Add(ice);
+        }
+    }
+
     /// <summary>Cubes fly in from a machine's spout, once.</summary>
     public void PlaceIce(Transform startTransform)
     {
         if (_createdIceCount >= _iceSpawnLimit || _iceSpawnLimit <= 0 || cupIceTemplate == null) return;
+        if (_prepared.Count >= _iceSpawnLimit)
+        {
+            for (int i = 0; i < _iceSpawnLimit; i++)
+            {
+                var ice = _prepared[_createdIceCount];
+                ice.SceneObject.SetActive(true);
+                ice.FlyFrom(startTransform, 0.2f);
+                _createdIceCount++;
+            }
+            return;
+        }
         for (int i = 0; i < _iceSpawnLimit; i++)
         {
             var cube = Scene.Instantiate(cupIceTemplate, startTransform);
@@ -55,6 +88,17 @@ public sealed class CupIcePlacer : Component
     public void OpenIce()
     {
         if (_createdIceCount >= _iceSpawnLimit || _iceSpawnLimit <= 0 || cupIceTemplate == null) return;
+        if (_prepared.Count >= _iceSpawnLimit)
+        {
+            for (int i = 0; i < _iceSpawnLimit; i++)
+            {
+                var ice = _prepared[_createdIceCount];
+                ice.SceneObject.SetActive(true);
+                ice.SetPositionOfIce(placePositions[_createdIceCount]);
+                _createdIceCount++;
+            }
+            return;
+        }
         for (int i = 0; i < _iceSpawnLimit; i++)
         {
             var cube = Scene.Instantiate(cupIceTemplate);

@@ -10,7 +10,14 @@ public sealed class Lid : Component
     public ShapeRenderer? lidRenderer;
     public LidColorCatalog? lidColorCatalog;
 
-    private Tween? _bounceTween;
+    private static readonly Vector3 BouncePunch = new(0.25f, -0.3f, 0.25f);
+    private const float BounceSeconds = 0.35f;
+    private const int BounceVibrato = 6;
+    private const float BounceElasticity = 0.6f;
+
+    // The bounce runs on the lid's own tick from its rest scale, so a bounce allocates nothing.
+    private float _bounceTime = -1f;
+    private Vector3 _bounceRestScale;
 
     /// <summary>Gives the dome the catalogue's colour at an index.</summary>
     public void ChangeColor(int colorIndex)
@@ -25,13 +32,34 @@ public sealed class Lid : Component
     public void PlayLidBounce()
     {
         if (!SceneObject.ActiveInHierarchy) return;
-        _bounceTween?.Kill(complete: true);
-        _bounceTween = Transform.PunchScale(new Vector3(0.25f, -0.3f, 0.25f), 0.35f, 6, 0.6f).SetTarget(this);
+        EndBounce();
+        _bounceRestScale = Transform.LocalScale;
+        _bounceTime = 0f;
+    }
+
+    /// <summary>Whether a bounce is running.</summary>
+    public bool IsBouncing => _bounceTime >= 0f;
+
+    protected override void OnTick()
+    {
+        if (_bounceTime < 0f) return;
+        _bounceTime += Time.DeltaTime;
+        float t = Math.Clamp(_bounceTime / BounceSeconds, 0f, 1f);
+        Transform.LocalScale = _bounceRestScale + PunchCurve.Offset(BouncePunch, t, BounceVibrato, BounceElasticity);
+        if (t >= 1f) _bounceTime = -1f;
+    }
+
+    // A bounce cut short ends at rest.
+    private void EndBounce()
+    {
+        if (_bounceTime < 0f) return;
+        _bounceTime = -1f;
+        Transform.LocalScale = _bounceRestScale;
     }
 
     public void PlayLidHoleAnimation() { }
     public void PlayLidPlacedAnimation() { }
     public void PlayLidIdleAnimation() { }
 
-    protected override void OnDisable() => _bounceTween?.Kill(complete: true);
+    protected override void OnDisable() => EndBounce();
 }

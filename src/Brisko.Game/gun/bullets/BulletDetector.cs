@@ -24,14 +24,14 @@ public class BulletDetector : Component
         if (!TryResolve(other, out var bullet)) return;
         bullet!.Trigger(canBounceBullets);
         if (bullet.IsInFlight) bullet.ReturnToPool();
-        TriggerEnter?.Invoke(bullet);
+        AllocationProbe.Raise(TriggerEnter, bullet);
     }
 
     protected override void OnTriggerExit(Collider other)
     {
         if (!TryResolve(other, out var bullet)) return;
         if (bullet!.IsInFlight) bullet.ReturnToPool();
-        TriggerExit?.Invoke(bullet);
+        AllocationProbe.Raise(TriggerExit, bullet);
     }
 
     /// <summary>The registered bullet that carries the collider (its body's object, else the collider's own).</summary>

@@ -175,7 +175,8 @@ public sealed class GunSettings : SettingsAsset
         copy.bulletDamageGunPropertyContainer = bulletDamageGunPropertyContainer.Copy();
         copy.bulletRangeGunPropertyContainer = bulletRangeGunPropertyContainer.Copy();
         copy.bounceAngles = new List<float>(bounceAngles);
-        copy.bounceAnglesCopy = new List<float>();
+        // Room for the whole bag, so the gun's first shot fills it without growing it.
+        copy.bounceAnglesCopy = new List<float>(bounceAngles.Count);
         copy.OnSplashUpgradeAction = null;
         copy._fireRateUpgradeDataInstance = null;
         copy._bulletRangeUpgradeInstance = null;

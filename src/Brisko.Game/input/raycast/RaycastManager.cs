@@ -91,8 +91,9 @@ public sealed class RaycastManager : ManagerBase
             var hits = item.HitTouchableArray;
             int count = Scene.Physics.SphereCastAll(ray.Origin, item.SphereCastRadius, ray.Direction, hits, float.PositiveInfinity, item.LayerMask);
             if (count == 0) continue;
-            if (item.CheckUI && IsRaycastHittingUIObject(p)) continue;
-            var chosen = Choose(hits, count, ray.Origin);
+            var chosen = item.CheckUI && IsRaycastHittingUIObject(p) ? null : Choose(hits, count, ray.Origin);
+            // The buffer outlives levels: a hit left in it would keep its collider, and the level it hangs in, alive.
+            Array.Clear(hits, 0, count);
             if (chosen == null) continue;
             chosen.RaycastStartTouch(mousePos);
             item.CurrentRaycastable = chosen;

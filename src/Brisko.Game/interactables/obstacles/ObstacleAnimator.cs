@@ -44,8 +44,14 @@ public sealed class ObstacleAnimator : Component
     private bool _captured;
     private bool _pendingClose;
     private bool _waitingToRise;
-    private Tween? _tween;
     private float _amount;
+    // The move in progress runs on the animator's own tick, so closing an obstacle allocates nothing.
+    private bool _moving;
+    private float _moveFrom;
+    private float _moveTo;
+    private float _moveDuration;
+    private float _moveTime;
+    private Ease _moveEase;
 
     /// <summary>Whether "Close" has played (or is playing).</summary>
     public bool IsClosed { get; private set; }
@@ -72,7 +78,13 @@ public sealed class ObstacleAnimator : Component
         PlayClose();
     }
 
-    protected override void OnDisable() => _tween?.Kill(complete: true);
+    // A move cut short by disabling ends in its final pose.
+    protected override void OnDisable()
+    {
+        if (!_moving) return;
+        _moving = false;
+        Pose(_moveTo);
+    }
 
     /// <summary>Fires a trigger by name; only "Close" means something here.</summary>
     public void SetTrigger(string name)
@@ -88,6 +100,7 @@ public sealed class ObstacleAnimator : Component
 
     protected override void OnTick()
     {
+        if (_moving) StepMove(Time.DeltaTime);
         if (!_waitingToRise) return;
         var player = PlayerManager.Instance;
         if (player == null || !player.IsAlive()) return;
@@ -106,13 +119,26 @@ public sealed class ObstacleAnimator : Component
 
     private void Run(float from, float to, float duration, Ease ease)
     {
-        _tween?.Kill();
+        _moving = false;
         if (duration <= 0f)
         {
             Pose(to);
             return;
         }
-        _tween = Runtime.Tweens.Value(from, to, duration, Pose).SetEase(ease).SetTarget(this);
+        _moving = true;
+        _moveFrom = from;
+        _moveTo = to;
+        _moveDuration = duration;
+        _moveTime = 0f;
+        _moveEase = ease;
+    }
+
+    private void StepMove(float dt)
+    {
+        _moveTime += dt;
+        float t = Math.Clamp(_moveTime / _moveDuration, 0f, 1f);
+        Pose(_moveFrom + (_moveTo - _moveFrom) * Eases.Evaluate(_moveEase, t));
+        if (t >= 1f) _moving = false;
     }
 
     private void Capture()

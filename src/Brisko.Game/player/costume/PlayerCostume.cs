@@ -169,6 +169,8 @@ public sealed class PlayerCostume : Component
             obj.Destroy();
             return null;
         }
+        // Made with the copy, so the stream and the sparkle play in the area without allocating.
+        ParticleSystem.PrepareAll(obj);
         _pitcherInstance.Init(container.literPerSecond, container.moneyPerLiter);
         _pitcherInstance.Show();
         return _pitcherInstance;

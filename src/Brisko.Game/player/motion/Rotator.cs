@@ -23,6 +23,7 @@ public sealed class Rotator : Component
     public UpdateType updateType = UpdateType.Normal;
 
     private RotatorBase? _rotator;
+    private bool _driverAdded;
     private bool _disableRotation;
 
     /// <summary>Whether the spin is stopped.</summary>
@@ -39,10 +40,21 @@ public sealed class Rotator : Component
     /// <summary>The driver of the chosen tick; null for an empty tick.</summary>
     public RotatorBase? Driver => _rotator;
 
+    /// <summary>
+    /// Adds the tick's driver now, on an object not yet shown (a cup's other sizes, built with the
+    /// level), so its first showing in play allocates nothing; the rate is still picked when it shows.
+    /// </summary>
+    public void Prepare()
+    {
+        if (_driverAdded) return;
+        _driverAdded = true;
+        _rotator = TickDrivers.Add<RotatorBase, NormalRotator, FixedRotator, LateRotator>(SceneObject, updateType);
+    }
+
     protected override void OnCreate()
     {
         targetTransform ??= Transform;
-        _rotator = TickDrivers.Add<RotatorBase, NormalRotator, FixedRotator, LateRotator>(SceneObject, updateType);
+        Prepare();
         float angle = randomRotateAngle ? Runtime.Random.Range(randomAngle1, randomAngle2) : rotateAngle;
         _rotator?.Initialize(targetTransform, axis, updateType, angle, randomRotateAngle);
         if (_rotator != null) _rotator.DisableRotation = _disableRotation;

@@ -109,10 +109,10 @@ public sealed class Coin : Component
         if (_spawner.IsAlive()) _spawner!.Forget(this);
     }
 
-    /// <summary>Coins are not pooled.</summary>
+    /// <summary>Nothing: the spawner takes a landed coin back by itself.</summary>
     public void Pool() { }
 
-    /// <summary>Coins are not pooled.</summary>
+    /// <summary>Nothing: the spawner takes a landed coin back by itself.</summary>
     public void Drop() { }
 
     protected override void OnTick()
@@ -146,8 +146,12 @@ public sealed class Coin : Component
         OnCoinScored?.Invoke(amount);
         if (_onScoreAction != null) OnCoinScored -= _onScoreAction;
         _onScoreAction = null;
-        if (_spawner.IsAlive()) _spawner!.CoinLanded(this);
-        SceneObject.Destroy();
+        if (_spawner.IsAlive())
+        {
+            _spawner!.CoinLanded(this);
+            _spawner.Return(this);
+        }
+        else SceneObject.Destroy();
     }
 
     private void SetPosition(Vector3 position)

@@ -32,7 +32,12 @@ public sealed class CoinSpawner : Component
     private CameraView? _mainCamera;
     private CoinSprite? _coinSprite;
     private UiRect? _rect;
-    private readonly List<Coin> _flying = new();
+    /// <summary>Coins made hidden when the spawner starts, so the first sales throw coins without allocating.</summary>
+    public const int CoinsMadeAhead = 24;
+
+    private readonly List<Coin> _flying = new(CoinsMadeAhead * 2);
+    // Landed coins wait here, hidden, for the next throw.
+    private readonly Stack<Coin> _free = new(CoinsMadeAhead * 2);
     private Action<int>? _increaseScore;
     private Action? _payAll;
     private GameManager? _gameManager;
@@ -66,6 +71,32 @@ public sealed class CoinSpawner : Component
             _gameManager!.OnLevelWinStarted += _payAll;
             _gameManager.OnLevelFailStarted += _payAll;
         }
+        for (int i = 0; i < CoinsMadeAhead && coinBlueprint != null; i++)
+        {
+            var coin = Make();
+            if (coin == null) break;
+            coin.SceneObject.SetActive(false);
+            _free.Push(coin);
+        }
+    }
+
+    /// <summary>Coins waiting hidden for a throw.</summary>
+    public int FreeCoinCount => _free.Count;
+
+    private Coin? Make()
+    {
+        var obj = Scene.Instantiate(coinBlueprint!, Transform);
+        var coin = obj.GetComponent<Coin>();
+        if (coin != null) return coin;
+        obj.Destroy();
+        return null;
+    }
+
+    // A landed coin goes back, hidden, for the next throw.
+    internal void Return(Coin coin)
+    {
+        coin.SceneObject.SetActive(false);
+        _free.Push(coin);
     }
 
     protected override void OnDisable()
@@ -159,13 +190,16 @@ public sealed class CoinSpawner : Component
     private void Throw(Vector3 start, Vector3 target, int value, bool useGravity)
     {
         if (coinBlueprint == null) return;
-        var obj = Scene.Instantiate(coinBlueprint, Transform);
-        var coin = obj.GetComponent<Coin>();
-        if (coin == null)
+        Coin? coin = null;
+        while (coin == null && _free.Count > 0)
         {
-            obj.Destroy();
-            return;
+            var waiting = _free.Pop();
+            if (!waiting.IsAlive()) continue;
+            coin = waiting;
+            coin.SceneObject.SetActive(true);
         }
+        coin ??= Make();
+        if (coin == null) return;
         coin.Build(start, target, value, false, useGravity, _increaseScore, _coinSprite);
         _flying.Add(coin);
         // A coin thrown once the level is decided pays at once: the money is being saved now.

@@ -18,12 +18,12 @@ public class BaseDetector<T> : Component where T : class
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (TriggerEnter != null && TryResolve(other, out var obj)) TriggerEnter(obj!);
+        if (TriggerEnter != null && TryResolve(other, out var obj)) AllocationProbe.Raise(TriggerEnter, obj!);
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (TriggerExit != null && TryResolve(other, out var obj)) TriggerExit(obj!);
+        if (TriggerExit != null && TryResolve(other, out var obj)) AllocationProbe.Raise(TriggerExit, obj!);
     }
 
     private static bool TryResolve(Collider other, out T? obj)

@@ -17,11 +17,11 @@ public class BaseDetector<T> : Component where T : class
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (TriggerEnter != null && BriskoObjectHelper.TryToGetObj<T>(other.SceneObject.InstanceId, out var obj)) TriggerEnter(obj!);
+        if (TriggerEnter != null && BriskoObjectHelper.TryToGetObj<T>(other.SceneObject.InstanceId, out var obj)) AllocationProbe.Raise(TriggerEnter, obj!);
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (TriggerExit != null && BriskoObjectHelper.TryToGetObj<T>(other.SceneObject.InstanceId, out var obj)) TriggerExit(obj!);
+        if (TriggerExit != null && BriskoObjectHelper.TryToGetObj<T>(other.SceneObject.InstanceId, out var obj)) AllocationProbe.Raise(TriggerExit, obj!);
     }
 }

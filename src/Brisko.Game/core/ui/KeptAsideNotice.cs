@@ -1,0 +1,66 @@
+using System.Numerics;
+using Brisko.Engine;
+using BriskoGame;
+
+namespace BriskoCore.Managers;
+
+/// <summary>
+/// A strip under the top bar, in the style of the <see cref="SaveNotice"/>, that tells the player
+/// once, when the game starts, that saved progress or settings could not be read and were kept
+/// aside (beside the file, as "&lt;name&gt;.corrupt"). It shows for a few seconds and never again
+/// in this run.
+/// </summary>
+public sealed class KeptAsideNotice : Component
+{
+    public const string ProgressText = "Progress could not be read and was kept aside";
+    public const string SettingsText = "Settings could not be read and were kept aside";
+    public const string BothText = "Progress and settings could not be read; kept aside";
+
+    /// <summary>How long the strip shows, in seconds of real time.</summary>
+    public const float ShowSeconds = 8f;
+
+    /// <summary>The strip, shown and hidden as a whole.</summary>
+    public SceneObject? panel;
+    public UiText? label;
+
+    private float _left;
+
+    /// <summary>Whether the strip is showing.</summary>
+    public bool IsShown => panel != null && panel.ActiveSelf;
+
+    /// <summary>What the strip says.</summary>
+    public string Text => label?.Text ?? "";
+
+    /// <summary>What the notice says for damaged saves and a damaged preference store; null when nothing was damaged.</summary>
+    public static string? TextFor(bool progress, bool settings) =>
+        progress && settings ? BothText : progress ? ProgressText : settings ? SettingsText : null;
+
+    protected override void OnFirstFrame()
+    {
+        var gameManager = Singleton.Get<GameManager>();
+        bool progress = gameManager.IsAlive() && gameManager!.ReadStatus.AnyDamaged;
+        var text = TextFor(progress, Runtime.Preferences.DamagedAtLoad);
+        if (text == null) return;
+        if (label != null) label.Text = text;
+        _left = ShowSeconds;
+        panel?.SetActive(true);
+    }
+
+    protected override void OnTick()
+    {
+        if (_left <= 0f) return;
+        _left -= Runtime.Clock.UnscaledDeltaTime;
+        if (_left <= 0f) panel?.SetActive(false);
+    }
+
+    /// <summary>Builds the notice, hidden, under <paramref name="canvas"/>.</summary>
+    public static KeptAsideNotice Build(Transform canvas)
+    {
+        var holder = UiBuild.Fill("Kept Aside Notice", canvas);
+        var strip = UiBuild.Node("Strip", holder.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 152f), new Vector2(500f, 44f));
+        UiBuild.Panel(strip, Palette.Coral.WithAlpha(0.92f), 22f, catchesPointer: false);
+        var text = UiBuild.Text(UiBuild.Fill("Text", strip.Transform), ProgressText, 19f, ColorRgba.White, Palette.Tapioca.WithAlpha(0.45f), 2f);
+        strip.SetActive(false);
+        return holder.AddComponent(new KeptAsideNotice { panel = strip, label = text });
+    }
+}
