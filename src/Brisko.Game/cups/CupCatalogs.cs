@@ -47,7 +47,7 @@ public sealed class CupCatalogs
     public static CupCatalogs BuiltIn()
     {
         var c = new CupCatalogs();
-        int[,] rows = { { 6, 2, 10 }, { 7, 2, 12 }, { 8, 2, 14 }, { 8, 3, 16 }, { 10, 3, 18 } };
+        int[,] rows = { { 12, 1, 10 }, { 14, 1, 12 }, { 15, 1, 14 }, { 15, 2, 16 }, { 15, 2, 18 } };
         for (int i = 0; i < rows.GetLength(0); i++)
             c.Values.cupValues.Add(new CupValueData { fillBulletAmount = rows[i, 0], bubbleCountPerBullet = rows[i, 1], fillLiter = rows[i, 2] });
         foreach (var hex in new[] { "#FFF4E6B3", "#FFD6E3B3", "#D8F3E6B3", "#E7DBFAB3" }) c.Lids.lidMaterials.Add(ColorRgba.FromHex(hex));

@@ -122,6 +122,9 @@ public sealed partial class HorizontalSwerveInputController : Component, IInputC
     /// <summary>The interface's touch flag; kept apart from the steering's own touch state.</summary>
     public bool TouchStarted { get; set; }
 
+    /// <summary>Whether a touch is down and steering (a touch made while steering was off is not).</summary>
+    public bool HasTouch => _touchStarted || _touchPerforming;
+
     /// <summary>Whether touch handling has been switched on (see <see cref="initOn"/>).</summary>
     public bool IsInitialized => _isInitialized;
 

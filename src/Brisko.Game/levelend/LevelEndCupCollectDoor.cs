@@ -6,6 +6,7 @@ using BriskoGame.GunSystem;
 using BriskoGame.InGame.CupSystem;
 using BriskoGame.Interactables;
 using BriskoGame.Player;
+using BriskoGame.Tools;
 using BriskoGame.Utility;
 
 namespace BriskoGame.LevelEnd;
@@ -50,6 +51,7 @@ public sealed class LevelEndCupCollectDoor : Component
     private readonly Dictionary<int, CupBase> _soldCupDict = new(StackRoom);
     private readonly float _curtainIncrementAmount = 0.33f;
     private float _money;
+    private int _paid;
     private float _totalCost;
     private int _filledCurtainSectionCount;
     private bool _playerEnteredCurtain;
@@ -58,6 +60,7 @@ public sealed class LevelEndCupCollectDoor : Component
     private Action<CupBase>? _onCupSell;
     private Action<CupBase>? _onCupHitCollector;
     private Action<PlayerManager>? _onDoorReached;
+    private Action<LevelFigures>? _addFigures;
     private readonly Dictionary<CurtainSectorPositionEnum, Action<PlayerManager>> _sectionHandlers = new();
 
     /// <summary>Money of the cups sold here so far.</summary>
@@ -71,6 +74,9 @@ public sealed class LevelEndCupCollectDoor : Component
 
     /// <summary>Cups sold here.</summary>
     public int SoldCount => _soldCupDict.Count;
+
+    /// <summary>Money the sales paid: each cup's whole part, as the money counter got it.</summary>
+    public int PaidMoney => _paid;
 
     /// <summary>Whether the player has run through the curtain (only the first entry counts).</summary>
     public bool PlayerEnteredCurtain => _playerEnteredCurtain;
@@ -119,8 +125,18 @@ public sealed class LevelEndCupCollectDoor : Component
         foreach (var section in curtainSectorList) ShowLit(section, false);
     }
 
+    // The level report counts this door's sales from the moment it is made.
+    protected override void OnEnable() => LevelRunner.Figures += _addFigures ??= AddFigures;
+
+    private void AddFigures(LevelFigures figures)
+    {
+        figures.CupsSold += SoldCount;
+        figures.SoldValue += _paid;
+    }
+
     protected override void OnDisable()
     {
+        if (_addFigures != null) LevelRunner.Figures -= _addFigures;
         if (sellCupDetector != null && _onCupSell != null) sellCupDetector.TriggerEnter -= _onCupSell;
         if (collectorCupDetector != null && _onCupHitCollector != null) collectorCupDetector.TriggerEnter -= _onCupHitCollector;
         if (doorPlayerDetector != null && _onDoorReached != null) doorPlayerDetector.TriggerEnter -= _onDoorReached;
@@ -165,6 +181,7 @@ public sealed class LevelEndCupCollectDoor : Component
         }
         var at = cup.Transform.Position;
         cup.Sell(sellCupTarget, collectorCupTarget);
+        _paid += (int)cup.TotalMoney;
         // The sale pays its money at once (whole, before any win saves it); the coins show it flying in.
         CoinSpawner.Instance?.SpawnCoins(at, CoinsPerSale, 0, useWorldPos: true, useGravity: true, useRandom: false);
         cupSellSfxData?.PlaySfx();

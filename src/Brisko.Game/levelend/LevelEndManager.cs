@@ -2,6 +2,7 @@ using Brisko.Engine;
 using BriskoCore.Analytics;
 using BriskoCore.Managers;
 using BriskoGame.Player;
+using BriskoGame.Tools;
 
 namespace BriskoGame.LevelEnd;
 
@@ -40,6 +41,7 @@ public class LevelEndManager : Component
     private LevelEndTypeBase? _bonus;
     private Action<LevelEndFinish>? _finishWithoutBonus;
     private bool _wonWithoutBonus;
+    private Action<LevelFigures>? _addFigures;
 
     /// <summary>The bonus built on the first frame; none with the switch off.</summary>
     public LevelEndTypeBase? Bonus => _bonus;
@@ -103,8 +105,14 @@ public class LevelEndManager : Component
     /// <summary>Walls of the bonus road the player broke through so far.</summary>
     public int WallsBroken => _bonus?.WallsBrokenThrough(Distance) ?? 0;
 
+    // The level report counts the walls of this level end's bonus.
+    protected override void OnEnable() => LevelRunner.Figures += _addFigures ??= AddFigures;
+
+    private void AddFigures(LevelFigures figures) => figures.WallsBroken += WallsBroken;
+
     protected override void OnDisable()
     {
+        if (_addFigures != null) LevelRunner.Figures -= _addFigures;
         if (finishWithoutBonus != null && _finishWithoutBonus != null) finishWithoutBonus.OnLevelEndFinishEnter -= _finishWithoutBonus;
     }
 }

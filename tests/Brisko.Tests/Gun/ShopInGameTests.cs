@@ -39,6 +39,7 @@ public sealed class ShopInGameTests
     {
         string kept;
         float interval;
+        float moneyLeft;
         using (var first = GameFixture.Boot())
         {
             first.Step(5);
@@ -49,9 +50,12 @@ public sealed class ShopInGameTests
             first.ScoreManager.IncreaseScore(100f);
             var fireRate = Card(first, UpgradeKeys.FireRate);
             first.Tap(fireRate.upgradeButton!);   // free
-            first.Tap(fireRate.upgradeButton!);   // 60
+            first.Tap(fireRate.upgradeButton!);   // the second level's price
             Assert.Equal(2, fireRate.UpgradeData!.UpgradeLevel);
-            Assert.Equal(40f, first.ScoreManager.GameScore.Value);
+            float second = fireRate.UpgradeData.beginCost + fireRate.UpgradeData.costIncreaseValue;
+            Assert.InRange(second, 1f, 100f);
+            moneyLeft = 100f - second;
+            Assert.Equal(moneyLeft, first.ScoreManager.GameScore.Value);
             interval = first.Player.FireRate;
             // No quit: the files must already hold the purchase and its money.
             kept = first.DataPath + "-kept";
@@ -64,8 +68,10 @@ public sealed class ShopInGameTests
             var fireRate = Card(second, UpgradeKeys.FireRate);
             Assert.Equal(2, fireRate.UpgradeData!.UpgradeLevel);
             Assert.Equal("LEVEL 3", fireRate.upgradeLevelText!.Text);
-            Assert.Equal("120", fireRate.upgradeCostText!.Text);
-            Assert.Equal(40f, second.ScoreManager.GameScore.Value);
+            // The third level costs the begin cost and two increases.
+            var data = fireRate.UpgradeData;
+            Assert.Equal((data.beginCost + 2f * data.costIncreaseValue).ToString(System.Globalization.CultureInfo.InvariantCulture), fireRate.upgradeCostText!.Text);
+            Assert.Equal(moneyLeft, second.ScoreManager.GameScore.Value);
             Assert.Equal(interval, second.Player.FireRate, 5);
             Assert.True(second.Player.FireRate < 1f / 3f); // faster than a fresh gun
         }

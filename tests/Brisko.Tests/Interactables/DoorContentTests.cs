@@ -74,7 +74,7 @@ public class DoorContentTests
         TrackObjects.RegisterAll();
         var order = LevelLoader.LoadOrder(ContentFolder.Path);
         var kinds = new HashSet<string>();
-        foreach (var level in order.Levels)
+        foreach (var level in order.Levels.Concat(order.RandomLevels))
         {
             var doors = Doors(level).ToList();
             var rows = doors.Select(d => d.At).Distinct().OrderBy(z => z).ToList();

@@ -40,7 +40,7 @@ public class TrackPieceContentTests
         Assert.Contains(order.Levels.Skip(1).SelectMany(l => l.Sections).SelectMany(s => s.Objects), o => o.Template == "Ramp");
         Assert.Contains(order.Levels.Skip(1).SelectMany(l => l.Sections).SelectMany(s => s.Objects), o => o.Template == "Drop");
 
-        foreach (var level in order.Levels)
+        foreach (var level in order.Levels.Concat(order.RandomLevels))
         {
             float start = 0f;
             float lastLanding = float.NegativeInfinity;

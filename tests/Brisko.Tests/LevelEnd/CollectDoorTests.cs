@@ -104,9 +104,13 @@ public class CollectDoorTests
         f.Step();
         var door = f.Scene.FindFirst<LevelEndCupCollectDoor>()!;
         var costs = GunContent.Shipped().LevelEndGunCosts;
-        Assert.All(door.curtainSectorList, s => Assert.Equal(costs[^1], s.cost));
+        var sprites = GunContent.Shipped().BonusSprites;
+        // Section i costs the price at star level + i, the last price past the end of the list.
+        Assert.Equal(Enumerable.Range(2, 3).Select(i => costs[Math.Min(i, costs.Count - 1)]), door.curtainSectorList.Select(s => s.cost));
         Assert.Equal(new[] { "3", "4", "5" }, door.curtainSectorList.Select(s => s.levelText!.Text));
-        Assert.Equal(LevelEndCupCollectDoor.GunTitle(GunContent.Shipped().BonusSprites[^1]), door.curtainSectorList[0].gunSprite!.Text);
+        // Each shows the bonus gun of its level, the last gun past the end of the list.
+        Assert.Equal(Enumerable.Range(3, 3).Select(l => LevelEndCupCollectDoor.GunTitle(sprites[Math.Min(l, sprites.Count - 1)])),
+            door.curtainSectorList.Select(s => s.gunSprite!.Text));
         Assert.Equal("TWIN STRAW", LevelEndCupCollectDoor.GunTitle("TwinStraw"));
     }
 
@@ -116,13 +120,14 @@ public class CollectDoorTests
     [InlineData(8, 1, 1, null, null)]
     [InlineData(18, 1, 2, "20", "30")]
     [InlineData(38, 1, 4, "20", "50")]
-    [InlineData(40, 3, 3, null, null)]
+    [InlineData(58, 5, 5, null, null)]
     public void The_bonus_gun_level_rises_at_level_8_and_every_ten_levels_after_with_a_pop_up(int levelNumber, int star, int newStar, string? before, string? after)
     {
         using var f = GameFixture.Boot();
         f.GameManager.CoreSaveData.LevelNumber = levelNumber;
         f.GameManager.CoreSaveData.BonusCurtainStarLevel = star;
-        // More bonus guns than any star level here, so only the levels decide.
+        // The shipped list holds five bonus guns: below that only the levels decide, at it the rise stops.
+        Assert.Equal(5, GunContent.Shipped().BonusGuns.Count);
         f.Step();
         var popUp = f.Ui.bonusGunBasePopUp!;
         Assert.Equal(newStar, f.GameManager.CoreSaveData.BonusCurtainStarLevel);
@@ -142,7 +147,10 @@ public class CollectDoorTests
         f.Tap(270, 700);
         var root = f.Player.mParent!;
         root.Position = root.Position with { Z = door.curtainSectorList[0].PlayerDetector!.Transform.Position.Z - 8f };
-        door.OnCupSell(f.Scene.Instantiate(CupTemplates.Cup).GetComponent<CupBase>()!);
+        // A sale worth the first section's price.
+        var cup = f.Scene.Instantiate(CupTemplates.Cup).GetComponent<CupBase>()!;
+        cup.SetTotalMoney(door.curtainSectorList[0].cost);
+        door.OnCupSell(cup);
         Assert.Equal(LevelEndPhase.Collect, manager.Phase);
         // Steer to the left edge.
         f.Press(270, 700);

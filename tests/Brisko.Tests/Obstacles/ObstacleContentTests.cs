@@ -56,7 +56,7 @@ public class ObstacleContentTests
         TrackObjects.RegisterAll();
         var order = LevelLoader.LoadOrder(ContentFolder.Path);
         var placed = new HashSet<string>();
-        foreach (var level in order.Levels)
+        foreach (var level in order.Levels.Concat(order.RandomLevels))
         {
             var objects = Absolute(level).ToList();
             float simulation = objects.Single(o => o.Placed.Template == "SimulationArea").Z;

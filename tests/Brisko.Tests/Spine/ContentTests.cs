@@ -45,4 +45,42 @@ public class ContentTests : IDisposable
         Assert.True(order.Levels.Count >= 2);
         Assert.True(order.TutorialLevelCount < order.Levels.Count);
     }
+
+    [Fact]
+    public void The_shipped_lists_hold_twelve_ordered_and_five_random_levels_each_its_own_file_and_name()
+    {
+        var order = LevelLoader.LoadOrder(ContentFolder.Path);
+        var all = order.Levels.Concat(order.RandomLevels).ToList();
+        Assert.True(order.Levels.Count >= 12, $"{order.Levels.Count} ordered levels");
+        Assert.True(order.RandomLevels.Count >= 5, $"{order.RandomLevels.Count} random levels");
+        Assert.Equal(all.Count, all.Select(l => l.Id).Distinct().Count());
+        Assert.True(all.Count == all.Select(l => l.Name).Distinct(StringComparer.OrdinalIgnoreCase).Count(), "names: " + string.Join(", ", all.Select(l => l.Name)));
+        Assert.All(all, l => Assert.NotEqual(l.Id, l.Name));
+    }
+
+    /// <summary>
+    /// Every kind of track object the game has stands in some shipped level, and every upgrade a door
+    /// can carry is on some door. The mode switch is the exception: the game's own stations change
+    /// the state, so a level has no use for one.
+    /// </summary>
+    [Fact]
+    public void The_shipped_levels_use_every_kind_of_track_object_and_every_door_upgrade()
+    {
+        TrackObjects.RegisterAll();
+        var order = LevelLoader.LoadOrder(ContentFolder.Path);
+        var placed = order.Levels.Concat(order.RandomLevels).SelectMany(l => l.Sections).SelectMany(s => s.Objects).ToList();
+        var used = placed.Select(o => o.Template).ToHashSet();
+        var unused = TrackObjectCatalog.Names.Where(n => n != "ModeSwitch" && !used.Contains(n)).ToList();
+        Assert.True(unused.Count == 0, "never placed: " + string.Join(", ", unused));
+
+        var upgrades = new HashSet<string>();
+        foreach (var o in placed)
+        {
+            if (o.Template is "UpgradeDoor" or "StarDoor" && o.Values.TryGetValue("upgrade", out var u)) upgrades.Add(u.GetString()!);
+            if (o.Template == "DualDoor")
+                foreach (var side in new[] { "left", "right" })
+                    upgrades.Add(o.Values[side].GetProperty("upgrade").GetString()!);
+        }
+        Assert.Superset(Enum.GetNames<BriskoGame.GunSystem.UpgradeType>().ToHashSet(), upgrades);
+    }
 }

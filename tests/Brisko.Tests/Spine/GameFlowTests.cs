@@ -26,6 +26,8 @@ public class GameFlowTests
     public void Reaching_the_finish_wins_saves_and_the_next_button_loads_the_next_level()
     {
         using var f = GameFixture.Boot();
+        var order = BriskoGame.Content.LevelLoader.LoadOrder(BriskoGame.Content.ContentFolder.Path);
+        Assert.Equal(order.Levels[0].Name, f.Ui.levelNameText!.Text);
         f.Tap(270, 700);
         // The run ends on the bonus road; the win follows a moment later.
         f.StepUntil(() => f.Ui.winPanel!.ActiveSelf, 60 * 90, "the win");
@@ -39,6 +41,9 @@ public class GameFlowTests
         f.StepUntil(() => f.State == GameState.Init, 120, "the next level");
         Assert.Equal(1, f.LevelManager.CurrentLevelIndex);
         Assert.Equal("LEVEL 2", f.Ui.levelNumberText!.Text);
+        // Under the number, the name of the level now played.
+        Assert.Equal(order.Levels[1].Name, f.Ui.levelNameText.Text);
+        Assert.NotEqual(order.Levels[0].Name, order.Levels[1].Name);
         Assert.True(f.Player.Transform.Position.Z < 1f);
     }
 }

@@ -106,8 +106,10 @@ public class OutcomeTests
     {
         using var f = GameFixture.Boot();
         int ordered = f.LevelManager.LevelList.Count;
+        int random = f.LevelManager.randomLevelList.Count;
         var played = new List<int>();
-        for (int i = 0; i < ordered + 4; i++)
+        // Through the ordered list, once round the random list and one more.
+        for (int i = 0; i < ordered + random + 1; i++)
         {
             played.Add(f.GameManager.CoreSaveData.LevelIndex);
             Win(f);
@@ -115,17 +117,18 @@ public class OutcomeTests
         }
         Assert.True(f.GameManager.CoreSaveData.IsRandom);
         // Ordered 0..n-1, then the random list in its own order, cyclically.
-        Assert.Equal(Enumerable.Range(0, ordered).Concat(new[] { 0, 1, 2, 0 }), played);
+        Assert.Equal(Enumerable.Range(0, ordered).Concat(Enumerable.Range(0, random + 1).Select(i => i % random)), played);
     }
 
     [Fact]
     public void Losing_the_last_ordered_level_replays_it_without_random_mode()
     {
-        using var f = GameFixture.Boot(beforeStart: dir => File.WriteAllText(Path.Combine(dir, "CoreSaveFile.brisko"), "{\"LevelIndex\":3}"));
+        int last = BriskoGame.Content.LevelLoader.LoadOrder(BriskoGame.Content.ContentFolder.Path).Levels.Count - 1;
+        using var f = GameFixture.Boot(beforeStart: dir => File.WriteAllText(Path.Combine(dir, "CoreSaveFile.brisko"), $"{{\"LevelIndex\":{last}}}"));
         Lose(f);
         Next(f);
         Assert.False(f.GameManager.CoreSaveData.IsRandom);
-        Assert.Equal(3, f.LevelManager.CurrentLevelIndex);
+        Assert.Equal(last, f.LevelManager.CurrentLevelIndex);
     }
 
     [Fact]

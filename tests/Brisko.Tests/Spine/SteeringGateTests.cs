@@ -9,7 +9,7 @@ namespace Brisko.Tests.Spine;
 [Collection(ProcessWideCollection.Name)]
 public class SteeringGateTests
 {
-    private const int GapLevel = 2;
+    private static int GapLevel => ShippedLevels.FirstWithGap;
 
     private static void HoldThenLift(GameFixture f, Key key, int frames)
     {

@@ -2,6 +2,7 @@ using System.Globalization;
 using Brisko.Engine;
 using BriskoCore.Managers;
 using BriskoGame;
+using BriskoGame.Content;
 using Brisko.Tests.Support;
 
 namespace Brisko.Tests.Spine;
@@ -13,6 +14,11 @@ public class StoredLevelIndexTests
     private static GameFixture BootWith(int levelIndex, bool isRandom) =>
         GameFixture.Boot(beforeStart: dir => File.WriteAllText(Path.Combine(dir, "CoreSaveFile.brisko"),
             "{\"LevelNumber\":7,\"LevelIndex\":" + levelIndex.ToString(CultureInfo.InvariantCulture) + ",\"IsRandom\":" + (isRandom ? "true" : "false") + "}"));
+
+    private static readonly LevelOrder Order = LevelLoader.LoadOrder(ContentFolder.Path);
+
+    // An index this far past the end of the ordered list, kept inside an int.
+    private static int PastOrdered(int by) => (int)Math.Min(int.MaxValue, (long)Order.Levels.Count + by);
 
     private static string Playing(GameFixture f) => f.LevelManager.CurrentLevel!.SceneObject.Name;
 
@@ -41,39 +47,45 @@ public class StoredLevelIndexTests
     }
 
     [Theory]
-    [InlineData(4)]
+    [InlineData(0)]
     [InlineData(999999)]
     [InlineData(int.MaxValue)]
-    public void An_index_past_the_ordered_levels_starts_the_random_levels_in_their_order(int stored)
+    public void An_index_past_the_ordered_levels_starts_the_random_levels_in_their_order(int pastEnd)
     {
-        using var f = BootWith(stored, isRandom: false);
+        using var f = BootWith(PastOrdered(pastEnd), isRandom: false);
         var lm = f.LevelManager;
-        Assert.Equal(4, lm.levelList.Count);
+        int random = lm.randomLevelList.Count;
+        Assert.Equal(Order.Levels.Count, lm.levelList.Count);
+        Assert.True(random >= 2, "the test needs a random list to go round");
         Assert.True(f.GameManager.CoreSaveData.IsRandom);
         Assert.True(lm.IsRandom);
         Assert.Equal(lm.randomLevelList[0].Name, Playing(f));
 
+        // Once round the list and on: it starts again from its first entry.
         var played = new List<int>();
-        for (int i = 0; i < 4; i++)
+        for (int i = 0; i < random + 1; i++)
         {
             WinAndGoOn(f);
             played.Add(f.GameManager.CoreSaveData.LevelIndex);
             Assert.Equal(lm.randomLevelList[played[^1]].Name, Playing(f));
         }
-        Assert.Equal(new[] { 1, 2, 0, 1 }, played);
+        Assert.Equal(Enumerable.Range(1, random + 1).Select(i => i % random), played);
     }
 
     [Theory]
-    [InlineData(-3, 0)]
-    [InlineData(999999, 2)]
-    [InlineData(int.MaxValue, 2)]
-    public void In_random_mode_an_index_outside_the_random_levels_is_held_to_them(int stored, int expected)
+    [InlineData(-3)]
+    [InlineData(999999)]
+    [InlineData(int.MaxValue)]
+    public void In_random_mode_an_index_outside_the_random_levels_is_held_to_them(int stored)
     {
         using var f = BootWith(stored, isRandom: true);
+        int random = f.LevelManager.randomLevelList.Count;
+        // Below the list is its first level, past it its last.
+        int expected = stored < 0 ? 0 : random - 1;
         Assert.Equal(expected, f.GameManager.CoreSaveData.LevelIndex);
         Assert.Equal(f.LevelManager.randomLevelList[expected].Name, Playing(f));
         WinAndGoOn(f);
-        Assert.Equal((expected + 1) % 3, f.GameManager.CoreSaveData.LevelIndex);
+        Assert.Equal((expected + 1) % random, f.GameManager.CoreSaveData.LevelIndex);
     }
 
     [Fact]

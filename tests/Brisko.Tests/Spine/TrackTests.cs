@@ -9,7 +9,7 @@ namespace Brisko.Tests.Spine;
 [Collection(ProcessWideCollection.Name)]
 public class TrackTests
 {
-    private const int GapLevel = 2;
+    private static int GapLevel => ShippedLevels.FirstWithGap;
 
     [Fact]
     public void Running_into_a_gap_loses_the_level_saves_the_money_and_replays_it()

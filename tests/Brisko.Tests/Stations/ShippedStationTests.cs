@@ -57,7 +57,14 @@ public class ShippedStationTests
         Assert.Equal(moneyBefore + expected + levelEndPaid, save.RootElement.GetProperty("Score").GetSingle());
     }
 
-    public static TheoryData<int> LevelIndices() => new() { 0, 1, 2, 3 };
+    // Every shipped level: the ordered ones by index, then the random list's after them.
+    public static TheoryData<int> LevelIndices()
+    {
+        var order = LevelLoader.LoadOrder(ContentFolder.Path);
+        var data = new TheoryData<int>();
+        for (int i = 0; i < order.Levels.Count + order.RandomLevels.Count; i++) data.Add(i);
+        return data;
+    }
 
     [Theory]
     [MemberData(nameof(LevelIndices))]
@@ -65,7 +72,7 @@ public class ShippedStationTests
     {
         TrackObjects.RegisterAll();
         var order = LevelLoader.LoadOrder(ContentFolder.Path);
-        var d = order.Levels[index];
+        var d = index < order.Levels.Count ? order.Levels[index] : order.RandomLevels[index - order.Levels.Count];
         var placed = new List<(PlacedObject Obj, float Z)>();
         float start = 0f;
         foreach (var section in d.Sections)

@@ -93,4 +93,42 @@ public class BotPlanTests
 
         for (float z = 0f; z <= level.Length; z += 5f) Assert.Equal(0f, plan.XAt(z), 3);
     }
+    /// <summary>Each obstacle kind in the middle lane, with how far to either side it reaches (slide included).</summary>
+    [Theory]
+    [InlineData("Saw", """{"size":1.6,"move":0.5}""", 0.8f + 0.5f)]
+    [InlineData("Spikes", """{"width":2.6}""", 1.3f)]
+    [InlineData("Hammer", """{"arm":1.4}""", 2f)]
+    [InlineData("SpikeRoller", """{"spikes":6}""", 1.2f)]
+    [InlineData("Block", """{"width":1.8}""", 0.9f)]
+    [InlineData("Wall", """{"width":2.8,"pieces":4}""", 1.4f)]
+    [InlineData("MovingWall", """{"width":2.6,"hits":5,"rail":8}""", 1.3f)]
+    [InlineData("Bricks", """{"columns":2,"rows":3}""", 1f)]
+    public void The_line_keeps_the_body_clear_of_every_obstacle_kind(string template, string values, float reach)
+    {
+        var level = Level(Road(120f, Placed(template, 0f, 50f, values)), new SectionDefinition(SectionKind.Finish, 30f, Array.Empty<PlacedObject>()));
+
+        var plan = Plan(level);
+
+        // The body is about 1.4 wide.
+        float x = plan.XAt(50f);
+        Assert.True(MathF.Abs(x) >= reach + 0.65f, $"the line passes the {template} at x {x}");
+        AssertFollowable(plan, level.Length);
+    }
+
+    [Fact]
+    public void In_the_front_stack_stretch_the_line_is_clear_well_before_an_obstacle_so_the_whole_column_passes()
+    {
+        // Ten cups make a column that runs about thirty units ahead of the character, on its old line.
+        var cups = Enumerable.Range(0, 10).Select(i => Placed("Cup", (i % 3 - 1) * 2.6f, 10f + 8f * i)).ToArray();
+        var level = Level(
+            Road(100f, cups),
+            // A cup lying in the knocker's lane just before it would draw a line that thinks of the character alone.
+            Road(150f, Placed("FrontStack", 0f, 3f), Placed("FilledCup", 0f, 78f), Placed("StackKnocker", 0f, 90f, """{"width":2.2}""")),
+            new SectionDefinition(SectionKind.Finish, 30f, Array.Empty<PlacedObject>()));
+
+        var plan = Plan(level);
+
+        for (float z = 100f + 90f - 25f; z <= 100f + 90f; z += 1f)
+            Assert.True(MathF.Abs(plan.XAt(z)) > 1.1f + 0.6f, $"at z {z} the line is at x {plan.XAt(z)}, in the knocker's way of the cups ahead");
+    }
 }

@@ -3,6 +3,8 @@ using Brisko.Engine;
 using BriskoCore.Managers;
 using BriskoGame;
 using BriskoGame.Content;
+using BriskoGame.GunSystem;
+using BriskoGame.LevelEnd;
 using BriskoGame.Tools.Bot;
 using Brisko.Tests.Support;
 
@@ -91,9 +93,32 @@ public class BotPlayerTests
     }
 
     [Fact]
+    public void At_the_curtain_the_bot_runs_through_the_highest_section_its_sales_filled()
+    {
+        using var f = GameFixture.Boot(new GameOptions { Level = 0 });
+        using var bot = new BotPlayer(f.Runtime);
+        var door = f.Scene.FindFirst<LevelEndCupCollectDoor>()!;
+
+        f.StepUntil(() => door.PlayerEnteredCurtain, 12000, "the curtain");
+
+        // Left needs one filled section, Mid two, Right three: the highest met gives the best gun.
+        Assert.InRange(door.FilledSectionCount, 1, door.curtainSectorList.Count);
+        Assert.Equal(door.FilledSectionCount, door.ChosenGunLevel);
+        var chosen = door.curtainSectorList[door.FilledSectionCount - 1].PlayerDetector!.Transform.Position.X;
+        Assert.InRange(f.Player.Transform.Position.X, chosen - 1.4f, chosen + 1.4f);
+    }
+
+    [Fact]
     public void With_money_left_after_the_upgrades_the_bot_buys_a_look_in_the_store_and_wears_it()
     {
-        using var f = GameFixture.Boot(beforeStart: dir => File.WriteAllText(Path.Combine(dir, "CoreSaveFile.brisko"), """{"Score":1000}"""));
+        // Both upgrades bought out, so the shop has nothing left for the bot's budget (half the money).
+        var upgrades = GunContent.Shipped().Upgrades;
+        string maxed = "{\"UpgradeList\":[" + string.Join(",", upgrades.Select(u => $"{{\"UpgradeKey\":\"{u.UpgradeName}\",\"UpgradeLevel\":{u.MaxLevel}}}")) + "]}";
+        using var f = GameFixture.Boot(beforeStart: dir =>
+        {
+            File.WriteAllText(Path.Combine(dir, "CoreSaveFile.brisko"), """{"Score":1000}""");
+            File.WriteAllText(Path.Combine(dir, "UpgradeSaveFile.brisko"), maxed);
+        });
         var states = new List<GameState>();
         f.Handler.OnGameStateChanged += states.Add;
         var store = Singleton.Get<BriskoGame.Player.Store.StoreManager>()!;
@@ -114,5 +139,7 @@ public class BotPlayerTests
         var bought = Assert.Single(record.CostumeList.Concat(record.AccessoryList));
         Assert.Contains(bought, new[] { record.CurrentCostume, record.CurrentAccessory });
         Assert.False(store.IsOpen);
+        // The look came out of the budget: half the money is kept.
+        Assert.True(f.ScoreManager.GameScore.Value >= 500f, $"{f.ScoreManager.GameScore.Value} left");
     }
 }

@@ -2,7 +2,10 @@ using System.Text.Json;
 using Brisko.Engine;
 using BriskoCore.Managers;
 using BriskoGame.Content;
+using BriskoGame.InGame.CupSystem;
+using BriskoGame.LevelEnd;
 using BriskoGame.Tools;
+using BriskoGame.Tools.Bot;
 using Brisko.Tests.Support;
 
 namespace Brisko.Tests.Tools;
@@ -178,5 +181,38 @@ public class LevelRunnerTests
         Assert.True(distance > 10f, $"the run went {distance}");
         // From the frame after the load to the one that ended it.
         Assert.Equal(frames, line.GetProperty("frames").GetInt32());
+    }
+    [Fact]
+    public void Each_line_counts_the_sales_and_walls_of_its_own_level_end_only()
+    {
+        using var run = new Run(2);
+        using var bot = new BotPlayer(run.Game.Runtime);
+        // What each level's own systems counted, read as its line is written.
+        var counted = new List<(int Sold, float Paid, int Walls, float Distance)>();
+        var seen = 0;
+        while (!run.Runner.Done)
+        {
+            run.Game.Step();
+            Assert.True(run.Game.Runtime.Clock.FrameCount < 2 * LevelRunner.DefaultFrameCap, "the run did not end");
+            if (run.Runner.Results.Count == seen) continue;
+            seen++;
+            var door = run.Game.Scene.FindFirst<LevelEndCupCollectDoor>()!;
+            var end = run.Game.Scene.FindFirst<LevelEndManager>()!;
+            var cups = run.Game.Scene.FindFirst<CupManager>()!;
+            counted.Add((door.SoldCount, cups.SoldValue, end.WallsBroken, run.Game.Player.CurrentDistance));
+        }
+
+        var lines = run.Lines;
+        Assert.Equal(2, lines.Count);
+        for (int i = 0; i < 2; i++)
+        {
+            var line = lines[i];
+            Assert.Equal("won", line.GetProperty("result").GetString());
+            Assert.True(counted[i].Sold > 0 && counted[i].Paid > 0 && counted[i].Walls > 0, $"level {i + 1} sold {counted[i].Sold} cups for {counted[i].Paid} and broke {counted[i].Walls} walls");
+            Assert.Equal(counted[i].Sold, line.GetProperty("cupsSold").GetInt32());
+            Assert.Equal(counted[i].Paid, line.GetProperty("soldValue").GetSingle());
+            Assert.Equal(counted[i].Walls, line.GetProperty("wallsBroken").GetInt32());
+            Assert.Equal(MathF.Round(counted[i].Distance, 1), line.GetProperty("distance").GetSingle());
+        }
     }
 }

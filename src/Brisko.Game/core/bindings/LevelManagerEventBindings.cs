@@ -34,7 +34,8 @@ public sealed class LevelManagerEventBindings : BaseEventBindings
         With<UIManager>(ui => ui.ShowInGameUI());
         With<GameManager>(g => g.LevelLoadFadeOut());
         With<InputManager>(i => i.FirstTouchEnabled = false);
-        Singleton.Get<Level>();
+        var level = Singleton.Get<Level>();
+        With<UIManager>(ui => ui.SetLevelName(level.IsAlive() ? level!.definition?.Name ?? "" : ""));
     }
 
     private static void DestroyedLevel() => ChangeState(GameState.Init);

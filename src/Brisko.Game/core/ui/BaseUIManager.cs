@@ -13,6 +13,9 @@ public abstract class BaseUIManager : ManagerBase
 {
     public string prefixLevelText = "LEVEL ";
     public UiText? levelNumberText;
+
+    /// <summary>Shows the name of the level being played, under its number.</summary>
+    public UiText? levelNameText;
     public UiText? gameScoreText;
     public UiText? levelScoreText;
     public SceneObject? InGameUI;
@@ -139,6 +142,11 @@ public abstract class BaseUIManager : ManagerBase
     public void SetLevelText(string text)
     {
         if (levelNumberText != null) levelNumberText.Text = prefixLevelText + text;
+    }
+
+    public void SetLevelName(string name)
+    {
+        if (levelNameText != null) levelNameText.Text = name;
     }
 
     public virtual void SetGameScoreText(string text)

@@ -21,18 +21,22 @@ public static class GameUiTemplate
 
         // In-game bar: level in the middle, money at the top right.
         var inGame = UiBuild.Fill("InGameUI", canvas);
-        var level = UiBuild.Node("Level", inGame.Transform, new Vector2(0.5f, 0f), new Vector2(-20f, 30f), new Vector2(200f, 60f));
+        // The level's number, and under it the level's own name.
+        var level = UiBuild.Node("Level", inGame.Transform, new Vector2(0.5f, 0f), new Vector2(-26f, 30f), new Vector2(204f, 76f));
         UiBuild.Panel(level, ColorRgba.White.WithAlpha(0.82f), 30f, catchesPointer: false);
-        var levelText = UiBuild.Fill("Level Text", level.Transform);
+        var levelText = UiBuild.Node("Level Text", level.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 4f), new Vector2(204f, 42f));
         ui.levelNumberText = UiBuild.Text(levelText, "LEVEL 1", 32f, Palette.Tapioca);
+        var levelName = UiBuild.Node("Level Name", level.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 44f), new Vector2(204f, 26f));
+        ui.levelNameText = UiBuild.Text(levelName, "", 20f, Palette.TaroDark);
 
-        var money = UiBuild.Node("Money", inGame.Transform, new Vector2(1f, 0f), new Vector2(-16f, 32f), new Vector2(140f, 56f));
+        // Wide enough for six digits beside the coin: late levels pay thousands.
+        var money = UiBuild.Node("Money", inGame.Transform, new Vector2(1f, 0f), new Vector2(-16f, 32f), new Vector2(176f, 56f));
         UiBuild.Panel(money, ColorRgba.White.WithAlpha(0.82f), 28f, catchesPointer: false);
         var coin = UiBuild.Node("Coin", money.Transform, new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(40f, 40f));
         coin.AddComponent(new UiImage { Color = Palette.Gold, Shape = UiShape.Circle, RaycastTarget = false });
         var coinMark = UiBuild.Fill("Coin Mark", coin.Transform);
         UiBuild.Text(coinMark, "$", 26f, ColorRgba.FromHex("#B8860B"));
-        var moneyText = UiBuild.Node("Money Text", money.Transform, new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(84f, 56f));
+        var moneyText = UiBuild.Node("Money Text", money.Transform, new Vector2(1f, 0.5f), new Vector2(-14f, 0f), new Vector2(118f, 56f));
         ui.gameScoreText = UiBuild.Text(moneyText, "0", 32f, Palette.Tapioca, align: UiTextAlignment.Right);
 
         // Just below the top bar, over the sky: clear of the first doors, the character and the shop below.

@@ -111,9 +111,9 @@ public sealed class BotPlan
         return new BotPlan(x, left, marks, best[end]);
     }
 
-    // The worth of every cell: score marks spread over the steps they cover (so a mark counts once
-    // in all); one that pays counts where the centre is on it, one that costs wherever the body
-    // would touch it; holes without a floor cost everything.
+    // The worth of every cell: a mark that pays is spread over the steps it covers (so it counts
+    // once in all) and counts where the centre is on it; one that costs counts in full at every
+    // step where the body would touch it; holes without a floor cost everything.
     private static float[] CellValues(IReadOnlyList<BotMark> marks, int steps, int lanes, float left)
     {
         var value = new float[steps * lanes];
@@ -127,7 +127,9 @@ public sealed class BotPlan
             float pad = m.Kind == BotMarkKind.Score && !pays ? BodyHalfWidth : 0f;
             int l0 = Math.Max(0, (int)MathF.Ceiling((m.XMin - pad - left) / LaneWidth - 1e-4f));
             int l1 = Math.Min(lanes - 1, (int)MathF.Floor((m.XMax + pad - left) / LaneWidth + 1e-4f));
-            float share = m.Value / (k1 - k0 + 1);
+            // What pays is collected once, so its value is spread over the steps it covers; what
+            // costs costs in full wherever the body touches it, so the line keeps off all of it.
+            float share = pays ? m.Value / (k1 - k0 + 1) : m.Value;
             float middle = (m.XMin + m.XMax) * 0.5f;
             float half = MathF.Max(LaneWidth, (m.XMax - m.XMin) * 0.5f);
             for (int l = l0; l <= l1; l++)

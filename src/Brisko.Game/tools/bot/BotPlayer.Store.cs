@@ -4,8 +4,8 @@ using BriskoGame.Player.Store;
 
 namespace BriskoGame.Tools.Bot;
 
-// The cosmetics store: money left once no upgrade is affordable buys the cheapest look on sale,
-// which the bot then wears; at most one visit a level, and all through the pointer.
+// The cosmetics store: what is left of the run's shopping budget once no upgrade fits in it buys the
+// cheapest look on sale, which the bot then wears; at most one visit a level, all through the pointer.
 public sealed partial class BotPlayer
 {
     // Frames in one visit before the bot gives up and closes the window.
@@ -17,17 +17,18 @@ public sealed partial class BotPlayer
 
     private static LocalPopUp? StoreUnlockPopUp => Singleton.Get<StoreManager>() is { } s && s.IsAlive() ? s.unlockPopUp : null;
 
-    /// <summary>Opens the store when the upgrades are bought and the money covers a look; false when it does not.</summary>
+    /// <summary>Opens the store when the upgrades are bought and the budget covers a look; false when it does not.</summary>
     private bool Store()
     {
         if (_storeVisited || UpgradeAffordable()) return false;
         var store = Singleton.Get<StoreManager>();
         if (!store.IsAlive() || !store!.CanOpen || store.storeButton == null || !CanTap(store.storeButton)) return false;
-        var target = Cheapest(store);
+        var target = Cheapest(store, _budget);
         if (target == null) return false;
         _storeVisited = true;
         _storeTarget = target;
         _storeFrames = 0;
+        _budget -= target.Price;
         Tap(store.storeButton);
         return true;
     }
@@ -51,26 +52,28 @@ public sealed partial class BotPlayer
         if (ReferenceEquals(button, store.closeButton)) _storeTarget = null;
     }
 
+    // An upgrade the money and the budget cover; the shop goes first, up to its purchases a run.
     private bool UpgradeAffordable()
     {
         var shop = Singleton.Get<UIManager>()?.upgradeButtonParent;
-        if (shop == null || !shop.ActiveInHierarchy) return false;
+        if (_purchases >= MaxPurchasesPerRun || shop == null || !shop.ActiveInHierarchy) return false;
         _buttons.Clear();
         shop.GetComponentsInChildren(_buttons);
         foreach (var button in _buttons)
-            if (button.Interactable && CanTap(button)) return true;
+            if (button.Interactable && CanTap(button) && PriceOn(button) <= _budget) return true;
         return false;
     }
 
-    // The cheapest unlocked item not yet owned that the money covers; the catalogue's order breaks ties.
-    private static StoreItem? Cheapest(StoreManager store)
+    // The cheapest unlocked item not yet owned that the money and the budget cover; the catalogue's
+    // order breaks ties.
+    private static StoreItem? Cheapest(StoreManager store, float budget)
     {
         var inventory = store.Inventory;
         if (inventory == null) return null;
         StoreItem? best = null;
         foreach (var item in inventory.Catalog.Items)
         {
-            if (!inventory.CanBuy(item, store.Level, store.Money)) continue;
+            if (!inventory.CanBuy(item, store.Level, store.Money) || item.Price > budget) continue;
             if (best == null || item.Price < best.Price) best = item;
         }
         return best;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Brisko.Engine;
 using BriskoCore.InputSystemHandler;
 using BriskoCore.Managers;
+using BriskoGame.GunSystem;
 using BriskoGame.Player;
 
 namespace BriskoGame.Tools.Bot;
@@ -24,6 +25,12 @@ public sealed partial class BotPlayer : IDisposable
     /// <summary>Most upgrades bought before one run.</summary>
     public const int MaxPurchasesPerRun = 8;
 
+    /// <summary>
+    /// Share of the money earned since the last shopping that the bot spends in the shop: it keeps
+    /// the rest, so a level that earns a little less than the one before still leaves it richer.
+    /// </summary>
+    public const float SpendShare = 0.5f;
+
     // Frames to let a level settle (fade, shop cards) before the first tap, between taps, and to
     // let a result panel be seen before pressing its button.
     private const int SettleFrames = 20;
@@ -45,6 +52,7 @@ public sealed partial class BotPlayer : IDisposable
     private readonly List<UiButton> _buttons = new();
     private Level? _level;
     private BotPlan? _plan;
+    private BotLevelEndLine? _levelEnd;
     private bool _holding;
     private bool _tapping;
     private Vector2 _pointer;
@@ -53,6 +61,8 @@ public sealed partial class BotPlayer : IDisposable
     private int _settled;
     private int _finishedFrames;
     private int _purchases;
+    private float _budget;
+    private float? _moneyAfterShopping;
     private int _shopTurn;
     private int _heldFrames;
 
@@ -109,6 +119,7 @@ public sealed partial class BotPlayer : IDisposable
                 }
                 if (++_settled < SettleFrames || _cooldown > 0) return;
                 if (Shop(ui!) || Store()) return;
+                _moneyAfterShopping = Money();
                 Grip();
                 break;
             case GameState.Store:
@@ -136,10 +147,13 @@ public sealed partial class BotPlayer : IDisposable
         _settled = 0;
         _purchases = 0;
         _storeVisited = false;
+        float money = Money();
+        _budget = SpendShare * (_moneyAfterShopping is { } kept ? MathF.Max(0f, money - kept) : money);
         var controller = PlayerManager.Instance?.PlayerInputController;
         float left = controller?.LeftBound ?? -PlayerTemplate.HorizontalSwerveControllerBound;
         float right = controller?.RightBound ?? PlayerTemplate.HorizontalSwerveControllerBound;
         _plan = level.definition != null ? BotPlan.For(level.definition, left, right) : null;
+        _levelEnd = new BotLevelEndLine(_runtime.ActiveScene);
     }
 
     // The fader between levels and the settings window stop every tap and drag.
@@ -173,12 +187,40 @@ public sealed partial class BotPlayer : IDisposable
         {
             var button = _buttons[(_shopTurn + i) % _buttons.Count];
             if (!button.Interactable || !CanTap(button)) continue;
+            float price = PriceOn(button);
+            if (price > _budget) continue;
             _shopTurn = (_shopTurn + i + 1) % _buttons.Count;
             _purchases++;
+            _budget -= price;
             Tap(button);
             return true;
         }
         return false;
+    }
+
+    /// <summary>The price a shop card shows ("FREE" or a number); a button without one costs nothing.</summary>
+    private static float PriceOn(UiButton button)
+    {
+        var text = button.SceneObject.GetComponentInParent<UpgradeButton>()?.upgradeCostText?.Text;
+        if (string.IsNullOrEmpty(text)) return 0f;
+        float price = 0f;
+        bool any = false;
+        foreach (char c in text)
+        {
+            // Whole money only: the fraction after a point does not change what the bot can afford.
+            if (c == '.' && any) break;
+            if (c < '0' || c > '9') continue;
+            price = price * 10f + (c - '0');
+            any = true;
+        }
+        return any ? price : 0f;
+    }
+
+    // What the money counter shows.
+    private static float Money()
+    {
+        var score = Singleton.Get<ScoreManager>();
+        return score.IsAlive() ? ScoreManager.Shown(score!.GameScore.Value) : 0f;
     }
 
     /// <summary>The result panel's button: next level after a win, try again after a loss.</summary>
@@ -206,13 +248,20 @@ public sealed partial class BotPlayer : IDisposable
         }
         // Steering is off now and then (a fall, a glide, the end): the finger just stays down.
         if (controller.DisableInput || !controller.IsInitialized) return;
+        // A finger that went down while steering was off steers nothing: lift it and grip again.
+        if (!controller.HasTouch)
+        {
+            if (++_heldFrames > TapGapFrames) Release();
+            return;
+        }
 
+        // The error is where the body is, not where the steering's own position says it is: the two
+        // part for a moment when the game slides the body (into the front stack) and the steering
+        // puts the body back on its position only at its next step.
         var body = controller.TargetTransform.Position;
-        float offset = body.X - controller.CurrentPos.X;
         float ahead = body.Z + MathF.Max(player!.CurrentSpeed, 1f) * Lead;
-        float wanted = (_plan?.XAt(ahead) ?? 0f) - offset;
-        wanted = Math.Clamp(wanted, controller.LeftBound + 0.02f, controller.RightBound - 0.02f);
-        float error = wanted - controller.CurrentPos.X;
+        float wanted = _levelEnd?.XAt(body.Z) ?? _plan?.XAt(ahead) ?? 0f;
+        float error = wanted - body.X;
         if (MathF.Abs(error) < Tolerance) return;
 
         float most = DragSpeed * _runtime.Clock.FrameDeltaTime;

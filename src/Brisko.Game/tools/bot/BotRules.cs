@@ -70,7 +70,44 @@ internal static class BotRules
         BotTable.Register("SizeDoor", static (o, marks) => marks.Add(BotMark.Score(o.X, DoorHalfWidth, o.Z, DoorDepth, 6f)));
         BotTable.Register("StackKnocker", static (o, marks) =>
             marks.Add(BotMark.Score(o.X, o.Number("width", 2.2f) / 2f, o.Z - 0.5f, 1f, -8f)));
+
+        // Obstacles: a knock-back costs time and the doors and cups beside it, a knocked-off cup its
+        // money; a slide widens the patch to all the obstacle can reach. A speed bump spans the
+        // road and is simply hopped.
+        BotTable.Register("Bump", static (_, _) => { });
+        BotTable.Register("Saw", static (o, marks) => Obstacle(o, o.Number("size", 1.8f) / 2f + Slide(o), 0.6f, marks));
+        BotTable.Register("Spikes", static (o, marks) =>
+            Obstacle(o, o.Number("width", 2.6f) / 2f + Slide(o), o.Number("depth", 1.6f) / 2f, marks));
+        BotTable.Register("SpikeRoller", static (o, marks) => Obstacle(o, 1.2f + Slide(o), 0.6f, marks));
+        // The mallet swings all round its post.
+        BotTable.Register("Hammer", static (o, marks) =>
+        {
+            float reach = o.Number("arm", 2.4f) + HammerHeadHalf;
+            Obstacle(o, reach, reach, marks);
+        });
+        BotTable.Register("Block", static (o, marks) =>
+        {
+            float half = o.Number("width", 1.8f) / 2f;
+            Obstacle(o, half, half, marks);
+        });
+        BotTable.Register("Wall", static (o, marks) => Obstacle(o, o.Number("width", 4f) / 2f, 0.5f, marks));
+        // Cookie walls side by side: the one in the line takes the bullets until it falls.
+        BotTable.Register("WallLine", static (o, marks) => Obstacle(o, o.Number("width", 8f) / 2f, 0.5f, marks));
+        // Every bullet pushes the bar down its rail: it can stand anywhere along it.
+        BotTable.Register("MovingWall", static (o, marks) =>
+            marks.Add(BotMark.Score(o.X, o.Number("width", 3f) / 2f, o.Z - 0.5f, o.Number("rail", 10f) + 1f, ObstacleCost)));
+        BotTable.Register("Bricks", static (o, marks) =>
+            Obstacle(o, (o.Number("columns", 3f) * BrickColumnWidth + 0.3f) / 2f, 0.6f, marks));
     }
+
+    private const float ObstacleCost = -7f;
+    private const float HammerHeadHalf = 0.6f;
+    private const float BrickColumnWidth = 0.85f;
+
+    private static float Slide(BotObject o) => o.Number("move", 0f);
+
+    private static void Obstacle(BotObject o, float halfWidth, float halfDepth, List<BotMark> marks) =>
+        marks.Add(BotMark.Score(o.X, halfWidth, o.Z - halfDepth, 2f * halfDepth, ObstacleCost));
 
     /// <summary>The marks of a section of track: a gap is a hole across the road.</summary>
     public static void SectionMarks(SectionKind kind, float z, float length, List<BotMark> marks)

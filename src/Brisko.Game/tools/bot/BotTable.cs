@@ -38,13 +38,48 @@ public static class BotTable
     {
         var marks = new List<BotMark>();
         float z = 0f;
+        float? stackZ = null;
+        float column = StackColumnReach(level);
         foreach (var section in level.Sections)
         {
             BotRules.SectionMarks(section.Kind, z, section.Length, marks);
-            foreach (var placed in section.Objects) Add(BotObject.Of(placed, z), marks);
+            foreach (var placed in section.Objects)
+            {
+                var o = BotObject.Of(placed, z);
+                int first = marks.Count;
+                Add(o, marks);
+                if (placed.Template == "FrontStack") stackZ = o.Z;
+                else if (stackZ is { } s && o.Z > s) TrailColumn(marks, first, column);
+            }
             z += section.Length;
         }
         return marks;
+    }
+
+    // Seconds each slot of the front stack lags the one before it (its smoothing time), and the
+    // running speed it lags at: together with the spacing, how far back along the line each cup runs.
+    private const float SlotLag = 0.2f;
+    private const float StackRunSpeed = 10f;
+    private const float SlotSpacing = 1.35f;
+
+    /// <summary>
+    /// How far before an object the character's line already decides what the stack's cups meet:
+    /// each cup runs ahead of the character, on the line the character ran a moment ago.
+    /// </summary>
+    private static float StackColumnReach(LevelDefinition level)
+    {
+        int cups = 0;
+        foreach (var section in level.Sections)
+            foreach (var placed in section.Objects)
+                if (placed.Template is "Cup" or "FilledCup") cups++;
+        return cups * (SlotSpacing + SlotLag * StackRunSpeed);
+    }
+
+    // What stands in the front-stack stretch is met by the whole column, the front cup first.
+    private static void TrailColumn(List<BotMark> marks, int first, float reach)
+    {
+        for (int i = first; i < marks.Count; i++)
+            if (marks[i].Kind == BotMarkKind.Score) marks[i] = marks[i] with { ZMin = marks[i].ZMin - reach };
     }
 
     /// <summary>The marks of one object through its template's rule; nothing for a template without one.</summary>
