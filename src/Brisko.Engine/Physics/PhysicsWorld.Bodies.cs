@@ -23,6 +23,7 @@ public sealed partial class PhysicsWorld
     private void GatherProbes()
     {
         _probeStamp++;
+        int before = _probeCount;
         _probeCount = 0;
         for (int b = 0; b < _bodies.Count; b++)
         {
@@ -45,6 +46,8 @@ public sealed partial class PhysicsWorld
                 for (int i = t.ChildCount - 1; i >= 0; i--) _walk.Add(t.GetChild(i));
             }
         }
+        // Entries past the count would keep colliders (and the levels they belonged to) alive.
+        if (_probeCount < before) Array.Clear(_probes, _probeCount, before - _probeCount);
     }
 
     private void AddProbe(Collider c, Rigidbody body)

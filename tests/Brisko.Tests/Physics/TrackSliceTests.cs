@@ -153,3 +153,33 @@ public class TrackSliceTests
         }
     }
 }
+
+/// <summary>A level's bodies gone from a world that lives on (the game scene keeps its world from level to level) are not held by it.</summary>
+public class PhysicsWorldHoldsNothingTests
+{
+    [Fact]
+    public void Bodies_destroyed_while_the_world_lives_on_are_not_kept_alive_by_it()
+    {
+        using var t = new TestRuntime();
+        PhysicsFixture.Bullet(t.Scene, "Stays", new Vector3(0f, 0.5f, 0f));
+        var gone = MakeAndDestroy(t);
+        t.PhysicsSteps(2);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        // A buffer slot past the step's count would keep the bodies, and the level around them, alive.
+        Assert.False(gone.IsAlive, "the world still holds a destroyed body's collider");
+    }
+
+    // Not inlined, so no local of this frame keeps the bullets alive.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference MakeAndDestroy(TestRuntime t)
+    {
+        var bullets = new List<SceneObject>();
+        for (int i = 0; i < 8; i++) bullets.Add(PhysicsFixture.Bullet(t.Scene, "Bullet", new Vector3(0f, 0.5f, 2f + i)));
+        t.PhysicsSteps(2); // each looked for partners
+        var last = bullets[^1].GetComponent<SphereCollider>()!;
+        foreach (var b in bullets) t.Scene.Destroy(b);
+        return new WeakReference(last);
+    }
+}
