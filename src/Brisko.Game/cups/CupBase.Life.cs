@@ -235,7 +235,9 @@ public sealed partial class CupBase
         _bubbleAmountPerBullet = bubbleCountPerBullet;
         _maxLiterAmount = maxFillAmount;
         _maxBubbleCount = bulletAmountToFill * bubbleCountPerBullet;
-        if (_bubbleStreams.Length < 8) _bubbleStreams = new BubbleStream[8];
+        // One stream per bullet taken at most, so fast guns never grow the array mid-level.
+        int streams = Math.Max(8, bulletAmountToFill);
+        if (_bubbleStreams.Length < streams) _bubbleStreams = new BubbleStream[streams];
         if (bubblePositionsCatalog != null) _bubblePositionsData = bubblePositionsCatalog.GetBubblePositions();
         SetBubbleCountText();
         if (_bubblePositionsData == null) return;

@@ -195,4 +195,28 @@ public class CupHitAllocationTests
         Assert.Equal(40, cup.CurrentBubbleAmount);
         Assert.All(cup.CurrentContent.BubblePlacer!.Bubbles, b => Assert.True(b.IsPlaced));
     }
+
+    [Fact]
+    public void Bullets_coming_faster_than_their_bubbles_drop_in_allocate_nothing_on_a_fresh_cup()
+    {
+        using var rig = new CupRig();
+        void Volley(CupBase cup)
+        {
+            // One bullet a frame: each one's five bubbles take half a second, so a dozen streams overlap.
+            for (int i = 0; i < 12; i++)
+            {
+                cup.AddBubble(BubbleType.Strawberry);
+                rig.Step(1);
+            }
+            rig.Step(90);
+        }
+        // A first cup lets the engine's own lists grow to what a filling cup needs.
+        Volley(rig.Cup(bullets: 12, bubblesPerBullet: 5));
+        var fresh = rig.Cup(bullets: 12, bubblesPerBullet: 5);
+        rig.Step(2);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Volley(fresh);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(60, fresh.CurrentBubbleAmount);
+    }
 }

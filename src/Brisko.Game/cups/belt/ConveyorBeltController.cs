@@ -67,6 +67,8 @@ public sealed class ConveyorBeltController : Component
         _beltItems.EnsureCapacity(cups);
         _beltItemsToAdd.EnsureCapacity(cups);
         _beltItemsToRemove.EnsureCapacity(cups);
+        // Cups ride the belt as its children.
+        Transform.ReserveChildren(Transform.ChildCount + cups);
     }
 
     protected override void OnTick()

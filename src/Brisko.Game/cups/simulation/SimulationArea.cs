@@ -31,9 +31,11 @@ public sealed class SimulationArea : Component
     public Transform? pitcherParentTransform;
 
     private readonly List<CupPoint> _cupPointList = new();
-    private readonly Dictionary<int, CupBase> _cupDict = new();
+    // Room for a busy area, so cups arriving never grow the tables.
+    private const int CupRoom = 64;
+    private readonly Dictionary<int, CupBase> _cupDict = new(CupRoom);
     // Cups the area has taken: a cup hops onto a point once, however often it touches the detector.
-    private readonly HashSet<int> _arrived = new();
+    private readonly HashSet<int> _arrived = new(CupRoom);
     private SceneObject? _currentPitcherMdlInstance;
     private PitcherContainer? _currentPitcherContainer;
     private PitcherContainer? _nextContainer;
