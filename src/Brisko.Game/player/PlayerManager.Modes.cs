@@ -166,6 +166,8 @@ public sealed partial class PlayerManager
         first.LocalPosition = first.LocalPosition with { X = 0f };
         for (int i = 1; i < holders.Count; i++) holders[i].SetParent(frontStackHolders, keepWorldPose: true);
         stack.StackTransform.SetParent(firstFrontStackHolder, keepWorldPose: true);
+        // What stays on the stack's own transform (the money ticket) rides over the column, as the first cup does.
+        stack.StackTransform.LocalPosition = stack.StackTransform.LocalPosition with { X = 0f };
         OpenControllersInput();
         stack.OpenMoneyTicket();
         HandPose?.PlayFrontStackHandFullAnimation();

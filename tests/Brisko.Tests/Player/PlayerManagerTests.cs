@@ -109,6 +109,8 @@ public class PlayerManagerTests
         Assert.Equal(0f, stack.holders[0].LocalPosition.X, 4);
         Assert.Same(rig.Player.frontStackHolders, stack.holders[1].Parent);
         Assert.Same(rig.Player.firstFrontStackHolder, stack.Transform.Parent);
+        // The stack's own transform (the ticket's) rides over the column, not where the stack stood sideways.
+        Assert.Equal(0f, stack.Transform.LocalPosition.X, 4);
         Assert.Equal(rig.Player.playerUnitSettings.FrontStackSpeed, rig.Locomotion.OverriddenSpeed);
         Assert.True(rig.Unit.IsMoving);
         Assert.All(rig.Player.SwerveInputControllers, c => Assert.False(c.DisableInput));
