@@ -202,4 +202,18 @@ public sealed class ObjectPoolTests : IDisposable
         Assert.Equal(4, pool.PooledCount);
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void Copies_made_on_demand_go_back_without_growing_the_pool()
+    {
+        var given = _game.Scene.CreateObject("Bullets").Transform;
+        var pool = new ObjectPool<Counted>(Template<Counted>(), 4, given);
+        var out1 = new List<Counted>(64);
+        // Far more out at once than were made ahead: the pool makes the rest as they are asked for.
+        for (int i = 0; i < 40; i++) out1.Add(pool.Pull());
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < out1.Count; i++) pool.Push(out1[i]);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(40, pool.PooledCount);
+    }
 }

@@ -16,6 +16,7 @@ public sealed class ObjectPool<T> : IPool<T> where T : Component, IPoolable<T>
     private readonly Stack<T> _pooledObjects = new();
     // What is on the stack, so a second push of a waiting object cannot put it there twice.
     private readonly HashSet<T> _waiting = new(ReferenceEqualityComparer.Instance);
+    private int _made;
     private readonly Template _template;
     private readonly Transform? _parent;
     private readonly bool _isDestroyable;
@@ -140,7 +141,13 @@ public sealed class ObjectPool<T> : IPool<T> where T : Component, IPoolable<T>
         var scene = parent?.SceneObject.Scene ?? EngineContext.ActiveScene
             ?? throw new InvalidOperationException($"no scene to make a copy of '{_template.Name}' in");
         var obj = scene.Instantiate(_template, parent);
-        return obj.GetComponent<T>()
+        var copy = obj.GetComponent<T>()
             ?? throw new InvalidOperationException($"template '{_template.Name}' has no {typeof(T).Name} to pool");
+        // Room for every copy made, taken now while a copy is being made anyway: pushing copies back
+        // later never grows the pool.
+        _made++;
+        _pooledObjects.EnsureCapacity(_made);
+        _waiting.EnsureCapacity(_made);
+        return copy;
     }
 }
