@@ -51,35 +51,22 @@ public static class CupStationsBench
 
     public static void Run()
     {
-        var dataDir = Path.Combine(Path.GetTempPath(), "brisko-bench-" + Guid.NewGuid().ToString("N"));
-        try
+        using var boot = new GameSceneBoot();
+        var runtime = boot.Runtime;
+        int frame = 0;
+        void Frame()
         {
-            GameStatics.ResetAll();
-            var runtime = new Runtime(new RuntimeOptions { DataFolder = dataDir, Seed = 1 });
-            var options = new GameOptions { SkipIntro = true };
-            GameScenes.Register(runtime, options);
-            runtime.Scenes.LoadNow(GameScenes.FirstScene(options));
-            int frame = 0;
-            void Frame()
-            {
-                // Steers gently from side to side.
-                float x = 270 + 60 * MathF.Sin(frame++ * 0.05f);
-                runtime.Input.QueuePointer(PointerPhase.Move, x, 700);
-                runtime.Step(HeadlessHost.FrameDelta);
-            }
+            // Steers gently from side to side.
+            float x = 270 + 60 * MathF.Sin(frame++ * 0.05f);
+            runtime.Input.QueuePointer(PointerPhase.Move, x, 700);
+            runtime.Step(HeadlessHost.FrameDelta);
+        }
 
-            PlayLevel(runtime, Frame, measure: false);
-            runtime.Input.QueuePointer(PointerPhase.Up, 270, 700);
-            Singleton.Get<LevelManager>()?.LoadLevel(0);
-            for (int i = 0; i < 10; i++) runtime.Step(HeadlessHost.FrameDelta);
-            PlayLevel(runtime, Frame, measure: true);
-            runtime.Shutdown();
-        }
-        finally
-        {
-            GameStatics.ResetAll();
-            try { Directory.Delete(dataDir, true); } catch (IOException) { }
-        }
+        PlayLevel(runtime, Frame, measure: false);
+        runtime.Input.QueuePointer(PointerPhase.Up, 270, 700);
+        Singleton.Get<LevelManager>()?.LoadLevel(0);
+        for (int i = 0; i < 10; i++) runtime.Step(HeadlessHost.FrameDelta);
+        PlayLevel(runtime, Frame, measure: true);
     }
 
     private static void PlayLevel(Runtime runtime, Action frame, bool measure)

@@ -25,50 +25,37 @@ public static class GameBench
 
     private static void Measure(string label, int extraGuns, int warmup, bool replay)
     {
-        var dataDir = Path.Combine(Path.GetTempPath(), "brisko-bench-" + Guid.NewGuid().ToString("N"));
-        try
+        using var boot = new GameSceneBoot();
+        var runtime = boot.Runtime;
+        var player = Start(runtime, extraGuns);
+        if (replay)
         {
-            GameStatics.ResetAll();
-            var runtime = new Runtime(new RuntimeOptions { DataFolder = dataDir, Seed = 1 });
-            var options = new GameOptions { SkipIntro = true };
-            GameScenes.Register(runtime, options);
-            runtime.Scenes.LoadNow(GameScenes.FirstScene(options));
-            var player = Start(runtime, extraGuns);
-            if (replay)
-            {
-                for (int i = 0; i < 1200; i++) Steer(runtime, i);
-                runtime.Input.QueuePointer(PointerPhase.Up, 270, 700);
-                BriskoCore.Managers.Singleton.Get<BriskoCore.Managers.LevelManager>()?.LoadLevel(0);
-                player = Start(runtime, extraGuns);
-            }
+            for (int i = 0; i < 1200; i++) Steer(runtime, i);
+            runtime.Input.QueuePointer(PointerPhase.Up, 270, 700);
+            BriskoCore.Managers.Singleton.Get<BriskoCore.Managers.LevelManager>()?.LoadLevel(0);
+            player = Start(runtime, extraGuns);
+        }
 
-            int frame = 0, allocatingFrames = 0;
-            void Frame()
-            {
-                AllocatingFrames.BeginFrame();
-                long before = GC.GetAllocatedBytesForCurrentThread();
-                Steer(runtime, frame++);
-                long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-                if (bytes == 0) return;
-                allocatingFrames++;
-                if (AllocatingFrames.Show) AllocatingFrames.EndFrame($"frame {frame - 1,5}{(frame <= warmup ? " (warm-up)" : ""),-10} z {player?.Transform.Position.Z ?? 0f,7:F1}", bytes);
-            }
-            int shotsBefore = 0;
-            var r = StepMeter.Measure(() =>
-            {
-                if (frame == warmup) { allocatingFrames = 0; shotsBefore = player?.BulletsFired ?? 0; }
-                Frame();
-            }, warmup, steps: 900);
-            StepMeter.Print(label, r);
-            if (extraGuns > 0)
-                Console.WriteLine($"{"",-44} {(player?.BulletsFired ?? 0) - shotsBefore,12} bullets {allocatingFrames,10} frames allocated");
-            runtime.Shutdown();
-        }
-        finally
+        int frame = 0, allocatingFrames = 0;
+        void Frame()
         {
-            GameStatics.ResetAll();
-            try { Directory.Delete(dataDir, true); } catch (IOException) { }
+            AllocatingFrames.BeginFrame();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Steer(runtime, frame++);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (bytes == 0) return;
+            allocatingFrames++;
+            if (AllocatingFrames.Show) AllocatingFrames.EndFrame($"frame {frame - 1,5}{(frame <= warmup ? " (warm-up)" : ""),-10} z {player?.Transform.Position.Z ?? 0f,7:F1}", bytes);
         }
+        int shotsBefore = 0;
+        var r = StepMeter.Measure(() =>
+        {
+            if (frame == warmup) { allocatingFrames = 0; shotsBefore = player?.BulletsFired ?? 0; }
+            Frame();
+        }, warmup, steps: 900);
+        StepMeter.Print(label, r);
+        if (extraGuns > 0)
+            Console.WriteLine($"{"",-44} {(player?.BulletsFired ?? 0) - shotsBefore,12} bullets {allocatingFrames,10} frames allocated");
     }
 
     /// <summary>Waits a little in the start area, touches to run and adds guns.</summary>

@@ -16,40 +16,27 @@ public static class LevelEndBench
 {
     public static void Run()
     {
-        var dataDir = Path.Combine(Path.GetTempPath(), "brisko-bench-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            GameStatics.ResetAll();
-            var runtime = new Runtime(new RuntimeOptions { DataFolder = dataDir, Seed = 1 });
-            var options = new GameOptions { SkipIntro = true };
-            GameScenes.Register(runtime, options);
-            runtime.Scenes.LoadNow(GameScenes.FirstScene(options));
-            PlayToTheBonus(runtime);
-            StepUntil(runtime, () => GameStateHandler.Instance?.CurrentState == GameState.Finished, 3000);
+        using var boot = new GameSceneBoot();
+        var runtime = boot.Runtime;
+        PlayToTheBonus(runtime);
+        StepUntil(runtime, () => GameStateHandler.Instance?.CurrentState == GameState.Finished, 3000);
 
-            // The second run: its first frame builds the road.
-            Singleton.Get<LevelManager>()?.LoadLevel(0);
-            var watch = Stopwatch.StartNew();
-            runtime.Step(HeadlessHost.FrameDelta);
-            watch.Stop();
-            Console.WriteLine($"{"level end, first frame (the bonus road built)",-44} {watch.Elapsed.TotalNanoseconds,12:N0} ns");
-            PlayToTheBonus(runtime);
-            var r = StepMeter.Measure(() =>
-            {
-                AllocatingFrames.BeginFrame();
-                long before = GC.GetAllocatedBytesForCurrentThread();
-                runtime.Step(HeadlessHost.FrameDelta);
-                long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-                if (AllocatingFrames.Show && bytes != 0) AllocatingFrames.EndFrame($"bonus road, frame {runtime.Clock.FrameCount}", bytes);
-            }, warmup: 30, steps: 300);
-            StepMeter.Print("bonus road, shooting columns", r);
-            runtime.Shutdown();
-        }
-        finally
+        // The second run: its first frame builds the road.
+        Singleton.Get<LevelManager>()?.LoadLevel(0);
+        var watch = Stopwatch.StartNew();
+        runtime.Step(HeadlessHost.FrameDelta);
+        watch.Stop();
+        Console.WriteLine($"{"level end, first frame (the bonus road built)",-44} {watch.Elapsed.TotalNanoseconds,12:N0} ns");
+        PlayToTheBonus(runtime);
+        var r = StepMeter.Measure(() =>
         {
-            GameStatics.ResetAll();
-            try { Directory.Delete(dataDir, true); } catch (IOException) { }
-        }
+            AllocatingFrames.BeginFrame();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            runtime.Step(HeadlessHost.FrameDelta);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (AllocatingFrames.Show && bytes != 0) AllocatingFrames.EndFrame($"bonus road, frame {runtime.Clock.FrameCount}", bytes);
+        }, warmup: 30, steps: 300);
+        StepMeter.Print("bonus road, shooting columns", r);
     }
 
     private static void PlayToTheBonus(Runtime runtime)
