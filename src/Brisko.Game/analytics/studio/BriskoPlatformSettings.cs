@@ -41,7 +41,7 @@ public sealed class BriskoPlatformSettings : SettingsAsset
         var registered = SettingsAssets.TryGet<BriskoPlatformSettings>(ResourceName);
         if (registered != null) return registered;
         var path = ContentFolder.File(File);
-        if (!System.IO.File.Exists(path)) return null;
+        if (FileKinds.Of(path) == FileKind.Missing) return null;
         try
         {
             var loaded = Load(path, Environment.GetEnvironmentVariable);
@@ -53,6 +53,18 @@ public sealed class BriskoPlatformSettings : SettingsAsset
             Log.Error(e.Message);
             return null;
         }
+    }
+
+    /// <summary>
+    /// Checks the settings file of a content folder as every content file is checked at start: an
+    /// unknown key, a wrong type or a folder in its place is a <see cref="ContentError"/> that stops
+    /// the start. No file at all is allowed: the game then runs without the studio service, and
+    /// says so when the platform manager starts.
+    /// </summary>
+    public static void Check(string contentFolder)
+    {
+        var path = Path.Combine(contentFolder, File);
+        if (FileKinds.Of(path) != FileKind.Missing) Load(path, static _ => null);
     }
 
     /// <summary>Reads the file and lays the environment over it; <paramref name="environment"/> answers null for an unset variable.</summary>

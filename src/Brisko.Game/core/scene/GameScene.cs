@@ -36,6 +36,7 @@ public sealed class GameScene
         BriskoGame.InGame.PitcherSystem.PitcherContent.Load(contentFolder);
         BriskoGame.LevelEnd.LevelEndContent.LoadShared(contentFolder);
         BriskoGame.Player.Store.StoreCatalog.Shipped(contentFolder);
+        BriskoCore.Analytics.Studio.BriskoPlatformSettings.Check(contentFolder);
         var levels = LevelLoader.LoadOrder(contentFolder);
         var probe = new ManagerCatalog(new FloatVariable(), new FloatVariable(), levels, options);
         var definition = GameSceneDefinition.Load(contentFolder, probe.HasManager, probe.HasBinding);
