@@ -39,6 +39,7 @@ public class ContentCheckTests
         { "levels/order.json", "missing level", "levels/order.json: $.levels[1]: names 'no-such-level', but levels/no-such-level.json does not exist" },
         { "game-scene.json", "unknown manager", "game-scene.json: $.initialManagers[1]: no manager template named 'NoSuchManager'" },
         { "platform-settings.json", "unknown field", "platform-settings.json: $.appName: unknown field" },
+        { "platform-settings.json", "missing", "platform-settings.json: $: does not exist" },
         { "store.json", "store colour", "store.json: $.costumes[1].colors.body: 'Plaid' is not a colour of the game's palette" },
         { "store.json", "store start price", "store.json: $.costumes[0].price: the starting costume is owned from the start" },
         { "store.json", "store name twice", "store.json: $.accessories[1].name: 'BendyStraw' is used by an earlier item" },
@@ -217,6 +218,7 @@ public class ContentCheckTests
                 // Valid JSON still: the level padded with white space past the limit.
                 case "too large": File.AppendAllText(System.IO.Path.Combine(Path, file), new string(' ', 1 << 20)); break;
                 case "folder": Replace(file, path => Directory.CreateDirectory(path)); break;
+                case "missing": File.Delete(System.IO.Path.Combine(Path, file)); break;
                 default: throw new ArgumentException(breakage);
             }
             return -1;

@@ -56,16 +56,11 @@ public sealed class BriskoPlatformSettings : SettingsAsset
     }
 
     /// <summary>
-    /// Checks the settings file of a content folder as every content file is checked at start: an
-    /// unknown key, a wrong type or a folder in its place is a <see cref="ContentError"/> that stops
-    /// the start. No file at all is allowed: the game then runs without the studio service, and
-    /// says so when the platform manager starts.
+    /// Checks the settings file of a content folder as every content file is checked at start: a
+    /// missing file, an unknown key, a wrong type or a folder in its place is a
+    /// <see cref="ContentError"/> that stops the start, and the content check names the same.
     /// </summary>
-    public static void Check(string contentFolder)
-    {
-        var path = Path.Combine(contentFolder, File);
-        if (FileKinds.Of(path) != FileKind.Missing) Load(path, static _ => null);
-    }
+    public static void Check(string contentFolder) => Load(Path.Combine(contentFolder, File), static _ => null);
 
     /// <summary>Reads the file and lays the environment over it; <paramref name="environment"/> answers null for an unset variable.</summary>
     public static BriskoPlatformSettings Load(string path, Func<string, string?> environment)
