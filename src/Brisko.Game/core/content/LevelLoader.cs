@@ -4,7 +4,8 @@ namespace BriskoGame.Content;
 
 /// <summary>
 /// Reads "levels/order.json" and every level file it names, checking each value. A template named
-/// on the track must be in the <see cref="TrackObjectCatalog"/>.
+/// on the track must be in the <see cref="TrackObjectCatalog"/>; each level is held to the
+/// <see cref="LevelRules"/> and the lists to <see cref="LevelListRule"/>.
 /// </summary>
 public static class LevelLoader
 {
