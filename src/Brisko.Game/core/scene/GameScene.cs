@@ -37,6 +37,7 @@ public sealed class GameScene
         BriskoGame.LevelEnd.LevelEndContent.LoadShared(contentFolder);
         BriskoGame.Player.Store.StoreCatalog.Shipped(contentFolder);
         var levels = LevelLoader.LoadOrder(contentFolder);
+        LevelThemes.LoadShared(contentFolder, levels);
         var probe = new ManagerCatalog(new FloatVariable(), new FloatVariable(), levels, options);
         var definition = GameSceneDefinition.Load(contentFolder, probe.HasManager, probe.HasBinding);
         return new GameScene(definition, levels, options);
