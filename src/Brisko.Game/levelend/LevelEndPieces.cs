@@ -19,7 +19,7 @@ public static class LevelEndPieces
     public static float CurtainZ(float length) => MathF.Max(6f, length - 12f);
 
     /// <summary>Adds the level end to the section; its local z runs from 0 to length.</summary>
-    public static LevelEndManager Build(SceneObject section, float length)
+    public static LevelEndManager Build(SceneObject section, float length, LevelTheme? theme = null)
     {
         var content = LevelEndContent.Shared;
         var door = CollectDoorModels.Build(section, CurtainZ(length), GunContent.Shipped());
@@ -29,7 +29,7 @@ public static class LevelEndPieces
         plainFinish.Transform.SetParent(end.Transform, false);
         return end.AddComponent(new LevelEndManager
         {
-            levelEndTypeDefault = BonusRoadModels.Bonus(content),
+            levelEndTypeDefault = BonusRoadModels.Bonus(content, theme?.BonusRoad),
             finishWithoutBonus = plainFinish.GetComponent<LevelEndFinish>(),
             collectDoor = door,
         });

@@ -1,3 +1,4 @@
+using Brisko.Engine;
 using System.Text.Json;
 using Brisko.Engine;
 
@@ -159,6 +160,21 @@ public sealed class ContentReader
             i++;
         }
         return result;
+    }
+
+    /// <summary>A colour written "#RRGGBB" (or "#RRGGBBAA"), read from a string field.</summary>
+    public ColorRgba Color(JsonElement parent, string key, string path)
+    {
+        var text = String(parent, key, path);
+        return ParseColor(text, $"{path}.{key}");
+    }
+
+    /// <summary>Parses "#RRGGBB" or "#RRGGBBAA"; anything else is an error at <paramref name="at"/>.</summary>
+    public ColorRgba ParseColor(string text, string at)
+    {
+        bool hex = (text.Length == 7 || text.Length == 9) && text[0] == '#' && text.AsSpan(1).IndexOfAnyExcept("0123456789abcdefABCDEF") < 0;
+        if (!hex) throw Error(at, $"'{text}' is not a colour such as \"#D9BFA0\"");
+        return ColorRgba.FromHex(text);
     }
 
     private float CheckNumber(JsonElement v, string at, float? min, float? max)

@@ -38,6 +38,7 @@ public sealed class GameScene
         BriskoGame.Player.Store.StoreCatalog.Shipped(contentFolder);
         BriskoCore.Analytics.Studio.BriskoPlatformSettings.Check(contentFolder);
         var levels = LevelLoader.LoadOrder(contentFolder);
+        LevelThemes.LoadShared(contentFolder, levels);
         var probe = new ManagerCatalog(new FloatVariable(), new FloatVariable(), levels, options);
         var definition = GameSceneDefinition.Load(contentFolder, probe.HasManager, probe.HasBinding);
         return new GameScene(definition, levels, options);
