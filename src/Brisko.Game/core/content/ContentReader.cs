@@ -1,4 +1,3 @@
-using Brisko.Engine;
 using System.Text.Json;
 using Brisko.Engine;
 
