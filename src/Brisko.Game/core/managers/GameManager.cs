@@ -137,7 +137,7 @@ public sealed class GameManager : ManagerBase
 
     public void CalculateScoreForSave() => CoreSaveData.Score = gameScore.Value;
 
-    public void CalculateLevelNumberForSave() => CoreSaveData.LevelNumber += 1;
+    public void CalculateLevelNumberForSave() => CoreSaveData.LevelNumber = StoredLimits.CountUp(CoreSaveData.LevelNumber);
 
     // ---- level transition ----
 

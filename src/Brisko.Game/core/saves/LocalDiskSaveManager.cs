@@ -8,8 +8,8 @@ namespace BriskoCore.Managers;
 /// Nothing the player has is ever lost to a bad file:
 /// - a file that is not valid JSON, or larger than <see cref="MaxFileBytes"/>, is kept aside as
 ///   "&lt;name&gt;.corrupt" (then ".corrupt.1", ...) and read as missing;
-/// - a wrong value costs only its own field, which keeps its default; the file as it was is kept
-///   aside as a copy;
+/// - a wrong value (of the wrong kind, or a number out of its <see cref="StoredLimits"/>) costs only
+///   its own field, which keeps its default; the file as it was is kept aside as a copy;
 /// - a folder, pipe or device at the path is never read, moved or replaced;
 /// - a failed write is reported through the <see cref="SaveWriteStatus"/> and the record stays in memory;
 /// - a file that could not be read in full is reported through the <see cref="SaveReadStatus"/>, so the
@@ -89,6 +89,7 @@ public sealed class LocalDiskSaveManager
         try
         {
             record = Json.ReadRecord<T>(text, problems);
+            if (record is IStoredValuesCheck check) check.CheckStoredValues(problems);
         }
         catch (JsonException e)
         {

@@ -112,6 +112,7 @@ public sealed partial class StoreManager : ManagerBase
         var gameManager = Singleton.Get<GameManager>();
         catalog ??= StoreCatalog.Shipped();
         _inventory = new StoreInventory(catalog, gameManager.IsAlive() ? gameManager!.StoreSaveData : new StoreSaveData());
+        ForgetWornLooksNotOwned(gameManager.IsAlive() ? gameManager : null);
         // Before the first level loads, so its Init is seen too.
         _stateHandler = GameStateHandler.Instance;
         if (_stateHandler != null) _stateHandler.OnGameStateChanged += GameStateChanged;
@@ -297,6 +298,17 @@ public sealed partial class StoreManager : ManagerBase
         _accessoryChoice = null;
         Refresh();
         return true;
+    }
+
+    /// <summary>A worn look the save does not own is wrong data: it keeps its default with one warning, and the record is written so.</summary>
+    private void ForgetWornLooksNotOwned(GameManager? gameManager)
+    {
+        var problems = new List<string>();
+        _inventory!.ForgetWornLooksNotOwned(problems);
+        if (problems.Count == 0) return;
+        var path = Runtime.DataFolder.Path + SavePathHelper.StorePath;
+        foreach (var problem in problems) Log.Warning($"{path}: {problem}; that value keeps its default");
+        gameManager?.SaveStore();
     }
 
     private static void SaveStore()
