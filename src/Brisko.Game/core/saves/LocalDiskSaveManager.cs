@@ -10,6 +10,9 @@ namespace BriskoCore.Managers;
 ///   "&lt;name&gt;.corrupt" (then ".corrupt.1", ...) and read as missing;
 /// - a wrong value (of the wrong kind, or a number out of its <see cref="StoredLimits"/>) costs only
 ///   its own field, which keeps its default; the file as it was is kept aside as a copy;
+/// - a file that cannot be read at all (no permission, a disk error), or that could not be moved
+///   aside, is left where it is and never written over while it is there: the record starts from
+///   its defaults and lives in memory only for this run; the next start reads the file afresh;
 /// - a folder, pipe or device at the path is never read, moved or replaced;
 /// - a failed write is reported through the <see cref="SaveWriteStatus"/> and the record stays in memory;
 /// - a file that could not be read in full is reported through the <see cref="SaveReadStatus"/>, so the
@@ -27,12 +30,18 @@ public sealed class LocalDiskSaveManager
     private readonly SaveWriteStatus _status;
     private readonly SaveReadStatus _readStatus;
 
+    // The file at the path holds something this run could not take in: it is never written over while it is there.
+    private bool _keepOffFile;
+
     public LocalDiskSaveManager(string path, SaveWriteStatus? status = null, SaveReadStatus? readStatus = null)
     {
         _path = path;
         _status = status ?? new SaveWriteStatus();
         _readStatus = readStatus ?? new SaveReadStatus();
     }
+
+    /// <summary>Whether the file could not be read (or kept aside) at load and is left alone, so the record is not written while the file is there.</summary>
+    public bool KeepsOffFile => _keepOffFile;
 
     /// <summary>The data folder path followed directly by the file name.</summary>
     public string GetInGameSaveDataPath() => EngineContext.Runtime.DataFolder.Path + _path;
@@ -44,6 +53,7 @@ public sealed class LocalDiskSaveManager
     public bool Save<T>(T data) where T : class
     {
         var fullPath = GetInGameSaveDataPath();
+        if (!MayWrite(fullPath)) return false;
         bool failed = false;
         EngineContext.Runtime.Files.WriteTextAtomic(fullPath, Json.Serialize(data), withBom: true, error =>
         {
@@ -55,6 +65,19 @@ public sealed class LocalDiskSaveManager
             }
         });
         return !failed;
+    }
+
+    /// <summary>
+    /// False while a file this run could not read stands at the path; once it is gone (the player
+    /// moved or deleted it) the record is written again.
+    /// </summary>
+    private bool MayWrite(string fullPath)
+    {
+        if (!_keepOffFile) return true;
+        if (FileKinds.Of(fullPath) != FileKind.Missing) return false;
+        _keepOffFile = false;
+        Log.Info($"{fullPath} is gone; the record of this run is saved there from now on");
+        return true;
     }
 
     /// <summary>The stored record, or null when there is no readable file.</summary>
@@ -80,7 +103,8 @@ public sealed class LocalDiskSaveManager
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"could not read {fullPath}: {e.Message}; starting from defaults");
+            LeaveInPlace();
+            Log.Error($"could not read {fullPath}: {e.Message}; left it as it is and will not write over it, so this run starts that record from defaults and does not save it");
             return null;
         }
 
@@ -110,17 +134,31 @@ public sealed class LocalDiskSaveManager
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"{fullPath} {reason} and could not be moved aside: {e.Message}");
+            LeaveInPlace();
+            Log.Warning($"{fullPath} {reason} and could not be moved aside: {e.Message}; left it as it is and will not write over it, so this run starts that record from defaults and does not save it");
         }
     }
 
-    /// <summary>One warning per wrong value; the file as it was stays beside the repaired one.</summary>
+    private void LeaveInPlace()
+    {
+        _keepOffFile = true;
+        _readStatus.ReportLeftInPlace(_path);
+    }
+
+    /// <summary>
+    /// One warning per wrong value; the file as it was stays beside the repaired one. When no copy
+    /// can be made, the file itself is left as it was: the repaired record is not written over it.
+    /// </summary>
     private void KeepRepairedOriginal(string fullPath, List<string> problems)
     {
         _readStatus.ReportDamaged(_path);
         string kept;
         try { kept = "a copy of the file as it was is " + Json.KeepAside(fullPath, copy: true); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { kept = $"no copy of the file could be kept ({e.Message})"; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            LeaveInPlace();
+            kept = $"no copy of the file could be kept ({e.Message}), so it is left as it was and not written over";
+        }
         foreach (var problem in problems)
             Log.Warning($"{fullPath}: {problem}; that value keeps its default ({kept})");
     }
