@@ -57,14 +57,44 @@ public sealed class LocalDiskSaveManager
         bool failed = false;
         EngineContext.Runtime.Files.WriteTextAtomic(fullPath, Json.Serialize(data), withBom: true, error =>
         {
-            if (error == null) _status.ReportSuccess(_path);
-            else
-            {
-                failed = true;
-                _status.ReportFailure(_path, fullPath, error);
-            }
+            failed = error != null;
+            Report(fullPath, error);
         });
         return !failed;
+    }
+
+    /// <summary>
+    /// The record as it is now, ready to go into <see cref="SaveTogether"/>; null when the file may
+    /// not be written (a file this run could not read stands there).
+    /// </summary>
+    public PreparedSave? Prepare<T>(T data) where T : class
+    {
+        var fullPath = GetInGameSaveDataPath();
+        return MayWrite(fullPath) ? new PreparedSave(this, new TextFileWrite(fullPath, Json.Serialize(data), WithBom: true)) : null;
+    }
+
+    /// <summary>
+    /// Writes records so that a crash leaves all of them old or all of them new (a purchase: the
+    /// money and what it bought), with a journal at <paramref name="journalPath"/> that the next
+    /// start completes. One record is written on its own, as <see cref="Save{T}"/> does.
+    /// </summary>
+    public static void SaveTogether(IReadOnlyList<PreparedSave> saves, string journalPath)
+    {
+        if (saves.Count == 0) return;
+        var files = new TextFileWrite[saves.Count];
+        for (int i = 0; i < saves.Count; i++) files[i] = saves[i].File;
+        Action<Exception?> done = error =>
+        {
+            foreach (var save in saves) save.Store.Report(save.File.Path, error);
+        };
+        if (saves.Count == 1) EngineContext.Runtime.Files.WriteTextAtomic(files[0].Path, files[0].Text, withBom: true, done);
+        else EngineContext.Runtime.Files.WriteTextFilesTogether(files, journalPath, done);
+    }
+
+    private void Report(string fullPath, Exception? error)
+    {
+        if (error == null) _status.ReportSuccess(_path);
+        else _status.ReportFailure(_path, fullPath, error);
     }
 
     /// <summary>
@@ -163,3 +193,6 @@ public sealed class LocalDiskSaveManager
             Log.Warning($"{fullPath}: {problem}; that value keeps its default ({kept})");
     }
 }
+
+/// <summary>A record turned into its file's text, waiting to be written with others (<see cref="LocalDiskSaveManager.SaveTogether"/>).</summary>
+public sealed record PreparedSave(LocalDiskSaveManager Store, TextFileWrite File);

@@ -84,18 +84,22 @@ public sealed class UpgradeButton : Component
         if (!_canInteract || _upgradeData == null) return;
         clickSfxData?.PlaySfx();
         float price = _upgradeData.Cost;
-        _upgradeData.Upgrade();
-        var score = Singleton.Get<ScoreManager>();
-        if (score.IsAlive())
+        var gameManager = Singleton.Get<GameManager>();
+        if (!gameManager.IsAlive()) gameManager = null;
+        // The upgrade file (written by the purchase itself) and the money land together, so a crash
+        // in between can neither keep the upgrade and refund the price nor take the price for nothing.
+        using (gameManager?.SavesTogether())
         {
-            score!.DecreaseScore(price);
-            // The upgrade file is written by the purchase itself; the money goes with it, so a crash
-            // right after cannot keep the upgrade and refund the price.
-            var gameManager = Singleton.Get<GameManager>();
-            if (gameManager.IsAlive())
+            _upgradeData.Upgrade();
+            var score = Singleton.Get<ScoreManager>();
+            if (score.IsAlive())
             {
-                gameManager!.CoreSaveData.Score = score.GameScore.Value;
-                gameManager.SaveCore();
+                score!.DecreaseScore(price);
+                if (gameManager != null)
+                {
+                    gameManager.CoreSaveData.Score = score.GameScore.Value;
+                    gameManager.SaveCore();
+                }
             }
         }
         WriteUpgradeCost();

@@ -251,25 +251,28 @@ public sealed partial class StoreManager : ManagerBase
     // ---- buying and wearing ----
 
     /// <summary>
-    /// Buys an unlocked item the money covers and wears it; the store record is saved, then the
-    /// money at once, so a crash in between never keeps the money and loses the item. False (and
-    /// nothing changes) when the item is owned, locked or too dear.
+    /// Buys an unlocked item the money covers and wears it; the store record and the money are
+    /// saved together, so a crash in between can neither keep the item and refund the price nor
+    /// take the price for nothing. False (and nothing changes) when the item is owned, locked or too dear.
     /// </summary>
     public bool TryBuy(StoreItem item)
     {
         if (_inventory == null || !_inventory.CanBuy(item, Level, Money)) return false;
-        _inventory.AddAndWear(item);
         var gameManager = Singleton.Get<GameManager>();
         if (!gameManager.IsAlive()) gameManager = null;
-        gameManager?.SaveStore();
-        var score = Singleton.Get<ScoreManager>();
-        if (score.IsAlive())
+        using (gameManager?.SavesTogether())
         {
-            score!.DecreaseScore(item.Price);
-            if (gameManager != null)
+            _inventory.AddAndWear(item);
+            gameManager?.SaveStore();
+            var score = Singleton.Get<ScoreManager>();
+            if (score.IsAlive())
             {
-                gameManager.CoreSaveData.Score = score.GameScore.Value;
-                gameManager.SaveCore();
+                score!.DecreaseScore(item.Price);
+                if (gameManager != null)
+                {
+                    gameManager.CoreSaveData.Score = score.GameScore.Value;
+                    gameManager.SaveCore();
+                }
             }
         }
         buySfxData?.PlaySfx();
