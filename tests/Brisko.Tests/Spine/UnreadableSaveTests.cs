@@ -1,5 +1,7 @@
 using Brisko.Engine;
 using BriskoCore.Managers;
+using BriskoGame.GunSystem;
+using BriskoGame.Player.Store;
 using Brisko.Tests.Support;
 
 namespace Brisko.Tests.Spine;
@@ -108,6 +110,36 @@ public class UnreadableSaveTests
 
         var written = Json.ReadRecord<CoreSaveData>(Json.ReadTextFile(Path.Combine(f.DataPath, "CoreSaveFile.brisko")), new List<string>());
         Assert.Equal(1, written.LevelNumber);
+    }
+
+    [Theory]
+    [InlineData("CoreSaveFile.brisko", false, false)]
+    [InlineData("UpgradeSaveFile.brisko", false, true)]
+    [InlineData("StoreSaveFile.brisko", true, false)]
+    [InlineData("ZoneSaveFile.brisko", true, true)]
+    public void Nothing_is_sold_that_could_not_be_kept_while_the_money_or_the_items_record_is_not_saved(string file, bool shopSells, bool storeSells)
+    {
+        using var unreadable = new UnreadableFile(Path.GetTempPath(), "unused");
+        using var f = GameFixture.Boot(beforeStart: dir =>
+        {
+            File.WriteAllText(Path.Combine(dir, file), "{}");
+            var full = Path.GetFullPath(Path.Combine(dir, file));
+            FileReadFaults.Probe = path => path == full ? new UnauthorizedAccessException("denied") : null;
+        });
+        f.Step(5);
+        f.GameManager.CoreSaveData.LevelNumber = 100;
+        f.ScoreManager.SetScore(100_000f);
+        f.Step();
+
+        var cards = new List<UpgradeButton>();
+        f.Scene.FindAll(cards);
+        Assert.All(cards.Where(c => c.UpgradeData!.UpgradeLevel < c.UpgradeData.MaxLevel), c => Assert.Equal(shopSells, c.CanInteract));
+        var store = f.Scene.FindFirst<StoreManager>()!;
+        var item = store.catalog!.Items.First(i => i.Price > 0f && i.UnlockLevel <= store.Level && store.ActionFor(i) is StoreAction.Buy or StoreAction.NotSaved);
+        Assert.Equal(storeSells ? StoreAction.Buy : StoreAction.NotSaved, store.ActionFor(item));
+        float money = f.ScoreManager.GameScore.Value;
+        Assert.Equal(storeSells, store.TryBuy(item));
+        Assert.Equal(storeSells ? money - item.Price : money, f.ScoreManager.GameScore.Value);
     }
 
     [Theory]

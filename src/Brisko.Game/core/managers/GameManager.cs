@@ -94,6 +94,13 @@ public sealed class GameManager : ManagerBase
     public bool CanSaveUpgrade => _upgradeSaveManager?.KeepsOffFile != true;
     public bool CanSaveStore => _storeSaveManager?.KeepsOffFile != true;
 
+    /// <summary>
+    /// Whether a purchase can be kept: the money and the record of what it buys (the store's, or
+    /// the upgrades') are both written. While one of them is not, buying would take the price and
+    /// lose the item at the next start, or keep the item and refund the price.
+    /// </summary>
+    public bool CanSavePurchase(bool inStore) => CanSaveCore && (inStore ? CanSaveStore : CanSaveUpgrade);
+
     // The records asked for inside a SavesTogether scope, each once, in the order first asked.
     private List<(LocalDiskSaveManager Store, Func<object> Record)>? _together;
 

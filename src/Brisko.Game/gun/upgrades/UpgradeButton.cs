@@ -126,12 +126,14 @@ public sealed class UpgradeButton : Component
         upgradeCostText.Text = cost == 0f ? "FREE" : upgradeCostPrefix + cost.ToString("G", CultureInfo.InvariantCulture) + upgradeCostSuffix;
     }
 
-    /// <summary>Tappable while the money covers the price and the top is not reached.</summary>
+    /// <summary>Tappable while the money covers the price, the top is not reached and a purchase can be saved.</summary>
     public void CheckHaveMoneySetButtonStatus()
     {
         var score = Singleton.Get<ScoreManager>();
         if (!score.IsAlive() || _upgradeData == null) return;
-        bool can = score!.GameScore.Value >= _upgradeData.Cost && _upgradeData.UpgradeLevel < _upgradeData.MaxLevel;
+        var gameManager = Singleton.Get<GameManager>();
+        bool saved = !gameManager.IsAlive() || gameManager!.CanSavePurchase(inStore: false);
+        bool can = saved && score!.GameScore.Value >= _upgradeData.Cost && _upgradeData.UpgradeLevel < _upgradeData.MaxLevel;
         if (upgradeButton != null) upgradeButton.Interactable = can;
         _canInteract = can;
         if (can) EnableButton();

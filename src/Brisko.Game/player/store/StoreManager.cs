@@ -18,6 +18,8 @@ public enum StoreAction
     Worn,
     /// <summary>The accessory is worn; the button takes it off.</summary>
     TakeOff,
+    /// <summary>A save file could not be read, so a purchase could not be kept: buying waits for the next start.</summary>
+    NotSaved,
 }
 
 /// <summary>
@@ -215,6 +217,9 @@ public sealed partial class StoreManager : ManagerBase
         Refresh();
     }
 
+    private static bool PurchaseCanBeSaved =>
+        Singleton.Get<GameManager>() is not { } g || !g.IsAlive() || g.CanSavePurchase(inStore: true);
+
     /// <summary>What the big button does for an item now.</summary>
     public StoreAction ActionFor(StoreItem? item)
     {
@@ -225,6 +230,7 @@ public sealed partial class StoreManager : ManagerBase
             return item.Kind == StoreItemKind.Accessory ? StoreAction.TakeOff : StoreAction.Worn;
         }
         if (!StoreInventory.IsUnlocked(item, Level)) return StoreAction.Locked;
+        if (!PurchaseCanBeSaved) return StoreAction.NotSaved;
         return Money >= item.Price ? StoreAction.Buy : StoreAction.TooDear;
     }
 
@@ -257,7 +263,7 @@ public sealed partial class StoreManager : ManagerBase
     /// </summary>
     public bool TryBuy(StoreItem item)
     {
-        if (_inventory == null || !_inventory.CanBuy(item, Level, Money)) return false;
+        if (_inventory == null || !PurchaseCanBeSaved || !_inventory.CanBuy(item, Level, Money)) return false;
         var gameManager = Singleton.Get<GameManager>();
         if (!gameManager.IsAlive()) gameManager = null;
         using (gameManager?.SavesTogether())
