@@ -68,7 +68,9 @@ public sealed class KeptAsideNotice : Component
     {
         if (_left <= 0f) return;
         _left -= Runtime.Clock.UnscaledDeltaTime;
-        if (_left <= 0f) panel?.SetActive(false);
+        // The store window covers the top of the screen and the strip would peek between its cards.
+        bool inStore = GameStateHandler.Instance?.CurrentState == GameState.Store;
+        panel?.SetActive(_left > 0f && !inStore);
     }
 
     /// <summary>Builds the notice, hidden, under <paramref name="canvas"/>.</summary>
