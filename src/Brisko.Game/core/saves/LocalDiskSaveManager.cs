@@ -48,7 +48,8 @@ public sealed class LocalDiskSaveManager
 
     /// <summary>
     /// Writes the record as it is now. False when the write has already failed (a runtime that writes
-    /// at once); a write in the background reports to the write status when it ends.
+    /// at once), or is not made because a file this run could not read stands at the path; a write
+    /// in the background reports to the write status when it ends.
     /// </summary>
     public bool Save<T>(T data) where T : class
     {
