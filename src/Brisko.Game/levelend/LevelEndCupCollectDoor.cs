@@ -98,7 +98,8 @@ public sealed class LevelEndCupCollectDoor : Component
         collectorCupTarget?.ReserveChildren(StackRoom);
         CheckPopUp();
 
-        int star = Math.Max(0, _coreSaveData?.BonusCurtainStarLevel ?? 0);
+        // In the stored range, so star + section never wraps.
+        int star = Math.Clamp(_coreSaveData?.BonusCurtainStarLevel ?? 0, 0, StoredLimits.MaxCount);
         var costs = gunCostCatalg.Costs;
         for (int i = 0; i < curtainSectorList.Count; i++)
             curtainSectorList[i].cost = costs.Count == 0 ? 0f : costs[Math.Min(star + i, costs.Count - 1)];
@@ -287,8 +288,9 @@ public sealed class LevelEndCupCollectDoor : Component
     private int PopUpLevel()
     {
         var level = Singleton.Get<Level>();
-        if (level.IsAlive() && level!.OverridePopUpValues) return level.BonusGunPopUpLevel;
-        return Math.Max(0, _coreSaveData?.BonusCurtainStarLevel ?? 0);
+        int lv = level.IsAlive() && level!.OverridePopUpValues ? level.BonusGunPopUpLevel : _coreSaveData?.BonusCurtainStarLevel ?? 0;
+        // In the stored range, so the section's level (lv + section + 1) never wraps.
+        return Math.Clamp(lv, 0, StoredLimits.MaxCount);
     }
 
     /// <summary>
@@ -300,7 +302,7 @@ public sealed class LevelEndCupCollectDoor : Component
         var core = _coreSaveData;
         if (core == null) return;
         int levelNumber = core.LevelNumber;
-        int star = core.BonusCurtainStarLevel;
+        int star = Math.Max(0, core.BonusCurtainStarLevel);
         if (levelNumber < FirstPopUpLevel || star >= bonusGunCatalog.GunList.Count) return;
         int before, after;
         if (levelNumber == FirstPopUpLevel && star == 0)

@@ -154,6 +154,22 @@ public class CollectDoorTests
     }
 
     [Theory]
+    [InlineData(int.MaxValue)]
+    [InlineData(int.MaxValue - 1)]
+    [InlineData(StoredLimits.MaxCount)]
+    public void A_curtain_star_level_far_past_the_cost_list_prices_every_section_at_its_last_entry(int star)
+    {
+        // Set in memory, past the check a read makes: the door's own sums must not wrap either.
+        using var f = GameFixture.Boot();
+        f.GameManager.CoreSaveData.BonusCurtainStarLevel = star;
+        f.Step();
+        var door = f.Scene.FindFirst<LevelEndCupCollectDoor>()!;
+        var costs = GunContent.Shipped().LevelEndGunCosts;
+        Assert.All(door.curtainSectorList, s => Assert.Equal(costs[^1], s.cost));
+        Assert.All(door.curtainSectorList, s => Assert.True(int.Parse(s.levelText!.Text) > 0, s.levelText.Text));
+    }
+
+    [Theory]
     [InlineData(7, 0, 0, null, null)]
     [InlineData(8, 0, 1, "10", "20")]
     [InlineData(8, 1, 1, null, null)]
