@@ -290,3 +290,63 @@ public class TriggerTests
         Assert.Equal(new[] { "Door0.enter:B0", "Door1.enter:B1", "Door2.enter:B2", "Door3.enter:B3", "Door4.enter:B4" }, journal);
     }
 }
+
+/// <summary>Event order along the track when many things move at once, some far, most not at all.</summary>
+public class TriggerOrderTests
+{
+    /// <summary>Records each event with where the pair stood along z: now for an enter, at the last step for an exit.</summary>
+    private sealed class OrderRecorder : Component
+    {
+        public List<(float Low, float High)> Enters = null!;
+        public List<(float Low, float High)> Exits = null!;
+        public Dictionary<Collider, float> LastMinZ = null!;
+
+        protected override void OnTriggerEnter(Collider other) => Enters.Add(Ends(Mine.Bounds.Min.Z, other.Bounds.Min.Z));
+
+        protected override void OnTriggerExit(Collider other) => Exits.Add(Ends(Mine.Bounds.Min.Z, LastMinZ[other]));
+
+        private Collider Mine => SceneObject.GetComponent<Collider>()!;
+
+        private static (float, float) Ends(float a, float b) => a <= b ? (a, b) : (b, a);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Events_of_each_step_come_in_order_along_z_while_bodies_come_and_go(int seed)
+    {
+        using var t = new TestRuntime();
+        var random = new Random(seed);
+        var enters = new List<(float Low, float High)>();
+        var exits = new List<(float Low, float High)>();
+        var last = new Dictionary<Collider, float>();
+        for (int i = 0; i < 40; i++)
+            PhysicsFixture.Box(t.Scene, $"Door{i}", new Vector3(0, 0, (i * 37) % 40 * 8f), new Vector3(6f, 2f, 1.5f + i % 3), trigger: true)
+                .AddComponent(new OrderRecorder { Enters = enters, Exits = exits, LastMinZ = last });
+        var bullets = new List<SceneObject>();
+        for (int i = 0; i < 30; i++) bullets.Add(PhysicsFixture.Bullet(t.Scene, $"B{i}", new Vector3(0, 0, random.Next(0, 320)), radius: 0.6f));
+        t.PhysicsSteps();
+        for (int step = 0; step < 200; step++)
+        {
+            enters.Clear();
+            exits.Clear();
+            foreach (var b in bullets) last[b.GetComponent<Collider>()!] = b.GetComponent<Collider>()!.Bounds.Min.Z;
+            // A few move a little, some jump anywhere; the rest rest where they are.
+            for (int k = 0; k < 3; k++)
+                bullets[random.Next(bullets.Count)].Transform.Position += new Vector3(0, 0, (float)random.NextDouble() * 3f - 1f);
+            for (int k = 0; k < 3; k++)
+                bullets[random.Next(bullets.Count)].Transform.Position = new Vector3(0, 0, random.Next(0, 320));
+            t.PhysicsSteps();
+            AssertInOrder(enters, step, "enter");
+            AssertInOrder(exits, step, "exit");
+        }
+    }
+
+    private static void AssertInOrder(List<(float Low, float High)> events, int step, string kind)
+    {
+        for (int i = 1; i < events.Count; i++)
+            Assert.True(events[i - 1].Low < events[i].Low || (events[i - 1].Low == events[i].Low && events[i - 1].High <= events[i].High),
+                $"step {step}: {kind} at z {events[i - 1]} reported before {events[i]}");
+    }
+}
