@@ -159,6 +159,8 @@ public sealed class Transform
         var worldPos = Position;
         var worldRot = Rotation;
         var worldScale = LossyScale;
+        SceneObject.Scene?.Physics.NoteStructureChanged();
+        parent?.SceneObject.Scene?.Physics.NoteStructureChanged();
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
@@ -208,7 +210,11 @@ public sealed class Transform
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
     }
 
-    internal void RemoveChildInternal(Transform child) => _children.Remove(child);
+    internal void RemoveChildInternal(Transform child)
+    {
+        SceneObject.Scene?.Physics.NoteStructureChanged();
+        _children.Remove(child);
+    }
 
     // The list itself, for the engine's own walks: a foreach over it uses the list's struct
     // enumerator, where one over the read-only interface boxes a new enumerator every time.

@@ -88,6 +88,65 @@ public class TriggerTests
     }
 
     [Fact]
+    public void Contacts_follow_a_collider_onto_and_off_a_body_while_nothing_moves()
+    {
+        using var t = new TestRuntime();
+        var journal = new List<string>();
+        PhysicsFixture.Box(t.Scene, "Zone", new Vector3(0, 0, 5), DoorSize, trigger: true).Probe(journal);
+        var player = new SceneObject("Player");
+        player.Transform.Position = new Vector3(0, 0, 5);
+        player.AddComponent(new Rigidbody { IsKinematic = true });
+        t.Scene.Add(player);
+        var hitbox = new SceneObject("Hitbox");
+        hitbox.Transform.Position = new Vector3(0, 0, 5);
+        hitbox.AddComponent(new SphereCollider { Radius = 0.3f });
+        t.Scene.Add(hitbox);
+        t.PhysicsSteps(3);
+        Assert.Empty(journal); // no body, no contact
+
+        hitbox.Transform.SetParent(player.Transform); // same place, now the body's
+        t.PhysicsSteps(2);
+        Assert.Equal(new[] { "Zone.enter:Hitbox" }, journal);
+
+        journal.Clear();
+        hitbox.SetActive(false);
+        t.PhysicsSteps(2);
+        hitbox.SetActive(true);
+        t.PhysicsSteps(2);
+        Assert.Equal(new[] { "Zone.exit:Hitbox", "Zone.enter:Hitbox" }, journal);
+
+        journal.Clear();
+        hitbox.Transform.SetParent(null); // off the body again, still in the zone
+        t.PhysicsSteps(2);
+        Assert.Equal(new[] { "Zone.exit:Hitbox" }, journal);
+
+        journal.Clear();
+        hitbox.Transform.SetParent(player.Transform);
+        t.PhysicsSteps(2);
+        player.GetComponent<Rigidbody>()!.DestroySelf();
+        t.PhysicsSteps(2);
+        Assert.Equal(new[] { "Zone.enter:Hitbox", "Zone.exit:Hitbox" }, journal);
+    }
+
+    [Fact]
+    public void Steps_where_nothing_came_went_or_changed_parent_keep_the_last_gather_of_colliders()
+    {
+        using var t = new TestRuntime();
+        var bullet = PhysicsFixture.Bullet(t.Scene, "B", new Vector3(0, 0, 0));
+        t.PhysicsSteps(2);
+        long before = t.Scene.Physics.ProbeGathers;
+        for (int i = 0; i < 10; i++)
+        {
+            bullet.Transform.Position += new Vector3(0, 0, 1); // moving is no change of structure
+            t.PhysicsSteps();
+        }
+        Assert.Equal(before, t.Scene.Physics.ProbeGathers);
+        PhysicsFixture.Bullet(t.Scene, "B2", new Vector3(0, 0, 3));
+        t.PhysicsSteps();
+        Assert.Equal(before + 1, t.Scene.Physics.ProbeGathers);
+    }
+
+    [Fact]
     public void A_trigger_that_grows_over_a_body_reports_enter()
     {
         using var t = new TestRuntime();
