@@ -37,6 +37,15 @@ public static class LevelLoader
         return new LevelOrder { Levels = levels, RandomLevels = random, TutorialLevelCount = tutorial, PreviousLevelCount = previous };
     }
 
+    /// <summary>How many ids the order's "levels" list holds, read from the order file alone.</summary>
+    public static int OrderedLevelCount(string contentFolder)
+    {
+        var order = ContentReader.Load(Path.Combine(contentFolder, OrderFile), OrderFile);
+        var ids = order.Strings(order.Root, "levels", "$");
+        if (ids.Count == 0) throw order.Error("$.levels", "must name at least one level");
+        return ids.Count;
+    }
+
     private static List<ListedLevel> Listed(ContentReader order, JsonElement root, string key, bool required)
     {
         var ids = order.Strings(root, key, "$", required);

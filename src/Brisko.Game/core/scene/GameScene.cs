@@ -44,12 +44,8 @@ public sealed class GameScene
         return new GameScene(definition, levels, options);
     }
 
-    /// <summary>How many levels the authored order holds; reads and checks the level content.</summary>
-    public static int OrderedLevelCount(string contentFolder)
-    {
-        TrackObjects.RegisterAll();
-        return LevelLoader.LoadOrder(contentFolder).Levels.Count;
-    }
+    /// <summary>How many levels the authored order lists; reads the order file alone (the levels are read with the scene).</summary>
+    public static int OrderedLevelCount(string contentFolder) => LevelLoader.OrderedLevelCount(contentFolder);
 
     /// <summary>Fills a freshly loaded scene.</summary>
     public void Populate(Scene scene)
