@@ -60,6 +60,8 @@ public static class HeadlessBench
             // The same stretch of play on both tracks, so the ratio shows what the track's length costs.
             Figures.Print("logic_us_per_frame_median_first", Figures.Median(warm.FrameUs.Take(SameStretch).ToList()));
             Figures.Print("logic_us_per_frame_median_x4", Figures.Median(warmRepeated.FrameUs.Take(SameStretch).ToList()));
+            Figures.Print("trigger_pairs_tested_per_frame_first", warm.FramePairs.Take(SameStretch).Average());
+            Figures.Print("trigger_pairs_tested_per_frame_first_x4", warmRepeated.FramePairs.Take(SameStretch).Average());
             Figures.Print("cast_us_x4", Casts(level, repeated), "F3");
         }
         finally

@@ -12,6 +12,9 @@ namespace Brisko.Bench;
 public sealed class LevelRun
 {
     public List<double> FrameUs { get; } = new();
+
+    /// <summary>Trigger pairs the physics looked at, frame by frame.</summary>
+    public List<long> FramePairs { get; } = new();
     public List<double> EventFrameUs { get; } = new();
     public List<double> SteadyFrameUs { get; } = new();
     public long SteadyBytes { get; private set; }
@@ -33,6 +36,7 @@ public sealed class LevelRun
         while (game.State == GameState.Init && game.Runtime.Clock.FrameCount < maxFrames) game.Step();
         var physics = game.Runtime.ActiveScene.Physics;
         long pairsBefore = physics.PairsTested;
+        long pairsSoFar = pairsBefore;
         int collectionsBefore = TotalCollections();
         var state = game.State;
         float money = game.Money;
@@ -49,6 +53,8 @@ public sealed class LevelRun
             decided = game.Won || game.Lost;
             if (changed) sinceEvent = 0;
             run.FrameUs.Add(us);
+            run.FramePairs.Add(physics.PairsTested - pairsSoFar);
+            pairsSoFar = physics.PairsTested;
             if (sinceEvent <= EventTail) run.EventFrameUs.Add(us);
             else
             {
