@@ -21,8 +21,8 @@ internal sealed class RenderWindow : IDisposable
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(Width, Height, "Brisko render test");
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("could not open a window for the render test");
+        if (!WindowOpener.TryOpen(Width, Height, "Brisko render test", out var error))
+            throw new InvalidOperationException($"could not open a window for the render test: {error}");
         _renderer = new FrameRenderer();
     }
 
