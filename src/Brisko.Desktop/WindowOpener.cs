@@ -36,12 +36,12 @@ internal sealed unsafe class X11Display : IDisposable
 
     private X11Display(nint display) => _display = display;
 
-    /// <summary>Opens the display (by name, or DISPLAY's); null with the reason when it cannot be used.</summary>
-    public static X11Display? TryOpen(out string error, string? name = null)
+    /// <summary>Opens the display DISPLAY names; null with the reason when it cannot be used.</summary>
+    public static X11Display? TryOpen(out string error)
     {
         error = "";
         if (Library == 0) return new X11Display(0);
-        name ??= Environment.GetEnvironmentVariable("DISPLAY");
+        var name = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(name))
         {
             error = "no display";
