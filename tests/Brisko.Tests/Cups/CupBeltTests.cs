@@ -94,9 +94,14 @@ public class CupBeltTests
         Assert.Equal([a], belt.BeltItems);
         rig.Step(60);
         Assert.InRange(a.Transform.Position.Z, 3f, 3.2f);
+        // A destroyed item that still reaches the belt is passed over, and the items behind it ride on.
         b.SceneObject.Destroy();
+        var c = rig.Scene.CreateObject("C").AddComponent(new ConveyorBeltItem());
         belt.AddBelt(b);
-        rig.Step(2);
+        belt.AddBelt(c);
+        rig.Step(12);
+        Assert.InRange(a.Transform.Position.Z, 3f, 3.2f);
+        Assert.InRange(c.Transform.Position.Z, belt.moveSpeed * 0.18f, belt.moveSpeed * 0.22f);
     }
 }
 

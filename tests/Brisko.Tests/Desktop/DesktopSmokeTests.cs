@@ -39,6 +39,27 @@ public class DesktopSmokeTests
         finally { Directory.Delete(dir, true); }
     }
 
+    /// <summary>
+    /// A window run on a display it cannot open (none at all, or one no server answers on) stops
+    /// with one error line and exit code 1, never a crash of the window library.
+    /// </summary>
+    [Theory]
+    [InlineData(null, "no display")]
+    [InlineData(":2791", "the display :2791 cannot be reached")]
+    public void A_window_run_without_a_reachable_display_stops_with_one_error_line(string? display, string reason)
+    {
+        var dir = DesktopProgram.TempFolder();
+        try
+        {
+            var env = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null };
+            var result = DesktopProgram.Run(Timeout, env, "--no-intro", "--frames", "30", "--data-dir", dir);
+
+            Assert.True(result.ExitCode == 1, $"exit {result.ExitCode}\n{result.Stderr}");
+            Assert.Contains($"could not open a window: {reason} (try --headless)", result.Stderr);
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
     [Fact]
     public void A_headless_run_of_600_frames_ends_normally()
     {
