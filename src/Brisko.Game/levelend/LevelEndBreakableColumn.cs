@@ -158,7 +158,7 @@ public sealed class LevelEndBreakableColumn : LevelEndBreakableBase
     {
         _broken = true;
         var score = Singleton.Get<ScoreManager>();
-        if (score.IsAlive()) score!.IncreaseScore((int)MathF.Round(_rewardAmount, MidpointRounding.AwayFromZero));
+        if (score.IsAlive()) score!.IncreaseScore((int)MathF.Round(_rewardAmount, MidpointRounding.AwayFromZero), EarningKind.BonusWall);
         var wall = _levelEndWallDefault?.Transform;
         foreach (var p in breakParticleList) PlayUnder(p, wall);
         foreach (var p in successParticle) PlayUnder(p, wall);

@@ -41,6 +41,7 @@ public sealed class UIManager : BaseUIManager
     /// <summary>Esc opens the settings window, and closes it again; over an open store it closes the store.</summary>
     protected override void OnTick()
     {
+        TickFailPanel();
         if (!Runtime.Input.WasKeyPressed(Key.Escape)) return;
         if (settingsManager == null) return;
         var store = Singleton.Get<BriskoGame.Player.Store.StoreManager>();

@@ -1,0 +1,117 @@
+using Brisko.Engine;
+
+namespace BriskoCore.Managers;
+
+/// <summary>
+/// The win panel's tally of what the level paid: the cups sold, the bonus walls broken, the podium
+/// (and coins picked up, when there were any), each counting up in turn, then the total, which
+/// then flies into the coin counter. It starts each time the panel is shown and reads the score
+/// manager's earnings of the level; the money was paid already, the tally only shows it.
+/// </summary>
+public sealed class ResultTally : Component
+{
+    /// <summary>One line of the tally: what it counts, its caption and its figure.</summary>
+    public sealed class Row
+    {
+        public EarningKind kind;
+        public string caption = "";
+        public SceneObject? root;
+        public UiText? captionText;
+        public UiText? valueText;
+        internal readonly string[] steps = new string[Steps + 1];
+        internal int value;
+    }
+
+    /// <summary>The rows in the order they count up.</summary>
+    public List<Row> rows = new();
+
+    /// <summary>The total's figure.</summary>
+    public UiText? totalText;
+
+    /// <summary>Sends the total into the coin counter once it has counted up.</summary>
+    public MoneyFlyer? flyer;
+
+    /// <summary>Seconds before the first row counts, and for each row.</summary>
+    public float startDelay = 0.35f, rowSeconds = 0.5f, totalSeconds = 0.6f;
+
+    // The figures a count passes: made when the panel opens, so the counting frames allocate nothing.
+    private const int Steps = 20;
+    private readonly string[] _totalSteps = new string[Steps + 1];
+    private float _time = -1f;
+    private int _total;
+    private bool _sent;
+
+    /// <summary>The level's total, as the tally shows it at the end.</summary>
+    public int Total => _total;
+
+    /// <summary>Whether the total has been sent into the counter.</summary>
+    public bool Sent => _sent;
+
+    /// <summary>Seconds from the panel's showing until the total flies.</summary>
+    public float Length => startDelay + rows.Count * rowSeconds + totalSeconds;
+
+    protected override void OnEnable()
+    {
+        var score = Singleton.Get<ScoreManager>();
+        Begin(score.IsAlive() ? score!.Earnings : new LevelEarnings());
+    }
+
+    /// <summary>Takes a level's earnings and starts counting from 0.</summary>
+    public void Begin(LevelEarnings earnings)
+    {
+        _total = 0;
+        foreach (var row in rows)
+        {
+            row.value = (int)earnings.MoneyOf(row.kind);
+            _total += row.value;
+            int count = earnings.CountOf(row.kind);
+            if (row.captionText != null) row.captionText.Text = count > 1 && row.kind != EarningKind.Podium ? row.caption + " x" + count : row.caption;
+            // Coins show only when some were picked up.
+            if (row.kind == EarningKind.Other) row.root?.SetActive(row.value != 0);
+            Fill(row.steps, row.value, MoneyText.Amount);
+        }
+        Fill(_totalSteps, _total, MoneyText.Gain);
+        _time = 0f;
+        _sent = false;
+        Show(0f);
+    }
+
+    protected override void OnTick()
+    {
+        if (_time < 0f) return;
+        _time += Time.UnscaledDeltaTime;
+        Show(_time);
+    }
+
+    /// <summary>Jumps to the end of the count (the test of a finished tally, or a skip).</summary>
+    public void Finish() { if (_time >= 0f) { _time = Length; Show(_time); } }
+
+    private void Show(float time)
+    {
+        float t = time - startDelay;
+        for (int i = 0; i < rows.Count; i++)
+        {
+            var row = rows[i];
+            if (row.valueText != null) row.valueText.Text = row.steps[StepAt(t - i * rowSeconds, rowSeconds)];
+        }
+        float totalStart = rows.Count * rowSeconds;
+        if (totalText != null) totalText.Text = _totalSteps[StepAt(t - totalStart, totalSeconds)];
+        if (!_sent && t >= totalStart + totalSeconds)
+        {
+            _sent = true;
+            _time = -1f;
+            var rect = totalText?.GetComponent<UiRect>();
+            if (flyer != null && rect != null && _total != 0) flyer.Send(_total, rect.ScreenRect.Center);
+        }
+    }
+
+    private static int StepAt(float t, float seconds) => t <= 0f ? 0 : t >= seconds ? Steps : Math.Clamp((int)(Steps * Ease(t / seconds)), 0, Steps);
+
+    // Quick at first, settling on the figure.
+    private static float Ease(float u) => 1f - (1f - u) * (1f - u) * (1f - u);
+
+    private static void Fill(string[] steps, int value, Func<int, string> write)
+    {
+        for (int k = 0; k <= Steps; k++) steps[k] = write((int)((long)value * k / Steps));
+    }
+}
