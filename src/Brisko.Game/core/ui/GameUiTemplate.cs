@@ -148,6 +148,7 @@ public static class GameUiTemplate
         var totalRow = UiBuild.Node("Tally Total", card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 396f), new Vector2(400f, 66f));
         UiBuild.Panel(totalRow, Palette.Gold, 33f, catchesPointer: false);
         UiBuild.Text(UiBuild.Node("Caption", totalRow.Transform, new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(160f, 56f)), "TOTAL", 32f, ColorRgba.White, Palette.Tapioca.WithAlpha(0.55f), 2.5f, UiTextAlignment.Left);
+        tally.totalRow = totalRow.GetComponent<UiRect>();
         tally.totalText = UiBuild.Text(UiBuild.Node("Value", totalRow.Transform, new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(210f, 56f)), "+0$", 44f, ColorRgba.White, Palette.Tapioca.WithAlpha(0.6f), 3f, UiTextAlignment.Right);
 
         button = UiBuild.Button("WinPanel Button", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(300f, 96f), Palette.Mint, "NEXT", 40f);

@@ -25,6 +25,18 @@ public sealed class ResultTally : Component
     /// <summary>The rows in the order they count up.</summary>
     public List<Row> rows = new();
 
+    /// <summary>The total's row, placed under the rows on show.</summary>
+    public UiRect? totalRow;
+
+    private float _firstRowY = float.NaN;
+
+    // The first row's place as built: the rows are laid out again from it at each showing.
+    private float FirstRowY()
+    {
+        if (float.IsNaN(_firstRowY)) _firstRowY = rows.Count > 0 && rows[0].root?.GetComponent<UiRect>() is { } first ? first.AnchoredPosition.Y : 0f;
+        return _firstRowY;
+    }
+
     /// <summary>The total's figure.</summary>
     public UiText? totalText;
 
@@ -50,26 +62,41 @@ public sealed class ResultTally : Component
     /// <summary>Seconds from the panel's showing until the total flies.</summary>
     public float Length => startDelay + rows.Count * rowSeconds + totalSeconds;
 
+    /// <summary>Height of a row and of the gap after it, in reference pixels.</summary>
+    public float rowPitch = 54f;
+
     protected override void OnEnable()
     {
         var score = Singleton.Get<ScoreManager>();
-        Begin(score.IsAlive() ? score!.Earnings : new LevelEarnings());
+        var level = Singleton.Get<Level>();
+        var end = level.IsAlive() ? level!.SceneObject.GetComponentInChildren<BriskoGame.LevelEnd.LevelEndManager>() : null;
+        Begin(score.IsAlive() ? score!.Earnings : new LevelEarnings(), end?.WallsBroken ?? 0);
     }
 
-    /// <summary>Takes a level's earnings and starts counting from 0.</summary>
-    public void Begin(LevelEarnings earnings)
+    /// <summary>Takes a level's earnings (and the bonus walls broken through) and starts counting from 0.</summary>
+    public void Begin(LevelEarnings earnings, int wallsBroken = 0)
     {
         _total = 0;
+        int shown = 0;
+        float top = FirstRowY();
         foreach (var row in rows)
         {
             row.value = (int)earnings.MoneyOf(row.kind);
             _total += row.value;
-            int count = earnings.CountOf(row.kind);
-            if (row.captionText != null) row.captionText.Text = count > 1 && row.kind != EarningKind.Podium ? row.caption + " x" + count : row.caption;
-            // Coins show only when some were picked up.
-            if (row.kind == EarningKind.Other) row.root?.SetActive(row.value != 0);
+            int count = row.kind switch
+            {
+                EarningKind.CupSale => earnings.CountOf(row.kind),
+                EarningKind.BonusWall => wallsBroken,
+                _ => 0,
+            };
+            if (row.captionText != null) row.captionText.Text = count > 0 ? row.caption + " x" + count : row.caption;
+            // Coins show only when some were picked up; the rows close up over a hidden one.
+            bool visible = row.kind != EarningKind.Other || row.value != 0;
+            row.root?.SetActive(visible);
+            if (visible && row.root?.GetComponent<UiRect>() is { } rect) rect.AnchoredPosition = rect.AnchoredPosition with { Y = top + shown++ * rowPitch };
             Fill(row.steps, row.value, MoneyText.Amount);
         }
+        if (totalRow != null) totalRow.AnchoredPosition = totalRow.AnchoredPosition with { Y = top + shown * rowPitch + 8f };
         Fill(_totalSteps, _total, MoneyText.Gain);
         _time = 0f;
         _sent = false;
