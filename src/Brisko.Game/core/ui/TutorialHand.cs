@@ -32,7 +32,6 @@ public sealed class TutorialHand : Component
 
     private float _idle;
     private float _time;
-    private Vector2 _lastPointer = new(float.NaN, float.NaN);
     private Vector2 _ringSize;
     private GameState _lastState = GameState.GameStarted;
 
@@ -85,21 +84,14 @@ public sealed class TutorialHand : Component
         return player!.CurrentDistance < simulation && !player.InFrontStack;
     }
 
-    // A finger that moves, a steering key or the stick.
+    // A finger on the screen (held still it keeps the lane: that is steering too), a steering key or the stick.
     private bool Steered()
     {
         var input = Runtime.Input;
-        bool steered = input.IsKeyHeld(Key.Left) || input.IsKeyHeld(Key.Right) || input.IsKeyHeld(Key.A) || input.IsKeyHeld(Key.D) || input.IsKeyHeld(Key.GamepadLeft) || input.IsKeyHeld(Key.GamepadRight)
+        return input.ActiveFingers.Count > 0
+            || input.IsKeyHeld(Key.Left) || input.IsKeyHeld(Key.Right) || input.IsKeyHeld(Key.A) || input.IsKeyHeld(Key.D)
+            || input.IsKeyHeld(Key.GamepadLeft) || input.IsKeyHeld(Key.GamepadRight)
             || MathF.Abs(input.GetAxis(InputAxis.LeftStickX)) > 0.2f;
-        var fingers = input.ActiveFingers;
-        if (fingers.Count > 0)
-        {
-            var p = fingers[0].ScreenPosition;
-            if (!float.IsNaN(_lastPointer.X) && Vector2.DistanceSquared(p, _lastPointer) > 4f) steered = true;
-            _lastPointer = p;
-        }
-        else _lastPointer = new Vector2(float.NaN, float.NaN);
-        return steered;
     }
 
     // Press at the middle, drag right, across to the left and back, lift; the ring swells on the press.

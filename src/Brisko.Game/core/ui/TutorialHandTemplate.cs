@@ -11,7 +11,7 @@ namespace BriskoCore.Managers;
 public static class TutorialHandTemplate
 {
     /// <summary>Height of the fingertip on the reference screen: over the road, above the character.</summary>
-    public const float FingertipY = 470f;
+    public const float FingertipY = 392f;
 
     public static TutorialHand Build(Transform parent)
     {
