@@ -42,7 +42,7 @@ public sealed class LevelEndBreakableColumn : LevelEndBreakableBase
     public PunchAnimator? boing;
 
     // The rewards a column pays are made up front, so a break shows its number without allocating.
-    private static readonly FloatingTextStyle RewardStyle = new FloatingTextStyle { Prefix = "+", Suffix = "$", PixelHeight = 46f, Rise = 2.2f }.PrepareNumbers(0, 511);
+    private static readonly FloatingTextStyle RewardStyle = new FloatingTextStyle { Prefix = "+", Suffix = BriskoCore.Managers.MoneyText.Sign, PixelHeight = 46f, Rise = 2.2f }.PrepareNumbers(0, 511);
 
     // Declared so the rewards above are made when the first column is built, with the road.
     static LevelEndBreakableColumn() { }

@@ -112,7 +112,7 @@ public sealed class LevelEndCupCollectDoor : Component
             int gunLevel = j + lv + 1;
             if (section.levelText != null) section.levelText.Text = gunLevel.ToString(CultureInfo.InvariantCulture);
             if (section.gunSprite != null && bonusGunCatalog.GunList.Count > 0) section.gunSprite.Text = GunTitle(bonusGunCatalog.GetSprite(gunLevel));
-            if (section.costText != null) section.costText.Text = section.cost <= 0f ? "FREE" : ((int)section.cost).ToString(CultureInfo.InvariantCulture) + "$";
+            if (section.costText != null) section.costText.Text = section.cost <= 0f ? "FREE" : MoneyText.Amount((int)section.cost);
             _totalCost += section.cost;
             var handler = HandlerFor(section.position);
             if (handler != null && section.PlayerDetector != null) section.PlayerDetector.TriggerEnter += handler;

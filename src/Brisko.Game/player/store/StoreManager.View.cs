@@ -81,7 +81,7 @@ public sealed partial class StoreManager
     {
         StoreAction.None => "PICK ONE",
         StoreAction.Locked => "LOCKED",
-        StoreAction.Buy or StoreAction.TooDear => "BUY  $" + StoreCard.PriceText(item!.Price),
+        StoreAction.Buy or StoreAction.TooDear => "BUY  " + StoreCard.PriceText(item!.Price),
         StoreAction.Wear => "WEAR",
         StoreAction.TakeOff => "TAKE OFF",
         _ => "WORN",
