@@ -26,7 +26,7 @@ public static class GameUiTemplate
         var hint = UiBuild.Node("Tutorial", inGame.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 142f), new Vector2(480f, 56f));
         UiBuild.Text(hint, "DRAG TO STEER", 38f, ColorRgba.White, Palette.Tapioca, 3f);
         ui.tutorialObj = hint;
-        TutorialHandTemplate.Build(inGame.Transform);
+        ui.tutorialHand = TutorialHandTemplate.Build(inGame.Transform);
         ui.upgradeButtonParent = BriskoGame.GunSystem.UpgradeShopTemplate.Build(inGame.Transform, BriskoGame.GunSystem.GunContent.Shipped().Upgrades);
         ui.InGameUI = inGame;
 
@@ -61,8 +61,10 @@ public static class GameUiTemplate
 
         var flyer = MoneyFlyerTemplate.Build(topBar.Transform, counter);
         tally.flyer = flyer;
-        RunMoneyTemplate.Build(topBar, flyer);
-        LevelProgressTemplate.Build(topBar.Transform);
+        ui.resultTally = tally;
+        ui.moneyFlyer = flyer;
+        ui.runMoney = RunMoneyTemplate.Build(topBar, flyer);
+        ui.progressBar = LevelProgressTemplate.Build(topBar.Transform);
 
         BriskoCore.Essential.CoinTemplates.AddSpawner(canvas, counter);
 

@@ -9,6 +9,21 @@ public sealed class UIManager : BaseUIManager
     public LocalPopUp? cupLevelPopUp;
     public LocalPopUp? pitcherBasePopUp;
     public LocalPopUp? bonusGunBasePopUp;
+
+    /// <summary>The win panel's tally of what the level paid.</summary>
+    public ResultTally? resultTally;
+
+    /// <summary>The "this run" figure under the coin counter.</summary>
+    public RunMoneyMeter? runMoney;
+
+    /// <summary>The level progress bar under the top bar.</summary>
+    public LevelProgressBar? progressBar;
+
+    /// <summary>The hand that shows how to steer on the teaching levels.</summary>
+    public TutorialHand? tutorialHand;
+
+    /// <summary>Money flying into the coin counter.</summary>
+    public MoneyFlyer? moneyFlyer;
     private GameStateHandler? _stateHandler;
 
     public override void Construct()
