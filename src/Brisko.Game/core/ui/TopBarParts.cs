@@ -52,7 +52,7 @@ public static class LevelProgressTemplate
         {
             var band = UiBuild.Node("Phase " + i, track.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Width / 4f, 10f));
             band.GetComponent<UiRect>()!.Pivot = new Vector2(0.5f, 0.5f);
-            UiBuild.Panel(band, PhaseColors[i].WithAlpha(0.3f), 0f, catchesPointer: false);
+            UiBuild.Panel(band, PhaseColors[i].WithAlpha(0.45f), 0f, catchesPointer: false);
             progress.phaseBands[i] = band.GetComponent<UiRect>();
         }
         var fillNode = UiBuild.Fill("Fill", track.Transform);
