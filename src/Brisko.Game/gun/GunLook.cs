@@ -54,13 +54,16 @@ public sealed class GunLook : Component
     public static float Share(GunPropertyContainer property) =>
         (float)Mathc.ClampedMap(property.TotalLevel, property.rangeMin, property.rangeMax, 0, 1);
 
-    private static float Look(float share) => float.IsNaN(share) ? 0f : 1f - (1f - share) * (1f - share);
+    private static float Look(float share) => float.IsNaN(share) ? 0f : 1f - (1f - share) * (1f - share) * (1f - share);
 
-    /// <summary>The body's scale for a damage look: up to a third larger.</summary>
-    public static float BodyScale(float damageLook) => 1f + 0.32f * damageLook;
+    /// <summary>The body's scale for a damage look: up to nearly half as large again.</summary>
+    public static float BodyScale(float damageLook) => 1f + 0.45f * damageLook;
 
     /// <summary>The stream's length ahead of the straw, in the gun's units, for a range look.</summary>
-    public static float ReachLength(float rangeLook) => 0.35f + 1.6f * rangeLook;
+    public static float ReachLength(float rangeLook) => 0.35f + 2.2f * rangeLook;
+
+    /// <summary>How strongly the halo shows for a damage look.</summary>
+    public static float GlowAlpha(float damageLook) => 0.1f + 0.4f * damageLook;
 
     /// <summary>The muzzle flash's size for a fire-rate look.</summary>
     public static float FlashSize(float rateLook) => 0.14f + 0.22f * rateLook;
@@ -122,7 +125,7 @@ public sealed class GunLook : Component
             if (sparkle != null && sparkle.IsActiveAndEnabled) sparkle.Play();
         }
         float d = DamageLook;
-        if (glow != null) glow.Color = glow.Color.WithAlpha(0.08f + 0.32f * d);
+        if (glow != null) glow.Color = glow.Color.WithAlpha(GlowAlpha(d));
         if (glow != null) glow.Emission = 0.3f + 0.6f * d;
         if (tea != null) tea.Emission = 0.1f + 0.55f * d;
         if (reach != null)

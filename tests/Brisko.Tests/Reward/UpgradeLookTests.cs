@@ -36,7 +36,7 @@ public class UpgradeLookTests
                 Assert.True(look.DamageLook > damage);
                 f.Step(30);
                 Assert.True(look.mesh.LocalScale.X > body, "the gun did not grow with its damage");
-                Assert.True(look.glow!.Color.A > 0.08f + 0.32f * damage);
+                Assert.True(look.glow!.Color.A > GunLook.GlowAlpha(damage));
                 break;
             case UpgradeType.BulletRange:
                 Assert.True(look.RangeLook > range);
