@@ -59,8 +59,10 @@ public sealed class ResultTally : Component
     /// <summary>Whether the total has been sent into the counter.</summary>
     public bool Sent => _sent;
 
-    /// <summary>Seconds from the panel's showing until the total flies.</summary>
-    public float Length => startDelay + rows.Count * rowSeconds + totalSeconds;
+    private int _shownRows;
+
+    /// <summary>Seconds from the panel's showing until the total flies: a hidden row takes no time.</summary>
+    public float Length => startDelay + _shownRows * rowSeconds + totalSeconds;
 
     /// <summary>Height of a row and of the gap after it, in reference pixels.</summary>
     public float rowPitch = 54f;
@@ -96,6 +98,7 @@ public sealed class ResultTally : Component
             if (visible && row.root?.GetComponent<UiRect>() is { } rect) rect.AnchoredPosition = rect.AnchoredPosition with { Y = top + shown++ * rowPitch };
             Fill(row.steps, row.value, MoneyText.Amount);
         }
+        _shownRows = shown;
         if (totalRow != null) totalRow.AnchoredPosition = totalRow.AnchoredPosition with { Y = top + shown * rowPitch + 8f };
         Fill(_totalSteps, _total, MoneyText.Gain);
         _time = 0f;
@@ -116,12 +119,15 @@ public sealed class ResultTally : Component
     private void Show(float time)
     {
         float t = time - startDelay;
+        int turn = 0;
         for (int i = 0; i < rows.Count; i++)
         {
             var row = rows[i];
-            if (row.valueText != null) row.valueText.Text = row.steps[StepAt(t - i * rowSeconds, rowSeconds)];
+            if (row.root != null && !row.root.ActiveSelf) continue;
+            if (row.valueText != null) row.valueText.Text = row.steps[StepAt(t - turn * rowSeconds, rowSeconds)];
+            turn++;
         }
-        float totalStart = rows.Count * rowSeconds;
+        float totalStart = _shownRows * rowSeconds;
         if (totalText != null) totalText.Text = _totalSteps[StepAt(t - totalStart, totalSeconds)];
         if (!_sent && t >= totalStart + totalSeconds)
         {
