@@ -19,7 +19,7 @@ public static class WindowHost
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(options.Msaa == 4 ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
-        Raylib.InitWindow((int)UiScaler.ReferenceWidth, (int)UiScaler.ReferenceHeight, "Brisko");
+        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Brisko");
         if (!Raylib.IsWindowReady())
         {
             Log.Error("could not open a window (try --headless)");
