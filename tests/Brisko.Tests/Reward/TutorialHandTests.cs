@@ -17,6 +17,7 @@ public class TutorialHandTests
     [InlineData(true, GameState.SimulationInGame, false, 10f, false)]
     [InlineData(true, GameState.Finished, true, 10f, false)]
     [InlineData(true, GameState.Paused, true, 10f, false)]
+    [InlineData(true, GameState.Store, true, 0f, false)]
     public void The_hand_shows_on_teaching_levels_before_the_first_touch_and_after_three_idle_seconds_in_gun_mode(bool teaching, GameState state, bool gunMode, float idle, bool shown) =>
         Assert.Equal(shown, TutorialHand.Wanted(teaching, state, gunMode, idle));
 
@@ -43,6 +44,22 @@ public class TutorialHandTests
         f.Runtime.Input.SetKey(Brisko.Engine.Key.Left, false);
         f.Step();
         Assert.False(hand.Showing);
+    }
+
+    [Fact]
+    public void The_open_store_puts_the_hand_and_the_start_hint_away_until_it_closes()
+    {
+        using var f = GameFixture.Boot(new GameOptions { Level = 0 });
+        f.Step(2);
+        var store = Singleton.Get<BriskoGame.Player.Store.StoreManager>()!;
+        store.Open();
+        f.Step(2);
+        Assert.False(f.Ui.tutorialHand!.Showing);
+        Assert.False(f.Ui.tutorialObj!.ActiveSelf);
+        store.Close();
+        f.Step(2);
+        Assert.True(f.Ui.tutorialHand.Showing);
+        Assert.True(f.Ui.tutorialObj.ActiveSelf);
     }
 
     [Fact]

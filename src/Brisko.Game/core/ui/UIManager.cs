@@ -90,5 +90,7 @@ public sealed class UIManager : BaseUIManager
             upgradeButtonParent?.SetActive(false);
             SetTutorialStatus(false);
         }
+        // The start hint would peek out under the open store's tabs; it comes back with the start.
+        else if (state == GameState.Store) SetTutorialStatus(false);
     }
 }
