@@ -40,9 +40,11 @@ public readonly struct LevelPhases
                 z += section.Length;
             }
         }
-        level.SetStationValues();
-        float stack = level.FrontStackManager != null ? level.FrontStackManager.Transform.Position.Z : finish;
-        float simulation = level.SimulationArea != null ? level.SimulationArea.Transform.Position.Z : stack;
+        // Looked up without the level's own set-up step, which does more than find them.
+        var frontStack = level.FrontStackManager ?? level.SceneObject.GetComponentInChildren<BriskoGame.InGame.FrontStackSystem.FrontStackManager>(includeInactive: true);
+        var simulationArea = level.SimulationArea ?? level.SceneObject.GetComponentInChildren<BriskoGame.InGame.SimulationAreaSystem.SimulationArea>(includeInactive: true);
+        float stack = frontStack != null ? frontStack.Transform.Position.Z : finish;
+        float simulation = simulationArea != null ? simulationArea.Transform.Position.Z : stack;
         return new LevelPhases(simulation, stack, finish, end);
     }
 

@@ -73,15 +73,21 @@ public sealed class TutorialHand : Component
         if (show) Animate(Time.UnscaledDeltaTime);
     }
 
-    // Gun mode: on the track before the simulation area, guns out.
-    private static bool InGunMode()
+    private Level? _level;
+    private LevelPhases _phases;
+
+    // Gun mode: on the track before the simulation area.
+    private bool InGunMode()
     {
         var player = PlayerManager.Instance;
         var level = Singleton.Get<Level>();
         if (!player.IsAlive() || !level.IsAlive()) return false;
-        level!.SetStationValues();
-        float simulation = level.SimulationArea != null ? level.SimulationArea.Transform.Position.Z : float.MaxValue;
-        return player!.CurrentDistance < simulation && !player.InFrontStack;
+        if (!ReferenceEquals(level, _level))
+        {
+            _level = level;
+            _phases = LevelPhases.Of(level!);
+        }
+        return _phases.At(player!.CurrentDistance) == LevelPhase.Gun && !player.InFrontStack;
     }
 
     // A finger on the screen (held still it keeps the lane: that is steering too), a steering key or the stick.
