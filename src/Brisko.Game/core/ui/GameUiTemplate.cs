@@ -59,7 +59,7 @@ public static class GameUiTemplate
         ui.gameScoreText = UiBuild.Text(moneyText, "0", 32f, Palette.Tapioca, align: UiTextAlignment.Right);
         var counter = money.GetComponent<UiRect>()!;
 
-        var flyer = MoneyFlyerTemplate.Build(topBar.Transform, counter);
+        var flyer = MoneyFlyerTemplate.Build(topBar.Transform, counter, coin.GetComponent<UiRect>());
         tally.flyer = flyer;
         ui.resultTally = tally;
         ui.moneyFlyer = flyer;

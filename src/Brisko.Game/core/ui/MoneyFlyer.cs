@@ -12,8 +12,14 @@ public sealed class MoneyFlyer : Component
     /// <summary>The flying text; its rectangle is moved between the two points.</summary>
     public UiText? label;
 
-    /// <summary>The coin counter it lands on.</summary>
+    /// <summary>The coin counter, which swells when the money lands.</summary>
     public UiRect? counter;
+
+    /// <summary>Where on the counter the money lands: its coin, clear of the figure.</summary>
+    public UiRect? landing;
+
+    /// <summary>Letter size at the start of the flight and on arrival.</summary>
+    public float startSize = 34f, endSize = 20f;
 
     /// <summary>Seconds of the flight.</summary>
     public float duration = 0.6f;
@@ -28,6 +34,7 @@ public sealed class MoneyFlyer : Component
     private int _money;
     private Vector2 _counterSize;
     private float _punchTime = -1f;
+    private float _fromSize;
 
     /// <summary>Whether money is in the air.</summary>
     public bool IsFlying => _time >= 0f;
@@ -47,13 +54,15 @@ public sealed class MoneyFlyer : Component
 
     /// <summary>
     /// Sends money from a point (window pixels) to the counter; money still in the air is added to it.
+    /// It starts at fromSize (its letter size where it lifts off), or <see cref="startSize"/>.
     /// </summary>
-    public void Send(int money, Vector2 fromWindow)
+    public void Send(int money, Vector2 fromWindow, float fromSize = 0f)
     {
+        _fromSize = fromSize > 0f ? fromSize : startSize;
         if (label == null || _rect == null || counter == null || money == 0) return;
         _money = IsFlying ? _money + money : money;
         _from = ToReference(fromWindow);
-        _to = ToReference(counter.ScreenRect.Center);
+        _to = ToReference((landing ?? counter).ScreenRect.Center);
         _time = 0f;
         label.Text = MoneyText.Gain(_money);
         label.SceneObject.SetActive(true);
@@ -114,7 +123,7 @@ public sealed class MoneyFlyer : Component
         p.Y -= MathF.Sin(MathF.PI * t) * 40f;
         _rect.AnchoredPosition = p;
         label.Color = label.Color.WithAlpha(t < 0.85f ? 1f : (1f - t) / 0.15f);
-        label.FontSize = 40f - 12f * t;
+        label.FontSize = _fromSize + (endSize - _fromSize) * t;
     }
 
     // The label is anchored at the top left of the window's reference screen.

@@ -60,8 +60,9 @@ public sealed class RunMoneyMeter : Component
             _soldSeen = sold;
             // The sold money leaves the figure at once and flies into the counter.
             _shown = MathF.Max(Target, _shown - money);
-            var rect = pill?.GetComponent<UiRect>();
-            if (flyer != null && rect != null) flyer.Send(money, rect.ScreenRect.Center);
+            // It lifts off the figure itself, at its size, and flies up into the counter.
+            var rect = figure?.GetComponent<UiRect>();
+            if (flyer != null && rect != null && figure != null) flyer.Send(money, rect.ScreenRect.Center, figure.FontSize);
         }
         // Counts towards the target: quick enough to follow a pour, slow enough to be read.
         float gap = Target - _shown;

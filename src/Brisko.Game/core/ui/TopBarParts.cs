@@ -7,13 +7,13 @@ namespace BriskoCore.Managers;
 /// <summary>Builds the money flying into the counter.</summary>
 public static class MoneyFlyerTemplate
 {
-    public static MoneyFlyer Build(Transform topBar, UiRect counter)
+    public static MoneyFlyer Build(Transform topBar, UiRect counter, UiRect? coin = null)
     {
         var obj = UiBuild.Fill("Money Flyer", topBar);
         var labelNode = UiBuild.Node("Flying Money", obj.Transform, Vector2.Zero, Vector2.Zero, new Vector2(260f, 56f));
         labelNode.GetComponent<UiRect>()!.Pivot = new Vector2(0.5f, 0.5f);
         var label = UiBuild.Text(labelNode, "+0$", 40f, Palette.Gold, Palette.Tapioca, 3f);
-        return obj.AddComponent(new MoneyFlyer { label = label, counter = counter });
+        return obj.AddComponent(new MoneyFlyer { label = label, counter = counter, landing = coin });
     }
 }
 
