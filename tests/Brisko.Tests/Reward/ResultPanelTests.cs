@@ -71,6 +71,8 @@ public class ResultPanelTests
         Assert.True(tally.totalRow.AnchoredPosition.Y - podium.AnchoredPosition.Y < 2f * tally.rowPitch);
         tally.Finish();
         Assert.Equal("+150$", tally.totalText!.Text);
+        Assert.Equal(0.5f, podium.GetComponent<UiGroup>()!.Alpha);
+        Assert.Equal(1f, tally.rows[0].root!.GetComponent<UiGroup>()!.Alpha);
 
         earnings.Add(EarningKind.Other, 5f);
         tally.Begin(earnings);

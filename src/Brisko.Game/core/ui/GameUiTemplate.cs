@@ -143,6 +143,7 @@ public static class GameUiTemplate
         {
             var row = UiBuild.Node("Tally " + captions[i], card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 176f + i * 54f), new Vector2(400f, 46f));
             UiBuild.Panel(row, Palette.CreamDark.WithAlpha(0.7f), 23f, catchesPointer: false);
+            row.AddComponent(new UiGroup { BlocksRaycasts = false });
             var caption = UiBuild.Text(UiBuild.Node("Caption", row.Transform, new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(250f, 40f)), captions[i], 26f, Palette.Tapioca, align: UiTextAlignment.Left);
             var value = UiBuild.Text(UiBuild.Node("Value", row.Transform, new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(150f, 40f)), "0$", 30f, money, align: UiTextAlignment.Right);
             tally.rows.Add(new ResultTally.Row { kind = kinds[i], caption = captions[i], root = row, captionText = caption, valueText = value });

@@ -95,6 +95,8 @@ public sealed class ResultTally : Component
             // Coins show only when some were picked up; the rows close up over a hidden one.
             bool visible = row.kind != EarningKind.Other || row.value != 0;
             row.root?.SetActive(visible);
+            // A source that paid nothing this time (the podium not reached) stays in view, faded.
+            if (row.root?.GetComponent<UiGroup>() is { } group) group.Alpha = row.value != 0 ? 1f : 0.5f;
             if (visible && row.root?.GetComponent<UiRect>() is { } rect) rect.AnchoredPosition = rect.AnchoredPosition with { Y = top + shown++ * rowPitch };
             Fill(row.steps, row.value, MoneyText.Amount);
         }
