@@ -25,6 +25,7 @@ public static class CommandLine
         new("--trace", "FILE", (o, v) => o.TracePath = FullPath(v), "write one JSON line of game state per frame to FILE"),
         new("--frame-stats", "FILE", (o, v) => o.FrameStatsPath = FullPath(v), "write per drawn frame: logic, render and frame ms, draws and culled shapes (windowed runs)"),
         new("--msaa", "N", (o, v) => o.Msaa = MsaaSamples(v), "multisampling of the window: 4 (the default) or 0 for none, which costs the software rasteriser less"),
+        new("--window-size", "WxH", (o, v) => (o.WindowWidth, o.WindowHeight) = WindowSize(v), "(windowed runs) open the window at W x H pixels instead of 540x960, as a player's resized window"),
         new("--no-intro", null, (o, _) => o.SkipIntro = true, "start in the game scene, without the logo and loading screens"),
         new("--check-content", null, (o, _) => o.CheckContent = true, "check every content file and level, print each problem as 'file: JSON path: reason', exit 1 if any"),
         new("--levels", "N", (o, v) => o.Levels = PositiveInt(v), "play the next N levels from the saved progress, one JSON line per level; exit 0 when all were won"),
@@ -97,6 +98,16 @@ public static class CommandLine
 
     private static int MsaaSamples(string v) =>
         v is "0" or "4" ? int.Parse(v, CultureInfo.InvariantCulture) : throw new FormatException($"'{v}' is not 0 or 4");
+
+    private static (int, int) WindowSize(string v)
+    {
+        var parts = v.Split('x');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w) && w >= 100 && w <= 8192
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h) && h >= 100 && h <= 8192)
+            return (w, h);
+        throw new FormatException($"'{v}' is not a window size such as 900x600 (100 to 8192 each way)");
+    }
 
     private static int PositiveInt(string v) =>
         int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0

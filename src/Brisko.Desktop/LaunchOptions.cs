@@ -36,6 +36,10 @@ public sealed class LaunchOptions
     /// <summary>Samples per pixel of the window's multisampling: 4 or 0 (none).</summary>
     public int Msaa { get; set; } = 4;
 
+    /// <summary>The window's size in pixels when it opens (the reference screen's by default).</summary>
+    public int WindowWidth { get; set; } = (int)Brisko.Engine.UiScaler.ReferenceWidth;
+    public int WindowHeight { get; set; } = (int)Brisko.Engine.UiScaler.ReferenceHeight;
+
     /// <summary>Start in the game scene, without the logo and loading screens.</summary>
     public bool SkipIntro { get; set; }
 

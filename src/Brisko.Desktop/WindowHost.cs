@@ -22,7 +22,7 @@ public static class WindowHost
         var content = Task.Run(() => BriskoGame.GameScene.Load(BriskoGame.Content.ContentFolder.Path, Program.GameOptionsOf(options)));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(options.Msaa == 4 ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
-        if (!WindowOpener.TryOpen((int)UiScaler.ReferenceWidth, (int)UiScaler.ReferenceHeight, "Brisko", out var error))
+        if (!WindowOpener.TryOpen(options.WindowWidth, options.WindowHeight, "Brisko", out var error))
         {
             Log.Error($"could not open a window: {error} (try --headless)");
             return 1;

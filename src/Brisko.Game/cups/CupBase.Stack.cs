@@ -43,7 +43,7 @@ public sealed partial class CupBase
         _sold = true;
         int money = (int)_totalMoney;
         var score = Singleton.Get<ScoreManager>();
-        if (score.IsAlive()) score!.IncreaseScore(money);
+        if (score.IsAlive()) score!.IncreaseScore(money, EarningKind.CupSale);
         _cupManager?.RecordSale(money);
         frontStackItem?.Sell(this);
         if (sellCupTarget == null) return;

@@ -22,7 +22,7 @@ public sealed class MoneyTicket : Component
     /// <summary>The text the ticket shows for a whole amount.</summary>
     public static string TextOf(int money) => (uint)money < TextsMade ? Texts[money] : Make(money);
 
-    private static string Make(int money) => money.ToString(CultureInfo.InvariantCulture) + "$";
+    private static string Make(int money) => BriskoCore.Managers.MoneyText.Amount(money);
 
     public void SetMoneyText(string content)
     {
