@@ -19,12 +19,13 @@ public static class WindowHost
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(options.Msaa == 4 ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
-        Raylib.InitWindow((int)UiScaler.ReferenceWidth, (int)UiScaler.ReferenceHeight, "Brisko");
+        Raylib.InitWindow((int)UiScaler.ReferenceWidth, (int)UiScaler.ReferenceHeight, BuildVersion.Banner);
         if (!Raylib.IsWindowReady())
         {
             Log.Error("could not open a window (try --headless)");
             return 1;
         }
+        WindowIcon.Apply(WindowIcon.DefaultPath);
         // Escape belongs to the game, not to raylib's close shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
 
