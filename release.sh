@@ -27,12 +27,12 @@ stage=$(mktemp -d)
 trap 'rm -rf "$stage"' EXIT
 publish="$stage/publish"
 
-# Not trimmed and not one file: see the README's Release section for the measurements behind it.
+# One file for the program, not trimmed and not compressed: see the README's Release section for the measurements behind it.
 # No debug symbols: players do not need them, and the stack traces keep the method names.
 echo "release.sh: publishing $name"
 dotnet publish src/Brisko.Desktop/Brisko.Desktop.csproj -nologo -v quiet \
     -c Release -r "$rid" --self-contained true \
-    -p:PublishReadyToRun=true -p:PublishTrimmed=false -p:PublishSingleFile=false \
+    -p:PublishReadyToRun=true -p:PublishSingleFile=true -p:PublishTrimmed=false \
     -p:DebugType=none -p:DebugSymbols=false \
     -o "$publish"
 

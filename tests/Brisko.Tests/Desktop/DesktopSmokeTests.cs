@@ -61,7 +61,7 @@ public class DesktopSmokeTests
         var result = DesktopProgram.Run(Timeout, args);
 
         Assert.Equal(2, result.ExitCode);
-        Assert.Contains("usage: Brisko.Desktop", result.Stderr);
+        Assert.Contains("usage: brisko [", result.Stderr);
         Assert.Contains("--headless", result.Stderr);
     }
 }
