@@ -42,7 +42,8 @@ case "$rid" in
     linux-*)
         cp -a "$publish/." "$root/"
         mv "$root/Brisko.Desktop" "$root/brisko"
-        cp packaging/linux/brisko.desktop "$root/brisko.desktop"
+        # The window's class is its title, "Brisko <version>": the entry names it so docks match the two.
+        sed "s/@VERSION@/$version/g" packaging/linux/brisko.desktop > "$root/brisko.desktop"
         ;;
     win-*)
         cp -a "$publish/." "$root/"

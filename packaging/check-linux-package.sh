@@ -24,6 +24,10 @@ game="$work/$base"
 for key in Type=Application Name=Brisko Exec=brisko Icon=brisko Terminal=false 'Categories=Game;'; do
     grep -q "^$key" "$game/brisko.desktop" 2>/dev/null || fail "brisko.desktop lacks $key"
 done
+grep -qx "StartupWMClass=Brisko $version" "$game/brisko.desktop" || fail "brisko.desktop's StartupWMClass is not the window's class, Brisko $version"
+if command -v desktop-file-validate >/dev/null 2>&1; then
+    desktop-file-validate "$game/brisko.desktop" || fail "brisko.desktop does not validate"
+fi
 # The PNG's width and height are the two big-endian words after its 16-byte signature and chunk head.
 [[ $(head -c 8 "$game/brisko.png" 2>/dev/null | od -An -tx1 | tr -d ' \n') == 89504e470d0a1a0a ]] || fail "brisko.png is not a PNG"
 read -r width height < <(od -An -tu1 -j16 -N8 "$game/brisko.png" |
