@@ -16,6 +16,8 @@ public class DesktopSmokeTests
             var result = DesktopProgram.Run(Timeout, "--frames", "120", "--screenshot", shot, "--data-dir", Path.Combine(dir, "data"));
 
             Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stderr}");
+            // The icon beside the program went on the window (a missing or unreadable one is a warning).
+            Assert.DoesNotContain("window icon", result.Stderr);
             Assert.True(File.Exists(shot), "no screenshot written");
             var image = Raylib.LoadImage(shot);
             try
