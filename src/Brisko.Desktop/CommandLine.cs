@@ -32,13 +32,14 @@ public static class CommandLine
         new("--bot", null, (o, _) => o.Bot = true, "let the automatic player play, through the pointer as a person would"),
         new("--fuzz-input", "SEED", (o, v) => o.FuzzSeed = AnyInt(v), "mix random presses, drags, button taps and keys (Esc, Space, Enter, arrows) into the input, the same for a seed"),
         new("--repeat", "N", (o, v) => o.Repeat = PositiveInt(v), "with --levels: play the range N times in a row on one data folder, then print the soak's report"),
+        new("--version", null, (o, _) => o.Version = true, "print the game's version and exit"),
         new("--help", null, (o, _) => o.Help = true, "print this help and exit"),
     };
 
     /// <summary>The one-line summary of every option.</summary>
     public static string Usage { get; } = BuildUsage();
 
-    /// <summary>The usage line followed by one line per option saying what it does.</summary>
+    /// <summary>The game's name and version, the usage line, then one line per option saying what it does.</summary>
     public static string Help { get; } = BuildHelp();
 
     /// <summary>Reads the arguments; on failure returns false with a message naming the bad argument.</summary>
@@ -72,7 +73,7 @@ public static class CommandLine
 
     private static string BuildUsage()
     {
-        var sb = new StringBuilder("usage: Brisko.Desktop");
+        var sb = new StringBuilder("usage: brisko");
         foreach (var o in Options)
             sb.Append(o.ValueName == null ? $" [{o.Flag}]" : $" [{o.Flag} {o.ValueName}]");
         return sb.ToString();
@@ -80,7 +81,7 @@ public static class CommandLine
 
     private static string BuildHelp()
     {
-        var sb = new StringBuilder(Usage).Append('\n');
+        var sb = new StringBuilder(BuildVersion.Banner).Append('\n').Append(Usage).Append('\n');
         int width = Options.Max(o => Label(o).Length);
         foreach (var o in Options) sb.Append("  ").Append(Label(o).PadRight(width)).Append("  ").Append(o.Help).Append('\n');
         return sb.ToString();

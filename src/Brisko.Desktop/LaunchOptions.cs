@@ -61,6 +61,9 @@ public sealed class LaunchOptions
     /// <summary>Let the automatic player play, through the pointer as a person would.</summary>
     public bool Bot { get; set; }
 
+    /// <summary>Print the game's name and version and exit.</summary>
+    public bool Version { get; set; }
+
     /// <summary>Print the help and exit.</summary>
     public bool Help { get; set; }
 }

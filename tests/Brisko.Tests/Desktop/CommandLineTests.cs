@@ -85,8 +85,9 @@ public class CommandLineTests
         Assert.False(CommandLine.TryParse(new[] { "--help=yes" }, out _, out _));
 
         var lines = CommandLine.Help.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        Assert.Equal(CommandLine.Usage, lines[0]);
-        foreach (var flag in new[] { "--data-dir DIR ", "--level N ", "--input FILE ", "--record-input FILE ", "--trace FILE ", "--help " })
+        Assert.Equal(BuildVersion.Banner, lines[0]);
+        Assert.Equal(CommandLine.Usage, lines[1]);
+        foreach (var flag in new[] { "--data-dir DIR ", "--version ", "--level N ", "--input FILE ", "--record-input FILE ", "--trace FILE ", "--help " })
             Assert.Single(lines, l => l.TrimStart().StartsWith(flag, StringComparison.Ordinal) && l.Trim().Length > flag.Length + 10);
     }
 }

@@ -16,6 +16,8 @@ public class DesktopSmokeTests
             var result = DesktopProgram.Run(Timeout, "--frames", "120", "--screenshot", shot, "--data-dir", Path.Combine(dir, "data"));
 
             Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stderr}");
+            // The icon beside the program went on the window (a missing or unreadable one is a warning).
+            Assert.DoesNotContain("window icon", result.Stderr);
             Assert.True(File.Exists(shot), "no screenshot written");
             var image = Raylib.LoadImage(shot);
             try
@@ -82,7 +84,7 @@ public class DesktopSmokeTests
         var result = DesktopProgram.Run(Timeout, args);
 
         Assert.Equal(2, result.ExitCode);
-        Assert.Contains("usage: Brisko.Desktop", result.Stderr);
+        Assert.Contains("usage: brisko [", result.Stderr);
         Assert.Contains("--headless", result.Stderr);
     }
 }
