@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Brisko.Engine;
 using Raylib_cs;
@@ -8,11 +9,22 @@ namespace Brisko.Desktop;
 /// <summary>
 /// Plays clips through raylib. A one-shot is a Sound (or an alias of it, so one clip can overlap
 /// itself); a looping voice is a Music stream over an in-memory WAV, which loops without a gap.
+/// The finished mix goes through a peak limiter on the sound thread, so however many voices sound
+/// at once the output never clips.
 /// </summary>
 public sealed unsafe class RaylibAudioBackend : IAudioBackend
 {
     /// <summary>How many copies of one clip may sound at once; the oldest is cut beyond that.</summary>
     private const int MaxVoicesPerClip = 8;
+
+    /// <summary>raylib mixes in 32-bit float stereo.</summary>
+    private const int MixChannels = 2;
+
+    /// <summary>The device's rate when it does not say (it only sets the limiter's time constants).</summary>
+    private const int MixRate = 48000;
+
+    // Touched only by the sound thread once attached; one device per process.
+    private static PeakLimiter? _limiter;
 
     private readonly List<ClipSounds> _clips = new();
     private readonly Dictionary<int, Voice> _voices = new();
@@ -29,7 +41,12 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         {
             using (new NativeOutputMute())
                 Raylib.InitAudioDevice();
-            if (Raylib.IsAudioDeviceReady()) return new RaylibAudioBackend();
+            if (Raylib.IsAudioDeviceReady())
+            {
+                _limiter = new PeakLimiter(MixChannels, MixRate);
+                Raylib.AttachAudioMixedProcessor(&LimitMix);
+                return new RaylibAudioBackend();
+            }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {
@@ -184,7 +201,16 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
             if (entry.Wav != null) NativeMemory.Free(entry.Wav);
             entry.Wav = null;
         }
+        Raylib.DetachAudioMixedProcessor(&LimitMix);
         Raylib.CloseAudioDevice();
+    }
+
+    /// <summary>raylib's hook on the whole mix, called on the sound thread with interleaved float frames.</summary>
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void LimitMix(void* buffer, uint frames)
+    {
+        if (_limiter is { } limiter && buffer != null)
+            limiter.Process(new Span<float>(buffer, (int)frames * MixChannels));
     }
 
     private int TakeSlot(ClipSounds entry)
