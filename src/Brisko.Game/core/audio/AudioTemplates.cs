@@ -15,9 +15,10 @@ public static class AudioTemplates
             sfxAudioSource = obj.AddComponent(new AudioSource { Volume = 0.8f }),
             sfxAudioSourceWithPitch = obj.AddComponent(new AudioSource { Volume = 0.8f }),
             uiAudioSource = obj.AddComponent(new AudioSource { Volume = 0.7f }),
-            // The music sits well under the effects.
-            soundTrackAudioSource = obj.AddComponent(new AudioSource { Volume = 0.35f, Loop = true }),
-            continuousAudioSource = obj.AddComponent(new AudioSource { Volume = 0.6f, Loop = true, Mute = true }),
+            // The music sits about ten decibels under the events, the stream of shots a few under the
+            // music, and the pour over it: it is the one thing the player hears in the simulation area.
+            soundTrackAudioSource = obj.AddComponent(new AudioSource { Volume = 0.45f, Loop = true }),
+            continuousAudioSource = obj.AddComponent(new AudioSource { Volume = 0.7f, Loop = true, Mute = true }),
             startSoundtrack = GameSounds.Soundtrack,
             preloadClips = GameClips(),
         };

@@ -17,7 +17,7 @@ public static class GameSounds
     /// <summary>Interface buttons.</summary>
     public static SfxData Click => Get("Click");
 
-    /// <summary>One gun shot.</summary>
+    /// <summary>One gun shot: each play picks one of several takes, a little apart in pitch.</summary>
     public static SfxData Shot => Get("Shot");
 
     /// <summary>A fruit popping; repeats climb in pitch.</summary>
@@ -90,7 +90,7 @@ public static class GameSounds
     private static Dictionary<string, SfxData> Build(ClipSet c) => new(StringComparer.Ordinal)
     {
         ["Click"] = Asset("Click", c.Click, SfxClipData.SfxType.UI, HapticPreset.Selection),
-        ["Shot"] = Asset("Shot", c.Shot, SfxClipData.SfxType.InGameSfx, HapticPreset.LightImpact),
+        ["Shot"] = RandomAsset("Shot", c.Shots, SfxClipData.SfxType.InGameSfx, HapticPreset.LightImpact),
         ["Pop"] = Asset("Pop", c.Pop, SfxClipData.SfxType.InGameSfxWithPitch, HapticPreset.SoftImpact),
         ["Pour"] = Asset("Pour", c.Pour, SfxClipData.SfxType.Continuous, HapticPreset.None),
         ["Coins"] = Asset("Coins", c.Coins, SfxClipData.SfxType.InGameSfx, HapticPreset.LightImpact),
@@ -114,11 +114,21 @@ public static class GameSounds
         clipData = new SfxClipData { sfxClip = clip, sfxType = type, hapticType = haptic },
     };
 
-    private sealed record ClipSet(AudioClip Click, AudioClip Shot, AudioClip Pop, AudioClip Pour,
+    // The first take is the main sound; every play picks one of all the takes.
+    private static SfxData RandomAsset(string name, AudioClip[] takes, SfxClipData.SfxType type, HapticPreset haptic)
+    {
+        var asset = Asset(name, takes[0], type, haptic);
+        asset.useRandomSfxClip = true;
+        foreach (var take in takes)
+            asset.randomClipDataList.Add(new SfxClipData { sfxClip = take, sfxType = type, hapticType = haptic });
+        return asset;
+    }
+
+    private sealed record ClipSet(AudioClip Click, AudioClip[] Shots, AudioClip Pop, AudioClip Pour,
         AudioClip Coins, AudioClip Win, AudioClip Lose, AudioClip Soundtrack)
     {
         public static ClipSet Build() => new(
-            InterfaceSounds.Click(), ShotSound.Pew(), PopSound.Pop(), PourSound.Pour(),
+            InterfaceSounds.Click(), ShotSound.All(), PopSound.Pop(), PourSound.Pour(),
             CoinSound.Coins(), OutcomeJingles.Win(), OutcomeJingles.Lose(), SoundtrackMusic.Loop());
 
         /// <summary>The doors' clips.</summary>

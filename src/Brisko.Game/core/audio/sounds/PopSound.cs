@@ -14,6 +14,7 @@ public static class PopSound
         Synth.AddTone(b, 0.07f, 0.05f, 600f, 1600f, 0.35f, bubble, Partial.Sine);
         var noise = new NoiseSource(0x0909);
         Synth.AddNoise(b, 0f, 0.003f, 0.25f, new Envelope(0.0005f, 0.001f, 0.001f), ref noise, 4000f);
+        Synth.BandLimit(b, Synth.PitchedBandLimitHz);
         Synth.FadeEnds(b);
         Synth.Normalize(b, 0.5f);
         return Synth.ToClip("pop", b);
