@@ -138,4 +138,15 @@ public class PeakLimiterTests
         Assert.True(gains[spikeOut + Rate / 20] < 0.9f);
         Assert.True(gains[spikeOut + Rate / 2] > 0.9f);
     }
+
+    [Fact]
+    public void Limiting_the_mix_allocates_nothing()
+    {
+        var limiter = new PeakLimiter(2, Rate);
+        var loud = Render("loud noise", 4800);
+        limiter.Process(loud); // warm up
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) limiter.Process(loud.AsSpan(0, 960));
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+    }
 }

@@ -182,6 +182,13 @@ public class GameSoundsTests
             Assert.True(level > shotLoudest + 8, $"{name} {level:0.0} dB against the shot's {shotLoudest:0.0} dB");
             Assert.True(level > musicLevel + 6, $"{name} {level:0.0} dB against the music's {musicLevel:0.0} dB");
         }
+        // What nearly every bullet makes when it lands sits with the shots, far under the events.
+        foreach (var (name, volume) in new[] { ("DoorHit", pitched), ("CupHit", pitched), ("WallHit", sfx), ("ObstacleShot", pitched), ("ObstacleCrack", pitched) })
+        {
+            double level = Loudest(GameSounds.Get(name)) + Db(volume);
+            Assert.InRange(level, shotLoudest - 3, shotLoudest + 5);
+            Assert.True(level < musicLevel + 3, $"{name} {level:0.0} dB against the music's {musicLevel:0.0} dB");
+        }
         Assert.True(Rms(GameSounds.Pour) + Db(pour) > musicLevel + 2, "the pour is lost under the music");
     }
 

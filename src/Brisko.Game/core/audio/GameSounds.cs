@@ -23,8 +23,11 @@ public static class GameSounds
     /// <summary>A fruit popping; repeats climb in pitch.</summary>
     public static SfxData Pop => Get("Pop");
 
-    /// <summary>A bullet on a door: the pop, climbing in pitch, without a vibration per hit.</summary>
+    /// <summary>A bullet on a door or a bonus column: a soft blip, climbing in pitch, without a vibration per hit.</summary>
     public static SfxData DoorHit => Get("DoorHit");
+
+    /// <summary>A bullet into a cup: the same blip, climbing with the doors' (one pitched clip), with a soft vibration.</summary>
+    public static SfxData CupHit => Get("CupHit");
 
     /// <summary>A bullet on a door's wall.</summary>
     public static SfxData WallHit => Get("WallHit");
@@ -97,14 +100,15 @@ public static class GameSounds
         ["Win"] = Asset("Win", c.Win, SfxClipData.SfxType.InGameSfx, HapticPreset.Success),
         ["Lose"] = Asset("Lose", c.Lose, SfxClipData.SfxType.InGameSfx, HapticPreset.Failure),
         ["Soundtrack"] = Asset("Soundtrack", c.Soundtrack, SfxClipData.SfxType.Soundtrack, HapticPreset.None),
-        ["DoorHit"] = Asset("DoorHit", c.Pop, SfxClipData.SfxType.InGameSfxWithPitch, HapticPreset.None),
+        ["DoorHit"] = Asset("DoorHit", c.Hit, SfxClipData.SfxType.InGameSfxWithPitch, HapticPreset.None),
+        ["CupHit"] = Asset("CupHit", c.Hit, SfxClipData.SfxType.InGameSfxWithPitch, HapticPreset.SoftImpact),
         ["WallHit"] = Asset("WallHit", c.Doors.Knock, SfxClipData.SfxType.InGameSfx, HapticPreset.None),
         ["DoorPass"] = Asset("DoorPass", c.Doors.Upgrade, SfxClipData.SfxType.InGameSfx, HapticPreset.MediumImpact),
         ["DoorFilled"] = Asset("DoorFilled", c.Doors.Filled, SfxClipData.SfxType.InGameSfx, HapticPreset.LightImpact),
         ["ObstacleHit"] = Asset("ObstacleHit", c.Obstacles.Thud, SfxClipData.SfxType.InGameSfx, HapticPreset.HeavyImpact),
         ["ObstacleShot"] = Asset("ObstacleShot", c.Obstacles.Tick, SfxClipData.SfxType.InGameSfxWithPitch, HapticPreset.None),
         ["ObstacleBreak"] = Asset("ObstacleBreak", c.Obstacles.Crumble, SfxClipData.SfxType.InGameSfx, HapticPreset.MediumImpact),
-        ["ObstacleCrack"] = Asset("ObstacleCrack", c.Obstacles.Crumble, SfxClipData.SfxType.InGameSfxWithPitch, HapticPreset.None),
+        ["ObstacleCrack"] = Asset("ObstacleCrack", c.Obstacles.Crack, SfxClipData.SfxType.InGameSfxWithPitch, HapticPreset.None),
         ["Bump"] = Asset("Bump", c.Obstacles.Boing, SfxClipData.SfxType.InGameSfx, HapticPreset.MediumImpact),
     };
 
@@ -124,21 +128,21 @@ public static class GameSounds
         return asset;
     }
 
-    private sealed record ClipSet(AudioClip Click, AudioClip[] Shots, AudioClip Pop, AudioClip Pour,
+    private sealed record ClipSet(AudioClip Click, AudioClip[] Shots, AudioClip Pop, AudioClip Hit, AudioClip Pour,
         AudioClip Coins, AudioClip Win, AudioClip Lose, AudioClip Soundtrack)
     {
         public static ClipSet Build() => new(
-            InterfaceSounds.Click(), ShotSound.All(), PopSound.Pop(), PourSound.Pour(),
+            InterfaceSounds.Click(), ShotSound.All(), PopSound.Pop(), PopSound.Hit(), PourSound.Pour(),
             CoinSound.Coins(), OutcomeJingles.Win(), OutcomeJingles.Lose(), SoundtrackMusic.Loop());
 
         /// <summary>The doors' clips.</summary>
         public DoorClips Doors { get; } = new(DoorSounds.Knock(), DoorSounds.Upgrade(), DoorSounds.Filled());
 
         /// <summary>The obstacles' clips.</summary>
-        public ObstacleClips Obstacles { get; } = new(ObstacleSounds.Thud(), ObstacleSounds.Tick(), ObstacleSounds.Crumble(), ObstacleSounds.Boing());
+        public ObstacleClips Obstacles { get; } = new(ObstacleSounds.Thud(), ObstacleSounds.Tick(), ObstacleSounds.Crumble(), ObstacleSounds.Crack(), ObstacleSounds.Boing());
     }
 
     private sealed record DoorClips(AudioClip Knock, AudioClip Upgrade, AudioClip Filled);
 
-    private sealed record ObstacleClips(AudioClip Thud, AudioClip Tick, AudioClip Crumble, AudioClip Boing);
+    private sealed record ObstacleClips(AudioClip Thud, AudioClip Tick, AudioClip Crumble, AudioClip Crack, AudioClip Boing);
 }

@@ -15,7 +15,7 @@ public static class DoorSounds
         Synth.AddNoise(b, 0f, 0.02f, 0.35f, new Envelope(0.0005f, 0.006f, 0.005f), ref noise, 2500f, 300f);
         Synth.BandLimit(b);
         Synth.FadeEnds(b);
-        Synth.Normalize(b, 0.45f);
+        Synth.Normalize(b, 0.2f);
         return Synth.ToClip("knock", b);
     }
 

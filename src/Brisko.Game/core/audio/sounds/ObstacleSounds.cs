@@ -32,7 +32,7 @@ public static class ObstacleSounds
         Synth.AddNoise(b, 0f, 0.01f, 0.3f, new Envelope(0.0003f, 0.003f, 0.004f), ref noise, 6000f, 1500f);
         Synth.BandLimit(b, Synth.PitchedBandLimitHz);
         Synth.FadeEnds(b);
-        Synth.Normalize(b, 0.32f);
+        Synth.Normalize(b, 0.2f);
         return Synth.ToClip("tick", b);
     }
 
@@ -51,6 +51,21 @@ public static class ObstacleSounds
         Synth.FadeEnds(b);
         Synth.Normalize(b, 0.5f);
         return Synth.ToClip("crumble", b);
+    }
+
+    /// <summary>A bullet cracks a wall or knocks a brick: a short, soft crumble, as frequent as the bullets.</summary>
+    public static AudioClip Crack()
+    {
+        var b = Synth.Buffer(0.16f);
+        var noise = new NoiseSource(0x3f3f);
+        Synth.AddNoise(b, 0f, 0.14f, 0.5f, new Envelope(0.002f, 0.04f, 0.05f), ref noise, 2000f, 200f);
+        Partial[] wood = [new(1f, 1f), new(2.3f, 0.4f, 0.5f)];
+        Synth.AddTone(b, 0f, 0.08f, 250f, 190f, 0.8f, new Envelope(0.001f, 0.02f, 0.02f), wood);
+        Synth.AddTone(b, 0.05f, 0.08f, 200f, 150f, 0.5f, new Envelope(0.001f, 0.02f, 0.02f), wood);
+        Synth.BandLimit(b, Synth.PitchedBandLimitHz);
+        Synth.FadeEnds(b);
+        Synth.Normalize(b, 0.22f);
+        return Synth.ToClip("crack", b);
     }
 
     /// <summary>A speed bump: a rubbery boing that wobbles up.</summary>
