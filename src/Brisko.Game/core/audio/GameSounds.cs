@@ -79,6 +79,21 @@ public static class GameSounds
         throw new KeyNotFoundException($"no sound named '{name}'; known sounds: {string.Join(", ", assets.Keys)}");
     }
 
+    /// <summary>
+    /// Starts making the clips on a worker thread, so the music (the largest of them) is ready by
+    /// the time the game scene asks for it; asking earlier simply waits for the work to finish.
+    /// </summary>
+    public static void PrepareInBackground()
+    {
+        if (Clips.IsValueCreated) return;
+        ThreadPool.QueueUserWorkItem(static _ =>
+        {
+            // A failure is kept by the lazy value and met by the first real use, on the main thread.
+            try { _ = Clips.Value; }
+            catch (Exception) { }
+        });
+    }
+
     /// <summary>Forgets the assets (not the clips), so changes made to them by one run do not leak into the next.</summary>
     public static void Reset()
     {

@@ -15,6 +15,7 @@ public static class GameBoot
     public static void Register(Runtime runtime, GameOptions options, IPublisherKit? publisherKit = null)
     {
         EngineContext.Attach(runtime);
+        GameSounds.PrepareInBackground();
         PublisherKit.Install(publisherKit ?? new FilePublisherKit(runtime.DataFolder.Path));
         var game = GameScene.Load(ContentFolder.Path, options);
         BriskoGame.GunSystem.GunTrace.Attach();
