@@ -17,6 +17,9 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     /// <summary>How many copies of one clip may sound at once; the oldest is cut beyond that.</summary>
     private const int MaxVoicesPerClip = 8;
 
+    /// <summary>Clips longer than this (seconds) get their one-shot copy on first one-shot play only.</summary>
+    private const float LongClipSeconds = 10f;
+
     /// <summary>raylib mixes in 32-bit float stereo.</summary>
     private const int MixChannels = 2;
 
@@ -60,25 +63,32 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     public int Upload(AudioClip clip)
     {
         var entry = new ClipSounds(clip);
-        if (!_closed)
-        {
-            fixed (float* samples = clip.Samples)
-            {
-                var wave = new Wave
-                {
-                    SampleCount = (uint)clip.SampleCount,
-                    SampleRate = (uint)clip.SampleRate,
-                    SampleSize = 32,
-                    Channels = 1,
-                    Data = samples,
-                };
-                // raylib converts the samples into its own buffer, so they need not outlive the call.
-                var sound = Raylib.LoadSoundFromWave(wave);
-                if (Raylib.IsSoundValid(sound)) entry.Slots.Add(new SoundSlot(sound));
-            }
-        }
+        // A long clip is music, streamed as a loop: its one-shot copy (raylib keeps it as float
+        // stereo, eight times the clip's size) is only made if it is ever played once.
+        if (clip.Length <= LongClipSeconds) LoadSound(entry);
         _clips.Add(entry);
         return _clips.Count;
+    }
+
+    private void LoadSound(ClipSounds entry)
+    {
+        entry.SoundLoaded = true;
+        if (_closed) return;
+        var clip = entry.Clip;
+        fixed (float* samples = clip.Samples)
+        {
+            var wave = new Wave
+            {
+                SampleCount = (uint)clip.SampleCount,
+                SampleRate = (uint)clip.SampleRate,
+                SampleSize = 32,
+                Channels = 1,
+                Data = samples,
+            };
+            // raylib converts the samples into its own buffer, so they need not outlive the call.
+            var sound = Raylib.LoadSoundFromWave(wave);
+            if (Raylib.IsSoundValid(sound)) entry.Slots.Add(new SoundSlot(sound));
+        }
     }
 
     /// <inheritdoc />
@@ -86,7 +96,8 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     {
         if (_closed || clip < 1 || clip > _clips.Count) return 0;
         var entry = _clips[clip - 1];
-        if (entry.Slots.Count == 0) return 0;
+        if (!loop && !entry.SoundLoaded) LoadSound(entry);
+        if (!loop && entry.Slots.Count == 0) return 0;
         int id = ++_lastVoice;
         var voice = new Voice { Clip = clip - 1, Volume = volume, Pitch = ClampPitch(pitch) };
 
@@ -356,6 +367,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     {
         public readonly AudioClip Clip = clip;
         public readonly List<SoundSlot> Slots = new(2);
+        public bool SoundLoaded;
         public byte* Wav;
         public int WavLength;
         public int NextToCut;
