@@ -57,6 +57,17 @@ public class GameAudioFlowTests
     }
 
     [Fact]
+    public void Running_into_a_gap_plays_the_lose_jingle_once_and_never_the_win()
+    {
+        using var f = GameFixture.Boot(new GameOptions { Level = ShippedLevels.FirstWithGap });
+        f.Tap(270, 700);
+        f.StepUntil(() => f.State == GameState.Finished, 60 * 30, "the fall");
+        f.Step(180);
+        Assert.Equal(1, f.Runtime.Audio.PlaysOf("lose"));
+        Assert.Equal(0, f.Runtime.Audio.PlaysOf("win"));
+    }
+
+    [Fact]
     public void A_level_load_resets_the_rising_pitch()
     {
         using var f = GameFixture.Boot();
