@@ -160,7 +160,7 @@ public class GameSoundsTests
             high += y * (double)y;
             all += x * (double)x;
         }
-        Assert.True(high < all * 1e-4, $"{name}: {10 * Math.Log10(high / all):0} dB above 16 kHz");
+        Assert.True(high < all * 1e-6, $"{name}: {10 * Math.Log10(high / all):0} dB above 16 kHz");
     }
 
     [Fact]

@@ -15,7 +15,7 @@ public static class Synth
     public const int SampleRate = 48000;
 
     /// <summary>Where every clip's content ends: higher overtones fade out before it, a steep filter follows it.</summary>
-    public const float BandLimitHz = 14000f;
+    public const float BandLimitHz = 12000f;
 
     /// <summary>
     /// Band limit of clips played with rising pitch: the channel climbs to four times the speed, so
