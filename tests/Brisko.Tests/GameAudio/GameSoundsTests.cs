@@ -1,5 +1,6 @@
 using Brisko.Engine;
 using Brisko.Tests.Support;
+using BriskoCore;
 using BriskoCore.Managers;
 using BriskoGame;
 using static BriskoCore.Managers.SfxClipData;
@@ -106,12 +107,25 @@ public class GameSoundsTests
             return rig.Played;
         }
         var first = Shots(5);
+        Assert.Equal(240, first.Count);
         Assert.Equal(first, Shots(5));
         Assert.NotEqual(first, Shots(6));
         // Uniform over the takes: each one about a sixth of the time, none left out.
         var counts = first.GroupBy(n => n).ToDictionary(g => g.Key, g => g.Count());
         Assert.Equal(GameSounds.Shot.RandomClipDataList.Count, counts.Count);
         Assert.All(counts.Values, c => Assert.InRange(c, 240 / counts.Count / 2, 240 / counts.Count * 2));
+    }
+
+    [Fact]
+    public void Choosing_the_takes_leaves_the_game_s_random_sequence_alone()
+    {
+        static float NextGameDraw(int shots)
+        {
+            using var rig = new AudioRig(seed: 9);
+            for (int i = 0; i < shots; i++) GameSounds.Shot.PlaySfx();
+            return EngineContext.Random.Value;
+        }
+        Assert.Equal(NextGameDraw(0), NextGameDraw(50));
     }
 
     [Fact]
