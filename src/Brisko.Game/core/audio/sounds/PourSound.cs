@@ -37,7 +37,8 @@ public static class PourSound
                 noise.Range(0.25f, 0.6f), bubble, Partial.Sine, wrap: true);
         }
 
-        Synth.BandLimit(b, loop: true);
+        // Nothing in it rises past a few kilohertz; a low limit keeps its noise's tail far from the top of the band.
+        Synth.BandLimit(b, 8000f, loop: true);
         b = Synth.StartLoopAtQuietPoint(b, 0.05f);
         Synth.Normalize(b, 0.55f);
         return Synth.ToClip("pour", b);

@@ -21,7 +21,7 @@ public static class Synth
     /// Band limit of clips played with rising pitch: the channel climbs to four times the speed, so
     /// their content stays low enough to end under the limit even then.
     /// </summary>
-    public const float PitchedBandLimitHz = 4500f;
+    public const float PitchedBandLimitHz = 3500f;
 
     /// <summary>A silent buffer of a length in seconds.</summary>
     public static float[] Buffer(float seconds) => new float[Math.Max(1, (int)MathF.Round(seconds * SampleRate))];
