@@ -1,4 +1,5 @@
 using Brisko.Engine;
+
 namespace BriskoCore.Managers;
 
 /// <summary>
