@@ -20,8 +20,8 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     /// <summary>Clips longer than this (seconds) get their one-shot copy on first one-shot play only.</summary>
     private const float LongClipSeconds = 10f;
 
-    /// <summary>Frames in each of a streamed loop's two buffers (about 0.17 s at 48 kHz).</summary>
-    private const int StreamBufferFrames = 8192;
+    /// <summary>Frames in each of a streamed loop's two buffers (about a third of a second at 48 kHz).</summary>
+    private const int StreamBufferFrames = 16384;
 
     /// <summary>raylib mixes in 32-bit float stereo.</summary>
     private const int MixChannels = 2;
@@ -51,7 +51,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
             {
                 // The loops (music, pour) are refilled once a frame. raylib's own buffer (a thirtieth
                 // of a second) runs dry after one slow frame and the music stutters; this one rides
-                // out frames of up to about a sixth of a second.
+                // out frames of up to about a third of a second.
                 Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
                 _limiter = new PeakLimiter(MixChannels, MixRate);
                 Raylib.AttachAudioMixedProcessor(&LimitMix);
