@@ -100,7 +100,7 @@ public static class CupTemplates
             fillCurve = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(100f, 100f)),
             dollarFloatingNumber = BeltNumber,
             simulationDollarFloatingNumber = TeaNumber,
-            bulletShotSfxData = GameSounds.Pop,
+            bulletShotSfxData = GameSounds.CupHit,
             moveToFrontStackSfxData = GameSounds.Coins,
         };
         foreach (var (size, scale) in Sizes) cup.cupContents.Add(BuildContent(modelRoot, size, scale, catalogs));
