@@ -2,6 +2,7 @@ using Brisko.Engine;
 using BriskoCore.Essential.ObjectPooling;
 using BriskoGame.GunSystem;
 using BriskoGame.InGame.CupSystem;
+using BriskoGame.Interactables;
 
 namespace BriskoGame.Player;
 
@@ -77,9 +78,12 @@ public sealed partial class PlayerManager
     /// <summary>
     /// Takes one bullet pool per flavour of the bullet table, 15 bullets each made in advance, once
     /// per player. The pools belong to the scene, so the next level's player fires from the same
-    /// warm pools; this player's bullets still in flight go back when it goes.
+    /// warm pools; this player's bullets still in flight go back when it goes. The pools of the
+    /// flavours this level can fire (the start flavour and its fruit doors') are filled at once to what
+    /// gunCount of the game's guns (and ownGun, the costume's) at their fastest can have in the air, so
+    /// they never grow in play.
     /// </summary>
-    public void InitializeBulletPools()
+    public void InitializeBulletPools(int gunCount = 1, GunSettings? ownGun = null)
     {
         if (_bulletPoolDictionary.Count > 0) return;
         var physics = Scene.Physics;
@@ -90,6 +94,22 @@ public sealed partial class PlayerManager
         _bulletPoolStore = BulletPoolStore.Of(Scene);
         foreach (var (type, template) in bulletHolderBlueprint.BulletCatalogDict)
             _bulletPoolDictionary[type] = _bulletPoolStore.GetOrCreate(template, BulletsPerPoolInAdvance);
+        ReserveLevelBullets(gunCount, ownGun);
+    }
+
+    private void ReserveLevelBullets(int gunCount, GunSettings? ownGun)
+    {
+        int bullets = BulletPoolSizing.MostInFlight(GunSettingsOfTheGame(ownGun), gunCount);
+        TryGetBulletPool(bulletHolderBlueprint.startType)?.Reserve(bullets);
+        var doors = new List<FruitDoor>();
+        Scene.FindAll(doors, includeInactive: true);
+        foreach (var door in doors) TryGetBulletPool(door.bubbleType)?.Reserve(bullets);
+    }
+
+    private static IEnumerable<GunSettings> GunSettingsOfTheGame(GunSettings? ownGun)
+    {
+        if (ownGun != null) yield return ownGun;
+        foreach (var gun in GunContent.Shipped().Guns.Values) yield return gun.Settings;
     }
 
     /// <summary>The pool of a flavour, else the first pool; null when there are none.</summary>
