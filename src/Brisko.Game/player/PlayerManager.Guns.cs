@@ -1,3 +1,4 @@
+using BriskoCore.Helpers;
 using Brisko.Engine;
 using BriskoCore.Essential.ObjectPooling;
 using BriskoGame.GunSystem;
@@ -104,6 +105,10 @@ public sealed partial class PlayerManager
         var doors = new List<FruitDoor>();
         Scene.FindAll(doors, includeInactive: true);
         foreach (var door in doors) TryGetBulletPool(door.bubbleType)?.Reserve(bullets);
+        // Every bullet in the air is in the registry: room for all the pools hold.
+        int all = 0;
+        foreach (var pool in _bulletPoolDictionary.Values) all += pool.MadeCount;
+        BriskoObjectHelper.Reserve<Bullet>(all);
     }
 
     private static IEnumerable<GunSettings> GunSettingsOfTheGame(GunSettings? ownGun)
