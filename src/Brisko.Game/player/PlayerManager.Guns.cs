@@ -81,8 +81,8 @@ public sealed partial class PlayerManager
     /// per player. The pools belong to the scene, so the next level's player fires from the same
     /// warm pools; this player's bullets still in flight go back when it goes. The pools of the
     /// flavours this level can fire (the start flavour and its fruit doors') are filled at once to what
-    /// gunCount of the game's guns (and ownGun, the costume's) at their fastest can have in the air, so
-    /// they never grow in play.
+    /// gunCount of ownGun (the costume's gun), or the level end's bonus gun, at their fastest can have
+    /// in the air, so they never grow in play.
     /// </summary>
     public void InitializeBulletPools(int gunCount = 1, GunSettings? ownGun = null)
     {
@@ -100,7 +100,7 @@ public sealed partial class PlayerManager
 
     private void ReserveLevelBullets(int gunCount, GunSettings? ownGun)
     {
-        int bullets = BulletPoolSizing.MostInFlight(GunSettingsOfTheGame(ownGun), gunCount);
+        int bullets = MostBulletsInFlight(gunCount, ownGun);
         TryGetBulletPool(bulletHolderBlueprint.startType)?.Reserve(bullets);
         var doors = new List<FruitDoor>();
         Scene.FindAll(doors, includeInactive: true);
@@ -111,10 +111,20 @@ public sealed partial class PlayerManager
         BriskoObjectHelper.Reserve<Bullet>(all);
     }
 
-    private static IEnumerable<GunSettings> GunSettingsOfTheGame(GunSettings? ownGun)
+    // The costume's own gun, as many as a layout holds, or the level end's one bonus gun; without a
+    // gun of its own, any of the game's guns as many times.
+    private static int MostBulletsInFlight(int gunCount, GunSettings? ownGun)
     {
-        if (ownGun != null) yield return ownGun;
-        foreach (var gun in GunContent.Shipped().Guns.Values) yield return gun.Settings;
+        var content = GunContent.Shipped();
+        if (ownGun == null)
+        {
+            var all = new List<GunSettings>();
+            foreach (var gun in content.Guns.Values) all.Add(gun.Settings);
+            return BulletPoolSizing.MostInFlight(all, gunCount);
+        }
+        int most = BulletPoolSizing.MostInFlight(ownGun) * Math.Max(gunCount, 1);
+        foreach (var name in content.BonusGuns) most = Math.Max(most, BulletPoolSizing.MostInFlight(content.Guns[name].Settings));
+        return most;
     }
 
     /// <summary>The pool of a flavour, else the first pool; null when there are none.</summary>
