@@ -71,6 +71,31 @@ public static class HeadlessBench
         }
     }
 
+    /// <summary>
+    /// The allocation hunt: one recorded play of the heaviest level, replayed as the warm figure is, its last
+    /// play with every steady frame that allocated shown with its sites; prints its allocated_bytes_per_frame_steady.
+    /// </summary>
+    public static void Allocations()
+    {
+        var (level, name) = BenchLevels.Heaviest();
+        Figures.Note($"heaviest shipped level: {level} \"{name}\"");
+        string script = Path.Combine(Path.GetTempPath(), "brisko-bench-alloc-" + Guid.NewGuid().ToString("N") + ".jsonl");
+        try
+        {
+            var events = Record(level, null, script, name);
+            // Warm as the figure's play is: what allocates only the first time (lazy set-ups) stays out.
+            for (int i = 0; i < WarmRuns - 1; i++) LevelRun.Measure(level, events, null);
+            Environment.SetEnvironmentVariable("BRISKO_BENCH_ALLOCATIONS", "1");
+            var run = LevelRun.Measure(level, events, null);
+            Figures.Note($"{run.FrameUs.Count} frames, {run.SteadyFrames} steady, finished: {run.Finished}, won: {run.Won}");
+            Figures.Print("allocated_bytes_per_frame_steady", run.SteadyFrames > 0 ? (double)run.SteadyBytes / run.SteadyFrames : double.NaN, "F2");
+        }
+        finally
+        {
+            File.Delete(script);
+        }
+    }
+
     /// <summary>Plays a level with the automatic player and keeps its input as a script file.</summary>
     public static IReadOnlyList<ScriptedInput> Record(int level, string? content, string path, string name)
     {

@@ -88,7 +88,7 @@ public sealed partial class CupBase
     private void KillTweens()
     {
         _saleLeg = 0;
-        _jumpToSimulationAreaTween?.Kill();
+        _hopTime = -1f;
         _hitTime = -1f;
         EndSwell(toRest: false);
         EndNewCupPulse(toRest: false);
