@@ -214,7 +214,7 @@ public sealed class FrontStackManager : Component, IFrontStack
             int money = (int)cup.TotalMoney;
             paid += money;
             cup.Sell(null, null);
-            if (money > 0) Scene.FloatingTexts.ShowNumber(cup.Transform.Position + SaleNumberOffset, money, ToppingMachine.ToppingNumber.Color, ToppingMachine.ToppingNumber.Style);
+            if (money > 0) Scene.FloatingTexts.ShowNumber(cup.Transform.Position + SaleNumberOffset, money, ToppingMachine.ToppingNumber.Color, ToppingMachine.ToppingNumber.Style, SceneObject.InstanceId);
         }
         return paid;
     }
