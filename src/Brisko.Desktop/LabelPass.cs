@@ -5,7 +5,7 @@ using Raylib_cs;
 namespace Brisko.Desktop;
 
 /// <summary>
-/// Draws world labels as text quads in the 3D scene, after the shapes: faded by the fog, turned to
+/// Draws world labels as text quads in the 3D scene, over the shapes: faded by the fog, turned to
 /// the camera unless a label lies in its object's plane. Each frame the labels first go to the
 /// label layout (their box on screen; none behind a nearer solid model), and each is drawn where
 /// the layout put it, or not at all.
@@ -68,9 +68,12 @@ internal sealed class LabelPass
         var facingCamera = Matrix4x4.CreateFromQuaternion(camera.Rotation);
         float pixelsPerUnit = PixelsPerUnitAtOne(view, screenHeight);
 
-        // Flush the shapes, then draw glyph quads double sided and without writing depth.
+        // Flush the shapes, then draw glyph quads double sided and over the shapes: what a nearer
+        // solid model hides was left out already, and the depth test would only cut a label on a
+        // slant into the board it is written on.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthTest();
         Rlgl.DisableDepthMask();
         for (int k = 0; k < placed.Length; k++)
         {
@@ -101,6 +104,7 @@ internal sealed class LabelPass
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
+        Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
     }
 

@@ -21,7 +21,8 @@ public sealed class LabelLayout
     private static readonly (float X, float Y)[] HeldSpots =
     [
         (0f, 0f), (0f, -0.5f), (0f, 0.5f), (0f, -1f), (0f, 1f), (-0.6f, 0f), (0.6f, 0f),
-        (-0.6f, -0.6f), (0.6f, -0.6f), (0f, -1.5f), (0f, 1.5f),
+        (-0.6f, -0.6f), (0.6f, -0.6f), (0f, -1.5f), (0f, 1.5f), (-0.6f, 0.6f), (0.6f, 0.6f),
+        (-1.1f, 0f), (1.1f, 0f), (0f, -2f), (0f, 2f),
     ];
 
     private ScreenLabel[] _labels = new ScreenLabel[64];
@@ -100,7 +101,7 @@ public sealed class LabelLayout
             ref var l = ref _labels[i];
             l.DrawX = l.X;
             l.DrawY = l.Y;
-            l.Visible = l.Height >= MinTextHeight && l.Width > 0f && !MostlyOffScreen(l);
+            l.Visible = l.Height >= MinTextHeight && l.Width > 0f && !MostlyOffScreen(l) && FitsOnScreen(l);
             if (l.Visible) _order[candidates++] = i;
         }
         SortByImportance(candidates);
@@ -167,8 +168,16 @@ public sealed class LabelLayout
         return false;
     }
 
-    // A text whose wanted centre is off the screen belongs to something the player cannot see.
-    private bool MostlyOffScreen(in ScreenLabel l) => l.X < 0f || l.X > _width || l.Y < 0f || l.Y > _height;
+    // A text whose wanted centre is off the screen by more than half its box belongs to something the
+    // player cannot see: it is left out, not pulled in. One only partly out is clamped inside.
+    private bool MostlyOffScreen(in ScreenLabel l)
+    {
+        float hw = l.Width * 0.5f, hh = l.Height * 0.5f;
+        return l.X < -hw || l.X > _width + hw || l.Y < -hh || l.Y > _height + hh;
+    }
+
+    // A text wider or taller than the screen inside its margins would be cut whatever its place.
+    private bool FitsOnScreen(in ScreenLabel l) => l.Width <= _width - 2f * Margin && l.Height <= _height - 2f * Margin;
 
     private float ClampX(float x, float w)
     {
