@@ -208,8 +208,9 @@ public static class MachinePieces
         var color = size == CupSizeType.Large ? Palette.Mango : Palette.Mint;
         foreach (float side in new[] { -1f, 1f })
             Part(root, "Door Post", ShapeKind.Box, new Vector3(side * 4.3f, 2.4f, 0f), new Vector3(0.4f, 4.8f, 0.4f), Palette.Cream);
-        // The header stands high enough for the low front-stack camera to pass under it.
-        Part(root, "Door Panel", ShapeKind.Box, new Vector3(0f, 2.2f, 0f), new Vector3(8.2f, 4.4f, 0.08f), color.WithAlpha(0.32f));
+        // The glass is as tall as the column and the header high over it: the low front-stack camera
+        // passes between them, through neither.
+        Part(root, "Door Panel", ShapeKind.Box, new Vector3(0f, 1.4f, 0f), new Vector3(8.2f, 2.8f, 0.08f), color.WithAlpha(0.32f));
         var header = Part(root, "Door Header", ShapeKind.Box, new Vector3(0f, 4.9f, 0f), new Vector3(9f, 0.9f, 0.45f), color);
         var text = header.AddComponent(new WorldLabel
         {
