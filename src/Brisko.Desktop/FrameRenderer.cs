@@ -17,6 +17,9 @@ internal sealed class FrameRenderer : IDisposable
     private readonly UiPainter _ui;
     private readonly LabelLayout _layout = new();
 
+    // Reference pixels at the top of the screen the interface's bar takes (level, money), with room under it.
+    private const float TopBarHeight = 120f;
+
     public FrameRenderer()
     {
         _labels = new LabelPass(_text);
@@ -69,7 +72,9 @@ internal sealed class FrameRenderer : IDisposable
         var registry = scene.Renderables;
         _layout.Begin(width, height);
         _layout.MinTextHeight = 12f;
-        _layout.Margin = 8f * UiScaler.Scale(width, height);
+        float scale = UiScaler.Scale(width, height);
+        _layout.Margin = 8f * scale;
+        _layout.TopInset = TopBarHeight * scale;
         AddKeepOuts(registry, view, camera, width, height);
         _labels.Collect(registry, view, camera, width, height, _layout, _shapes.Occluders);
         _floatingTexts.Collect(scene.FloatingTexts, view, camera, width, height, _layout);

@@ -130,7 +130,7 @@ public static class CollectDoorModels
                 shutter.strips.Add(strip.Transform);
             }
             if (j > 0) shutter.strips.Add(Part(head, "Section Seam", ShapeKind.Box, new Vector3(x - w * 0.5f, 2.2f, -0.03f), new Vector3(0.06f, 4.2f, 0.06f), ColorRgba.White).Transform);
-            section.gunSprite = Label(curtain, "Gun Name", new Vector3(x, 3.75f, -0.2f), 0.28f, ColorRgba.White);
+            section.gunSprite = Label(curtain, "Gun Name", new Vector3(x, 3.75f, -0.2f), 0.24f, ColorRgba.White);
             var title = Label(curtain, "Gun Level Title", new Vector3(x, 3.15f, -0.2f), 0.32f, ColorRgba.White);
             title.Text = "GUN LV";
             section.levelText = Label(curtain, "Gun Level", new Vector3(x, 2.4f, -0.2f), 1.05f, ColorRgba.White);

@@ -109,6 +109,20 @@ public class LabelLayoutTests
         Assert.Equal(drawn, layout[0].Visible);
     }
 
+    [Theory]
+    [InlineData(60f, false)]   // under the bar: not drawn
+    [InlineData(110f, true)]   // partly under it: pushed down below it
+    public void No_text_goes_under_the_interface_s_top_bar(float y, bool drawn)
+    {
+        var layout = new LabelLayout { TopInset = 120f };
+        layout.Begin(W, H);
+        layout.Add(Held(270, y, w: 200f, h: 60f));
+        layout.Solve();
+
+        Assert.Equal(drawn, layout[0].Visible);
+        if (drawn) Assert.True(layout[0].DrawBox.Y >= 120f, "the text is under the bar");
+    }
+
     [Fact]
     public void A_text_wider_than_the_screen_is_not_drawn_cut_on_both_sides()
     {

@@ -39,6 +39,9 @@ public sealed class LabelLayout
     /// <summary>Pixels kept free along every screen edge.</summary>
     public float Margin { get; set; } = 8f;
 
+    /// <summary>Pixels at the top kept for the interface's bar: no text goes under it.</summary>
+    public float TopInset { get; set; }
+
     /// <summary>Pixels kept between two texts.</summary>
     public float Gap { get; set; } = 2f;
 
@@ -173,11 +176,11 @@ public sealed class LabelLayout
     private bool MostlyOffScreen(in ScreenLabel l)
     {
         float hw = l.Width * 0.5f, hh = l.Height * 0.5f;
-        return l.X < -hw || l.X > _width + hw || l.Y < -hh || l.Y > _height + hh;
+        return l.X < -hw || l.X > _width + hw || l.Y < TopInset - hh || l.Y > _height + hh;
     }
 
     // A text wider or taller than the screen inside its margins would be cut whatever its place.
-    private bool FitsOnScreen(in ScreenLabel l) => l.Width <= _width - 2f * Margin && l.Height <= _height - 2f * Margin;
+    private bool FitsOnScreen(in ScreenLabel l) => l.Width <= _width - 2f * Margin && l.Height <= _height - TopInset - 2f * Margin;
 
     private float ClampX(float x, float w)
     {
@@ -187,7 +190,7 @@ public sealed class LabelLayout
 
     private float ClampY(float y, float h)
     {
-        float lo = Margin + h * 0.5f, hi = _height - Margin - h * 0.5f;
+        float lo = TopInset + Margin + h * 0.5f, hi = _height - Margin - h * 0.5f;
         return lo > hi ? _height * 0.5f : Math.Clamp(y, lo, hi);
     }
 
