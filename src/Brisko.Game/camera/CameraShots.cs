@@ -29,6 +29,6 @@ public static class CameraShots
         // Front stack: low and off to the left, so the column of cups ahead shows its height and
         // the machines on both sides stay in view; under the size doors' and the sell arch's beams,
         // so the character is never behind one.
-        new(BriskoCameraState.Special3, new(-2f, 3.2f, -6.5f), new(0.4f, 1.3f, 9f), 58f, Loose, Turn),
+        new(BriskoCameraState.Special3, new(-2.2f, 3.4f, -6.5f), new(1f, 1.3f, 8f), 62f, Loose, Turn),
     ];
 }
