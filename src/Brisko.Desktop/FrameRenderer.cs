@@ -1,3 +1,4 @@
+using System.Numerics;
 using Brisko.Engine;
 using Raylib_cs;
 
@@ -91,8 +92,8 @@ internal sealed class FrameRenderer : IDisposable
         {
             var keepOut = keepOuts[i];
             var foot = keepOut.Transform.Position;
-            var head = foot + new System.Numerics.Vector3(0f, keepOut.Height, 0f);
-            float depth = System.Numerics.Vector3.Dot((foot + head) * 0.5f - eye, forward);
+            var head = foot + new Vector3(0f, keepOut.Height, 0f);
+            float depth = Vector3.Dot((foot + head) * 0.5f - eye, forward);
             if (depth <= view.Near) continue;
             var a = Raylib.GetWorldToScreenEx(GameToRaylib.Point(foot), camera, width, height);
             var b = Raylib.GetWorldToScreenEx(GameToRaylib.Point(head), camera, width, height);
