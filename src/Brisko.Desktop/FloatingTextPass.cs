@@ -7,7 +7,7 @@ namespace Brisko.Desktop;
 /// <summary>
 /// Draws the scene's floating texts over the 3D scene: each at the screen point of its world
 /// position, at a fixed size in reference pixels, so a "+12" far down the track reads as well as
-/// one nearby.
+/// one nearby. The texts go through the label layout first and are drawn where it put them.
 /// </summary>
 internal sealed class FloatingTextPass
 {
@@ -15,11 +15,10 @@ internal sealed class FloatingTextPass
 
     public FloatingTextPass(TextPainter text) { _text = text; }
 
-    /// <summary>Draws every text; call after EndMode3D and before the interface.</summary>
-    public void Draw(FloatingTextPool pool, CameraView view, Camera3D camera, int width, int height)
+    /// <summary>Adds every live text in front of the camera to the layout.</summary>
+    public void Collect(FloatingTextPool pool, CameraView view, Camera3D camera, int width, int height, LabelLayout layout)
     {
         var texts = pool.Texts;
-        if (texts.Length == 0) return;
         var eye = view.Transform.Position;
         var forward = view.Transform.Forward;
         float scale = UiScaler.Scale(width, height);
@@ -27,13 +26,39 @@ internal sealed class FloatingTextPass
         {
             ref readonly var t = ref texts[i];
             var position = t.Position;
-            if (Vector3.Dot(position - eye, forward) <= view.Near) continue;
-            float alpha = t.Alpha;
-            if (alpha <= 0f) continue;
-            var screen = Raylib.GetWorldToScreenEx(GameToRaylib.Point(position), camera, width, height);
+            float depth = Vector3.Dot(position - eye, forward);
+            if (depth <= view.Near || t.Alpha <= 0f) continue;
             float size = t.Style.PixelHeight * t.Scale * scale;
             if (size < 1f) continue;
-            _text.DrawCentered(t.Text, screen, size, t.CurrentColor, t.CurrentOutlineColor, MathF.Max(1.5f, size * 0.08f));
+            var screen = Raylib.GetWorldToScreenEx(GameToRaylib.Point(position), camera, width, height);
+            var extent = _text.Measure(t.Text, size);
+            layout.Add(new ScreenLabel
+            {
+                X = screen.X,
+                Y = screen.Y,
+                Width = extent.X,
+                Height = extent.Y,
+                Depth = depth,
+                Source = t.Source,
+                Floating = true,
+                Item = i,
+            });
+        }
+    }
+
+    /// <summary>Draws the texts the layout kept; call after EndMode3D and before the interface.</summary>
+    public void Draw(FloatingTextPool pool, int width, int height, LabelLayout layout)
+    {
+        var texts = pool.Texts;
+        var placed = layout.Labels;
+        float scale = UiScaler.Scale(width, height);
+        for (int k = 0; k < placed.Length; k++)
+        {
+            ref readonly var spot = ref placed[k];
+            if (!spot.Visible || !spot.Floating) continue;
+            ref readonly var t = ref texts[spot.Item];
+            float size = t.Style.PixelHeight * t.Scale * scale;
+            _text.DrawCentered(t.Text, new Vector2(spot.DrawX, spot.DrawY), size, t.CurrentColor, t.CurrentOutlineColor, MathF.Max(1.5f, size * 0.08f));
         }
     }
 }

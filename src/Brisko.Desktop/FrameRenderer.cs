@@ -1,3 +1,4 @@
+using System.Numerics;
 using Brisko.Engine;
 using Raylib_cs;
 
@@ -15,6 +16,10 @@ internal sealed class FrameRenderer : IDisposable
     private readonly LabelPass _labels;
     private readonly FloatingTextPass _floatingTexts;
     private readonly UiPainter _ui;
+    private readonly LabelLayout _layout = new();
+
+    // Reference pixels at the top of the screen the interface's bar takes (level, money), with room under it.
+    private const float TopBarHeight = 120f;
 
     public FrameRenderer()
     {
@@ -51,13 +56,52 @@ internal sealed class FrameRenderer : IDisposable
             var t = view.Transform;
             _culler.Set(t.Position + t.Right * shake.X + t.Up * shake.Y, t, view, width, height, registry.Settings);
             _shapes.Draw(registry, view.Transform.Position, _culler, ref stats);
-            _labels.Draw(registry, view, height);
+            LayOutTexts(scene, view, camera, width, height);
+            _labels.Draw(registry, view, height, _layout);
             DrawDebugLines(registry.DebugLines);
             Raylib.EndMode3D();
-            _floatingTexts.Draw(scene.FloatingTexts, view, camera, width, height);
+            _floatingTexts.Draw(scene.FloatingTexts, width, height, _layout);
+            stats.LabelsOverlapping = _layout.CountOverlapping();
         }
         _ui.Draw(registry.Ui.Layout(width, height));
         LastStats = stats;
+    }
+
+    /// <summary>One layout for the frame's world labels and floating texts, clear of each other and of the keep-outs.</summary>
+    private void LayOutTexts(Scene scene, CameraView view, Camera3D camera, int width, int height)
+    {
+        var registry = scene.Renderables;
+        _layout.Begin(width, height);
+        _layout.MinTextHeight = 12f;
+        float scale = UiScaler.Scale(width, height);
+        _layout.Margin = 8f * scale;
+        _layout.TopInset = TopBarHeight * scale;
+        AddKeepOuts(registry, view, camera, width, height);
+        _labels.Collect(registry, view, camera, width, height, _layout, _shapes.Occluders);
+        _floatingTexts.Collect(scene.FloatingTexts, view, camera, width, height, _layout);
+        _layout.Solve();
+    }
+
+    private void AddKeepOuts(RenderRegistry registry, CameraView view, Camera3D camera, int width, int height)
+    {
+        var keepOuts = registry.KeepOuts;
+        var eye = view.Transform.Position;
+        var forward = view.Transform.Forward;
+        float pixelsPerUnit = LabelPass.PixelsPerUnitAtOne(view, height);
+        for (int i = 0; i < keepOuts.Count; i++)
+        {
+            var keepOut = keepOuts[i];
+            var foot = keepOut.Transform.Position;
+            var head = foot + new Vector3(0f, keepOut.Height, 0f);
+            float depth = Vector3.Dot((foot + head) * 0.5f - eye, forward);
+            if (depth <= view.Near) continue;
+            var a = Raylib.GetWorldToScreenEx(GameToRaylib.Point(foot), camera, width, height);
+            var b = Raylib.GetWorldToScreenEx(GameToRaylib.Point(head), camera, width, height);
+            float halfWidth = keepOut.Radius * pixelsPerUnit / depth;
+            float top = MathF.Min(a.Y, b.Y), bottom = MathF.Max(a.Y, b.Y);
+            float middle = (a.X + b.X) * 0.5f;
+            _layout.AddKeepOut(new ScreenRect(middle - halfWidth, top, halfWidth * 2f, bottom - top), depth);
+        }
     }
 
     private static void DrawDebugLines(DebugLines debugLines)

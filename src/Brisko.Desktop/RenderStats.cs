@@ -8,4 +8,7 @@ internal struct RenderStats
 
     /// <summary>Shapes and particle systems left out: outside the view or past the fog's end.</summary>
     public int Culled;
+
+    /// <summary>Pairs of drawn texts whose boxes share more than a quarter of the smaller one.</summary>
+    public int LabelsOverlapping;
 }

@@ -23,6 +23,11 @@ internal sealed class ShapePass : IDisposable
     private ShapeRenderer[] _shaped = new ShapeRenderer[64];
     private ShapeRenderer[] _plain = new ShapeRenderer[256];
     private float[] _plainKeys = new float[256];
+    private ShapeRenderer[] _occluders = new ShapeRenderer[256];
+    private int _occluderCount;
+
+    /// <summary>The solid shapes the last draw found in view: what can hide a world label.</summary>
+    public ReadOnlySpan<ShapeRenderer> Occluders => new(_occluders, 0, _occluderCount);
 
     /// <summary>The shader every shape is drawn with.</summary>
     public LitShader Shader => _shader;
@@ -41,6 +46,8 @@ internal sealed class ShapePass : IDisposable
         Rlgl.SetCullFace(GameToRaylib.CullFaceForMirroredMeshes);
         var shapes = registry.Shapes;
         int transparentCount = 0, shapedCount = 0, plainCount = 0;
+        Array.Clear(_occluders, 0, _occluderCount);
+        _occluderCount = 0;
         for (int i = 0; i < shapes.Count; i++)
         {
             var shape = shapes[i];
@@ -50,6 +57,11 @@ internal sealed class ShapePass : IDisposable
             {
                 stats.Culled++;
                 continue;
+            }
+            if (LabelOcclusion.IsOccluder(shape))
+            {
+                if (_occluderCount == _occluders.Length) Array.Resize(ref _occluders, _occluders.Length * 2);
+                _occluders[_occluderCount++] = shape;
             }
             if (shape.IsTransparent)
             {

@@ -41,6 +41,9 @@ public sealed class CameraBrain : Component
     /// <summary>The pose written to the main camera by the last update.</summary>
     public CameraPose Output => _output;
 
+    /// <summary>Changes every pose before it is shown (keeps the camera out of models); null shows the poses as they are.</summary>
+    public ICameraPoseAdjuster? Adjuster { get; set; }
+
     /// <summary>Raised in the late tick before the cameras read their targets: move follow targets here so they never lag a frame.</summary>
     public event Action? OnBeforeCamerasUpdate;
 
@@ -65,6 +68,7 @@ public sealed class CameraBrain : Component
         {
             EndBlend();
             _live?.Snap();
+            Adjuster?.Reset();
             _cut = false;
         }
         if (_live == null) return;
@@ -88,6 +92,7 @@ public sealed class CameraBrain : Component
             _blendElapsed += dt;
             if (_blendElapsed > _blendDuration + 1e-5f) EndBlend();
         }
+        if (Adjuster != null) pose = Adjuster.Adjust(pose, dt);
         Show(pose);
     }
 

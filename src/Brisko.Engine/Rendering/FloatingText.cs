@@ -5,14 +5,26 @@ namespace Brisko.Engine;
 /// <summary>One text rising from a world point and fading, such as "+12" where money was earned.</summary>
 public readonly struct FloatingText
 {
-    internal FloatingText(string text, Vector3 origin, ColorRgba color, FloatingTextStyle style, float age)
+    internal FloatingText(string text, Vector3 origin, ColorRgba color, FloatingTextStyle style, float age, int source = 0, long value = 0, bool isNumber = false)
     {
         Text = text;
         Origin = origin;
         Color = color;
         Style = style;
         Age = age;
+        Source = source;
+        Value = value;
+        IsNumber = isNumber;
     }
+
+    /// <summary>What showed it (0: nothing in particular): numbers of one source shown close together merge.</summary>
+    public int Source { get; }
+
+    /// <summary>The number it shows, when it shows one.</summary>
+    public long Value { get; }
+
+    /// <summary>Whether it shows a number (so a later number of its source can add to it).</summary>
+    public bool IsNumber { get; }
 
     /// <summary>What it says; set once when shown.</summary>
     public string Text { get; }
@@ -70,7 +82,7 @@ public readonly struct FloatingText
     /// <summary>The outline colour with the current opacity.</summary>
     public ColorRgba CurrentOutlineColor => Style.OutlineColor.WithAlpha(Style.OutlineColor.A * Alpha);
 
-    internal FloatingText Aged(float dt) => new(Text, Origin, Color, Style, Age + dt);
+    internal FloatingText Aged(float dt) => new(Text, Origin, Color, Style, Age + dt, Source, Value, IsNumber);
 
     // A hair of slack so a text of one second is gone after sixty frames of a sixtieth, despite rounding.
     internal bool IsOver => Age >= MathF.Max(0.05f, Style.Duration) - 1e-4f;

@@ -45,10 +45,36 @@ public sealed class FloatingTextPool
     }
 
     /// <summary>Shows a number with the style's prefix and suffix ("+12$"); the same number reuses its text.</summary>
-    public void ShowNumber(Vector3 worldPosition, long value, ColorRgba color, FloatingTextStyle? style = null)
+    public void ShowNumber(Vector3 worldPosition, long value, ColorRgba color, FloatingTextStyle? style = null) =>
+        ShowNumber(worldPosition, value, color, style, 0);
+
+    /// <summary>
+    /// Shows a number from a source (any id other than 0, such as the instance id of what earned
+    /// it). While the source's last number of this style is younger than the style's
+    /// <see cref="FloatingTextStyle.MergeTime"/>, the new amount adds to it and it pops again from
+    /// the new point, instead of a second number piling onto the first.
+    /// </summary>
+    public void ShowNumber(Vector3 worldPosition, long value, ColorRgba color, FloatingTextStyle? style, int source)
     {
         style ??= FloatingTextStyle.Default;
-        Show(worldPosition, style.NumberText(value), color, style);
+        if (source != 0)
+        {
+            for (int i = _count - 1; i >= 0; i--)
+            {
+                ref readonly var live = ref _texts[i];
+                if (live.Source != source || !live.IsNumber || !ReferenceEquals(live.Style, style) || live.Age >= style.MergeTime) continue;
+                long sum = live.Value + value;
+                _texts[i] = new FloatingText(style.NumberText(sum), worldPosition, color, style, 0f, source, sum, true);
+                return;
+            }
+        }
+        var item = new FloatingText(style.NumberText(value), worldPosition, color, style, 0f, source, value, true);
+        if (_count == _texts.Length)
+        {
+            Array.Copy(_texts, 1, _texts, 0, _count - 1);
+            _count--;
+        }
+        _texts[_count++] = item;
     }
 
     /// <summary>Removes every text at once.</summary>

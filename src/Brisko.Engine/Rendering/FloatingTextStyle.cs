@@ -28,6 +28,9 @@ public sealed class FloatingTextStyle
     /// <summary>Seconds of the little grow-and-settle as it appears; 0 appears at full size.</summary>
     public float PopTime { get; init; } = 0.15f;
 
+    /// <summary>Seconds after it appears during which a number of the same source adds to it instead of showing another.</summary>
+    public float MergeTime { get; init; } = 0.45f;
+
     /// <summary>Colour of the outline around the letters; fully transparent draws none.</summary>
     public ColorRgba OutlineColor { get; init; } = new(0.25f, 0.13f, 0.08f);
 

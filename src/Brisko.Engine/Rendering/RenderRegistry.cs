@@ -8,6 +8,7 @@ public sealed class RenderRegistry
 {
     private readonly List<ShapeRenderer> _shapes = new();
     private readonly List<WorldLabel> _labels = new();
+    private readonly List<LabelKeepOut> _keepOuts = new();
     private readonly List<CameraView> _cameras = new();
     private readonly List<DirectionalLight> _lights = new();
     // Room for the effects of a busy stretch of track, so effects switched on in play do not grow the list.
@@ -34,6 +35,9 @@ public sealed class RenderRegistry
 
     /// <summary>Enabled world labels in the order they were enabled.</summary>
     public IReadOnlyList<WorldLabel> Labels => _labels;
+
+    /// <summary>Enabled boxes texts keep clear of on screen.</summary>
+    public IReadOnlyList<LabelKeepOut> KeepOuts => _keepOuts;
 
     /// <summary>Enabled cameras in the order they were enabled.</summary>
     public IReadOnlyList<CameraView> Cameras => _cameras;
@@ -102,6 +106,8 @@ public sealed class RenderRegistry
 
     internal void AddLabel(WorldLabel label) => _labels.Add(label);
     internal void RemoveLabel(WorldLabel label) => _labels.Remove(label);
+    internal void AddKeepOut(LabelKeepOut keepOut) => _keepOuts.Add(keepOut);
+    internal void RemoveKeepOut(LabelKeepOut keepOut) => _keepOuts.Remove(keepOut);
     internal void AddCamera(CameraView camera) => _cameras.Add(camera);
     internal void RemoveCamera(CameraView camera) => _cameras.Remove(camera);
     internal void AddLight(DirectionalLight light) => _lights.Add(light);

@@ -26,7 +26,9 @@ public static class CameraShots
         new(BriskoCameraState.Special1, new(0f, 10f, -12f), new(0f, 0f, 10f), 56f, Loose, Turn),
         // Simulation area and podium: lower and closer.
         new(BriskoCameraState.Special2, new(0f, 5.5f, -7.5f), new(0f, 1f, 7f), 55f, Loose, Turn),
-        // Front stack: higher, looking down the whole column ahead of the character.
-        new(BriskoCameraState.Special3, new(0f, 13f, -9f), new(0f, 0f, 9f), 58f, Loose, Turn),
+        // Front stack: low and off to the left, so the column of cups ahead shows its height and
+        // the machines on both sides stay in view; under the size doors' and the sell arch's beams,
+        // so the character is never behind one.
+        new(BriskoCameraState.Special3, new(-2.2f, 3.4f, -6.5f), new(1f, 1.3f, 8f), 62f, Loose, Turn),
     ];
 }

@@ -23,6 +23,7 @@ public sealed partial class StateDrivenCameraManager : CameraManagerBase
     private CameraView? _mainCamera;
     private CameraBrain? _brain;
     private CameraFollower? _follower;
+    private CameraClearance? _clearance;
     private GameStateHandler? _stateHandler;
     private bool _listeningToBrain;
     private int _fittedWidth;
@@ -71,6 +72,7 @@ public sealed partial class StateDrivenCameraManager : CameraManagerBase
         if (_mainCamera != null)
         {
             _brain = _mainCamera.GetComponent<CameraBrain>() ?? _mainCamera.SceneObject.AddComponent(new CameraBrain());
+            _brain.Adjuster = _clearance = new CameraClearance(Scene);
             ListenToBrain(true);
         }
         else Log.Error("The scene has no main camera to film through.");
@@ -203,9 +205,13 @@ public sealed partial class StateDrivenCameraManager : CameraManagerBase
     {
         var player = FindPlayer();
         if (player != null && _follower != null) _follower.Track(player.Transform);
+        if (_clearance != null) _clearance.Ignore = PlayerRoot(player);
         ReplaceDestroyedTargets();
         FitToScreenWhenChanged();
     }
+
+    // The player's root holds the character, its follower and the stack it carries.
+    private static Transform? PlayerRoot(PlayerManager? player) => player == null ? null : player.Transform.Parent ?? player.Transform;
 
     // The registry keeps the first player it found; a level that brings a new player makes the old one dead.
     private static PlayerManager? FindPlayer()

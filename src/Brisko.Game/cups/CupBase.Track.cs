@@ -226,6 +226,6 @@ public sealed partial class CupBase
     private void SpawnNumber(FloatingNumberLook? look, Vector3 position, int amount)
     {
         if (look == null) return;
-        Scene.FloatingTexts.ShowNumber(position, amount, look.Color, look.Style);
+        Scene.FloatingTexts.ShowNumber(position, amount, look.Color, look.Style, SceneObject.InstanceId);
     }
 }

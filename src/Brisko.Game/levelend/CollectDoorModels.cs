@@ -57,24 +57,25 @@ public static class CollectDoorModels
     private static void BuildSellArch(SceneObject root, LevelEndCupCollectDoor door)
     {
         var arch = Child(root, "Sell Arch", new Vector3(0f, 0f, DoorZ));
-        // Low like the doors, so the camera looks over its beam rather than through it.
+        // Its beam stands high enough for the low front-stack camera to pass under it, so the
+        // character is never behind it.
         foreach (float side in new[] { -1f, 1f })
         {
-            var post = Part(arch, "Sell Post", ShapeKind.Cylinder, new Vector3(side * 4.4f, 1.9f, 0f), new Vector3(0.5f, 3.8f, 0.5f), Palette.Matcha);
+            var post = Part(arch, "Sell Post", ShapeKind.Cylinder, new Vector3(side * 4.4f, 2.25f, 0f), new Vector3(0.5f, 4.5f, 0.5f), Palette.Matcha);
             for (int i = 0; i < 5; i++)
                 Part(post, "Post Stripe", ShapeKind.Cylinder, new Vector3(0f, -0.4f + i * 0.2f, 0f), new Vector3(1.04f, 0.05f, 1.04f), ColorRgba.White);
         }
-        var beam = Part(arch, "Sell Beam", ShapeKind.Box, new Vector3(0f, 4.1f, 0f), new Vector3(9.4f, 0.8f, 0.5f), Palette.Mint);
+        var beam = Part(arch, "Sell Beam", ShapeKind.Box, new Vector3(0f, 4.8f, 0f), new Vector3(9.4f, 0.8f, 0.5f), Palette.Mint);
         beam.AddComponent(new WorldLabel { Text = "SELL", Color = ColorRgba.White, OutlineColor = Outline, Height = 0.7f, Offset = new Vector3(0f, 0f, -0.3f) });
         // Gold coins on the post tops: this is where the money is made.
         foreach (float side in new[] { -1f, 1f })
         {
-            var coin = Part(arch, "Money Coin", ShapeKind.Cylinder, new Vector3(side * 4.4f, 4.9f, 0f), new Vector3(1.1f, 0.18f, 1.1f), Palette.Gold);
+            var coin = Part(arch, "Money Coin", ShapeKind.Cylinder, new Vector3(side * 4.4f, 5.6f, 0f), new Vector3(1.1f, 0.18f, 1.1f), Palette.Gold);
             coin.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
             coin.GetComponent<ShapeRenderer>()!.Emission = 0.3f;
             coin.AddComponent(new WorldLabel { Text = "$", Color = ColorRgba.White, OutlineColor = ColorRgba.FromHex("#A8741A"), Height = 0.6f });
         }
-        door.sellCupTarget = Child(arch, "Sell Target", new Vector3(0f, 5.2f, 0.4f)).Transform;
+        door.sellCupTarget = Child(arch, "Sell Target", new Vector3(0f, 5.9f, 0.4f)).Transform;
 
         var trigger = Child(arch, "Sell Trigger", new Vector3(0f, 1.25f, 0f));
         trigger.Layer = Layers.Interactable;
@@ -107,14 +108,17 @@ public static class CollectDoorModels
         var curtain = Child(root, "Curtain", new Vector3(0f, 0f, curtainZ));
         foreach (float side in new[] { -1f, 1f })
             Part(curtain, "Curtain Post", ShapeKind.Cylinder, new Vector3(side * 4.4f, 2.6f, 0f), new Vector3(0.45f, 5.2f, 0.45f), Palette.TaroDark);
-        Part(curtain, "Curtain Rail", ShapeKind.Box, new Vector3(0f, 4.55f, 0f), new Vector3(9.4f, 0.45f, 0.45f), Palette.TaroDark);
+        // The rail, the money bar and the strips hang from a head that rises as the player comes.
+        var head = Child(curtain, "Curtain Head", Vector3.Zero);
+        Part(head, "Curtain Rail", ShapeKind.Box, new Vector3(0f, 4.55f, 0f), new Vector3(9.4f, 0.45f, 0.45f), Palette.TaroDark);
 
         // The money bar over the rail fills from the left as cups are sold.
-        Part(curtain, "Bar Back", ShapeKind.Box, new Vector3(0f, 5.2f, 0f), new Vector3(8.2f, 0.46f, 0.14f), ColorRgba.FromHex("#5B4470"));
-        var fill = Child(curtain, "Bar Fill", new Vector3(BarLeft, 5.2f, -0.09f));
+        Part(head, "Bar Back", ShapeKind.Box, new Vector3(0f, 5.2f, 0f), new Vector3(8.2f, 0.46f, 0.14f), ColorRgba.FromHex("#5B4470"));
+        var fill = Child(head, "Bar Fill", new Vector3(BarLeft, 5.2f, -0.09f));
         var fillRenderer = fill.AddComponent(new ShapeRenderer { Shape = ShapeKind.Box, Color = Palette.Gold, Emission = 0.35f });
         door.fillImage = fill.AddComponent(new FillImage { fillRenderer = fillRenderer, fullSize = new Vector3(BarLength, 0.34f, 0.1f), horizontal = true });
 
+        var shutter = curtain.AddComponent(new CurtainShutter { top = 4.3f, head = head.Transform });
         float w = LevelTemplates.RoadWidth / 3f;
         for (int j = 0; j < 3; j++)
         {
@@ -125,21 +129,27 @@ public static class CollectDoorModels
             for (int s = 0; s < StripsPerSection; s++)
             {
                 float sx = x - w * 0.5f + stripWidth * (s + 0.5f);
-                var strip = Part(curtain, "Curtain Strip", ShapeKind.Box, new Vector3(sx, 2.2f, 0f), new Vector3(stripWidth - 0.05f, 4.2f, 0.05f), lit.WithAlpha(0.72f));
+                var strip = Part(head, "Curtain Strip", ShapeKind.Box, new Vector3(sx, 2.2f, 0f), new Vector3(stripWidth - 0.05f, 4.2f, 0.05f), lit.WithAlpha(0.72f));
                 section.panelRenderers.Add(strip.GetComponent<ShapeRenderer>()!);
+                shutter.strips.Add(strip.Transform);
             }
-            if (j > 0) Part(curtain, "Section Seam", ShapeKind.Box, new Vector3(x - w * 0.5f, 2.2f, -0.03f), new Vector3(0.06f, 4.2f, 0.06f), ColorRgba.White);
-            section.gunSprite = Label(curtain, "Gun Name", new Vector3(x, 3.75f, -0.2f), 0.28f, ColorRgba.White);
-            Label(curtain, "Gun Level Title", new Vector3(x, 3.15f, -0.2f), 0.32f, ColorRgba.White).Text = "GUN LV";
+            if (j > 0) shutter.strips.Add(Part(head, "Section Seam", ShapeKind.Box, new Vector3(x - w * 0.5f, 2.2f, -0.03f), new Vector3(0.06f, 4.2f, 0.06f), ColorRgba.White).Transform);
+            section.gunSprite = Label(curtain, "Gun Name", new Vector3(x, 3.75f, -0.2f), 0.24f, ColorRgba.White);
+            var title = Label(curtain, "Gun Level Title", new Vector3(x, 3.15f, -0.2f), 0.32f, ColorRgba.White);
+            title.Text = "GUN LV";
             section.levelText = Label(curtain, "Gun Level", new Vector3(x, 2.4f, -0.2f), 1.05f, ColorRgba.White);
             section.costText = Label(curtain, "Cost", new Vector3(x, 1.2f, -0.2f), 0.75f, Palette.Gold);
+            shutter.words.Add(section.gunSprite.SceneObject);
+            shutter.words.Add(title.SceneObject);
+            shutter.words.Add(section.levelText.SceneObject);
+            shutter.words.Add(section.costText.SceneObject);
             var trigger = Child(curtain, "Section Trigger", new Vector3(x, 1.5f, 0f));
             trigger.Layer = Layers.Interactable;
             trigger.AddComponent(new BoxCollider { Size = new Vector3(w, 3f, 0.6f), IsTrigger = true });
             section.PlayerDetector = trigger.AddComponent(new PlayerDetector());
             section.enabledParticle = LevelEndEffects.Sparkle(curtain, "Section Sparkle", new Vector3(x, 4.3f, -0.3f), lit);
             // The door moves the tick to the section's share of the whole price once the prices are known.
-            section.barMark = Part(curtain, "Bar Mark", ShapeKind.Box, new Vector3(BarLeft + BarLength * (j + 1) / 3f, 5.2f, -0.16f), new Vector3(0.12f, 0.62f, 0.06f), ColorRgba.White).GetComponent<ShapeRenderer>();
+            section.barMark = Part(head, "Bar Mark", ShapeKind.Box, new Vector3(BarLeft + BarLength * (j + 1) / 3f, 5.2f, -0.16f), new Vector3(0.12f, 0.62f, 0.06f), ColorRgba.White).GetComponent<ShapeRenderer>();
             door.curtainSectorList.Add(section);
         }
     }

@@ -34,6 +34,8 @@ public static class PlayerTemplate
 
         var model = Child(character, "Model", Vector3.Zero);
         model.AddComponent(new SwerveToRotate { rightAngle = -12f, leftAngle = 12f });
+        // Numbers and cup labels keep clear of the character on screen.
+        model.AddComponent(new LabelKeepOut { Radius = 0.8f, Height = 2.6f });
         var (armOffset, leftArm, rightArm) = BuildArmMounts(model);
         var hand = PlayerHandTemplate.Build(Child(model, "Hand", new Vector3(0.45f, 1.2f, 0.55f)));
         // The costume (body, ball, arms and guns) is put on at the first frame.

@@ -54,8 +54,15 @@ public class CameraShotFramingTests
                 Assert.InRange(p.X, -0.92f, 0.92f);
                 Assert.InRange(p.Y, -0.92f, 0.92f);
             }
+            if (state == BriskoCameraState.Special3)
+            {
+                // Filmed from low at the side: the column's far end leans off to the camera's side of the character, not straight behind it.
+                var columnEnd = Project(rig, new Vector3(x, CharacterHeight, ahead));
+                Assert.True(columnEnd.X - head.X < -0.05f, $"{state}: the column's far end is behind the character ({columnEnd.X} against {head.X})");
+                Assert.True(columnEnd.Y > feet.Y, $"{state}: the column ends below the character's feet");
+            }
             // The character stands below the track it runs into.
-            Assert.True(road.Y > head.Y, $"{state}: the track ahead shows above the character");
+            else Assert.True(road.Y > head.Y, $"{state}: the track ahead shows above the character");
         }
     }
 

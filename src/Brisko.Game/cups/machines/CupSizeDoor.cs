@@ -34,6 +34,6 @@ public sealed class CupSizeDoor : Component
     {
         float before = cupBase.TotalMoney;
         cupBase.ChangeSize(sizeType, true);
-        ToppingMachine.ShowEarned(Scene, cupBase, before);
+        ToppingMachine.ShowEarned(Scene, cupBase, before, SceneObject.InstanceId);
     }
 }

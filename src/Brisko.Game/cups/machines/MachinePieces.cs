@@ -207,9 +207,11 @@ public static class MachinePieces
         var root = new SceneObject("Size Door");
         var color = size == CupSizeType.Large ? Palette.Mango : Palette.Mint;
         foreach (float side in new[] { -1f, 1f })
-            Part(root, "Door Post", ShapeKind.Box, new Vector3(side * 4.3f, 2.1f, 0f), new Vector3(0.4f, 4.2f, 0.4f), Palette.Cream);
-        Part(root, "Door Panel", ShapeKind.Box, new Vector3(0f, 1.9f, 0f), new Vector3(8.2f, 3.8f, 0.08f), color.WithAlpha(0.32f));
-        var header = Part(root, "Door Header", ShapeKind.Box, new Vector3(0f, 4.3f, 0f), new Vector3(9f, 0.9f, 0.45f), color);
+            Part(root, "Door Post", ShapeKind.Box, new Vector3(side * 4.3f, 2.4f, 0f), new Vector3(0.4f, 4.8f, 0.4f), Palette.Cream);
+        // The glass is as tall as the column and the header high over it: the low front-stack camera
+        // passes between them, through neither.
+        Part(root, "Door Panel", ShapeKind.Box, new Vector3(0f, 1.4f, 0f), new Vector3(8.2f, 2.8f, 0.08f), color.WithAlpha(0.32f));
+        var header = Part(root, "Door Header", ShapeKind.Box, new Vector3(0f, 4.9f, 0f), new Vector3(9f, 0.9f, 0.45f), color);
         var text = header.AddComponent(new WorldLabel
         {
             Text = size == CupSizeType.Large ? "LARGE x2" : "MEDIUM x1.5",

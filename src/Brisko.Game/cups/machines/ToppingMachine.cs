@@ -105,13 +105,17 @@ public abstract class ToppingMachine : Component, IToppingMachine
     protected abstract void KillPistonTweens(bool complete);
 
     /// <summary>Shows "+N$" over a cup that earned money since moneyBefore.</summary>
-    protected void ShowEarned(CupBase cup, float moneyBefore) => ShowEarned(Scene, cup, moneyBefore);
+    protected void ShowEarned(CupBase cup, float moneyBefore) => ShowEarned(Scene, cup, moneyBefore, SceneObject.InstanceId);
 
-    /// <summary>Shows "+N$" over a cup whose value rose since moneyBefore (the whole part of the rise).</summary>
-    public static void ShowEarned(Scene scene, CupBase cup, float moneyBefore)
+    /// <summary>
+    /// Shows "+N$" over a cup whose value rose since moneyBefore (the whole part of the rise). The
+    /// cups of a column pass a station one after the other: their numbers from one source add up
+    /// in one rising number instead of piling up.
+    /// </summary>
+    public static void ShowEarned(Scene scene, CupBase cup, float moneyBefore, int source)
     {
         int earned = (int)(cup.TotalMoney - moneyBefore);
         if (earned <= 0) return;
-        scene.FloatingTexts.ShowNumber(cup.Transform.Position + MoneyOffset, earned, ToppingNumber.Color, ToppingNumber.Style);
+        scene.FloatingTexts.ShowNumber(cup.Transform.Position + MoneyOffset, earned, ToppingNumber.Color, ToppingNumber.Style, source);
     }
 }
