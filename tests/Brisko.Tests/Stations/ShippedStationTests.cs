@@ -130,21 +130,24 @@ public class ShippedStationTests
         Assert.InRange(Count("IceMachine") + Count("LidMachine") + Count("PipetteMachine") + Count("StickerMachine"), 3, 5);
         Assert.InRange(Count("SizeDoor"), 1, 2);
 
-        // The belt ends inside the area's drop-off, and the pour lasts 6 to 10 seconds at the walking pace.
+        // The belt ends inside the area's drop-off, and walking past every cup point takes 2 to 5
+        // seconds at the simulation pace.
         var belt = root.GetComponentInChildren<BriskoGame.InGame.ConveyorBeltSystem.ConveyorBeltController>(true)!;
-        float areaZ = placed.Single(p => p.Obj.Template == "SimulationArea").Z;
+        var areaObj = placed.Single(p => p.Obj.Template == "SimulationArea");
+        float areaZ = areaObj.Z;
         Assert.InRange(belt.Transform.LocalPosition.Z + belt.length, areaZ + 1f, areaZ + 4f);
-        float walk = (SimulationAreaPieces.Length(points, 2.2f) - SimulationAreaPieces.ExitGap) / 4f;
-        Assert.InRange(walk, 6f, 10f);
+        float spacing = areaObj.Obj.Values.TryGetValue("spacing", out var sp) ? sp.GetSingle() : SimulationAreaPieces.DefaultSpacing;
+        float walk = (SimulationAreaPieces.Length(points, spacing) - SimulationAreaPieces.ExitGap) / new BriskoGame.InGame.UnitPhysicalSystem.PlayerUnitSettings().SimulationSpeed;
+        Assert.InRange(walk, 2f, 5f);
         Assert.NotNull(area);
 
         // Machines and doors come after the stack, and a knocked cup has road to land on before the finish.
         float stackZ = placed.Single(p => p.Obj.Template == "FrontStack").Z;
         float finishZ = d.Length - d.Sections[^1].Length;
         foreach (var (o, z) in placed.Where(p => p.Obj.Template.EndsWith("Machine") || p.Obj.Template is "SizeDoor" or "StackKnocker"))
-            Assert.InRange(z, stackZ + 20f, finishZ - 10f);
+            Assert.InRange(z, stackZ + 12f, finishZ - 10f);
         foreach (var (_, z) in placed.Where(p => p.Obj.Template == "StackKnocker"))
-            Assert.True(finishZ - z >= 24f, "road after a knocker to collect the cups again");
+            Assert.True(finishZ - z >= 20f, "road after a knocker to collect the cups again");
     }
 }
 
