@@ -22,8 +22,8 @@ public static class CollectDoorModels
     private static readonly ColorRgba[] SectionColors = { Palette.Mint, Palette.Taro, Palette.Mango };
     private const int StripsPerSection = 5;
 
-    /// <summary>Builds the door under the section, with its curtain at curtainZ.</summary>
-    public static LevelEndCupCollectDoor Build(SceneObject section, float curtainZ, GunContent guns)
+    /// <summary>Builds the door under the section, with its curtain at curtainZ; a level's own price list replaces the guns' one.</summary>
+    public static LevelEndCupCollectDoor Build(SceneObject section, float curtainZ, GunContent guns, IReadOnlyList<float>? costs = null)
     {
         var root = Child(section, "Cup Collect Door", Vector3.Zero);
         var door = new LevelEndCupCollectDoor
@@ -31,7 +31,7 @@ public static class CollectDoorModels
             cupSellSfxData = GameSounds.Coins,
             playerEnterCurtainSfxData = GameSounds.DoorPass,
             bonusGunCatalog = BonusGuns(guns),
-            gunCostCatalg = new LevelEndGunCostCatalog { Name = "LevelEndGunCosts", costs = new List<float>(guns.LevelEndGunCosts) },
+            gunCostCatalg = new LevelEndGunCostCatalog { Name = "LevelEndGunCosts", costs = new List<float>(costs ?? guns.LevelEndGunCosts) },
         };
         BuildSellArch(root, door);
         BuildTipJar(root, door);

@@ -103,7 +103,8 @@ public class CollectDoorTests
         f.GameManager.CoreSaveData.BonusCurtainStarLevel = 2;
         f.Step();
         var door = f.Scene.FindFirst<LevelEndCupCollectDoor>()!;
-        var costs = GunContent.Shipped().LevelEndGunCosts;
+        // The level's own price list when it has one, the guns' list otherwise.
+        var costs = Singleton.Get<Level>()!.definition!.LevelEnd.CurtainCosts ?? GunContent.Shipped().LevelEndGunCosts;
         var sprites = GunContent.Shipped().BonusSprites;
         // Section i costs the price at star level + i, the last price past the end of the list.
         Assert.Equal(Enumerable.Range(2, 3).Select(i => costs[Math.Min(i, costs.Count - 1)]), door.curtainSectorList.Select(s => s.cost));

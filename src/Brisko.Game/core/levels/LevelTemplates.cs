@@ -66,7 +66,7 @@ public static class LevelTemplates
             {
                 case SectionKind.Road: AddRoad(obj, section.Length, index); break;
                 case SectionKind.Gap: AddGap(obj, section.Length); break;
-                case SectionKind.Finish: AddRoad(obj, section.Length, index); BriskoGame.LevelEnd.LevelEndPieces.Build(obj, section.Length); break;
+                case SectionKind.Finish: AddRoad(obj, section.Length, index); BriskoGame.LevelEnd.LevelEndPieces.Build(obj, section.Length, d.LevelEnd); break;
             }
             foreach (var placed in section.Objects)
             {

@@ -11,10 +11,10 @@ public sealed class PlayerUnitSettings : UnitSettings
     public float frontStackSpeed = 10f;
 
     /// <summary>Speed added by every bonus wall entered.</summary>
-    public float bonusSpeedBoostIncrement = 1f;
+    public float bonusSpeedBoostIncrement = 1.5f;
 
     /// <summary>The highest speed the bonus walls can ramp up to.</summary>
-    public float bonusSpeedBoostLimit = 20f;
+    public float bonusSpeedBoostLimit = 24f;
 
     public override float UnitMoveSpeed => unitMoveSpeed;
     public override float UnitTurnSpeed => unitTurnSpeed;
