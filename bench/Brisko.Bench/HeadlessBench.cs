@@ -14,6 +14,9 @@ public static class HeadlessBench
     /// <summary>Plays of the level before the measured one: enough frames for the runtime to optimise the frame's code.</summary>
     public const int WarmRuns = 4;
 
+    /// <summary>Frames from the first tap that the track-length comparison looks at: gun mode on both tracks.</summary>
+    public const int SameStretch = 2800;
+
     /// <summary>Fresh processes whose one play gives the cold figures (the median of each is printed).</summary>
     private const int ColdProcesses = 3;
 
@@ -54,6 +57,9 @@ public static class HeadlessBench
             warmRepeated = LevelRun.Measure(level, repeatedScript, repeated);
             Figures.Note($"x4: {warmRepeated.FrameUs.Count} frames, finished: {warmRepeated.Finished}, won: {warmRepeated.Won}");
             Figures.Print("trigger_pairs_tested_per_frame_x4", (double)warmRepeated.PairsTested / warmRepeated.FrameUs.Count);
+            // The same stretch of play on both tracks, so the ratio shows what the track's length costs.
+            Figures.Print("logic_us_per_frame_median_first", Figures.Median(warm.FrameUs.Take(SameStretch).ToList()));
+            Figures.Print("logic_us_per_frame_median_x4", Figures.Median(warmRepeated.FrameUs.Take(SameStretch).ToList()));
             Figures.Print("cast_us_x4", Casts(level, repeated), "F3");
         }
         finally

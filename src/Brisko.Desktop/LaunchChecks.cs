@@ -31,7 +31,12 @@ public static class LaunchChecks
     {
         script = null;
         error = "";
-        if (Directory.Exists(path)) { error = $"--input {path}: is a folder, not a file"; return false; }
+        switch (FileKinds.Of(path))
+        {
+            case FileKind.Directory: error = $"--input {path}: is a folder, not a file"; return false;
+            // Opening a pipe waits for a writer, perhaps for ever, and a device may never end.
+            case FileKind.Other: error = $"--input {path}: is not a regular file (a pipe, a device or a broken link); write the events to a file"; return false;
+        }
         try
         {
             script = InputScript.Load(path);

@@ -48,8 +48,11 @@ public static class Program
         }
     }
 
-    /// <summary>Builds the runtime, registers the game's scenes and loads the first one.</summary>
-    public static Runtime StartGame(LaunchOptions options, IAudioBackend? audio, int screenWidth, int screenHeight)
+    /// <summary>The game's side of the command line.</summary>
+    public static GameOptions GameOptionsOf(LaunchOptions options) => new() { Level = options.Level, SkipIntro = options.SkipIntro };
+
+    /// <summary>Builds the runtime, registers the game's scenes (with the content read already, when given) and loads the first one.</summary>
+    public static Runtime StartGame(LaunchOptions options, IAudioBackend? audio, int screenWidth, int screenHeight, GameScene? loaded = null)
     {
         var runtimeOptions = new RuntimeOptions
         {
@@ -62,8 +65,8 @@ public static class Program
         };
         if (options.Seed is int seed) runtimeOptions.Seed = seed;
         var runtime = new Runtime(runtimeOptions);
-        var game = new GameOptions { Level = options.Level, SkipIntro = options.SkipIntro };
-        GameScenes.Register(runtime, game);
+        var game = GameOptionsOf(options);
+        GameScenes.Register(runtime, game, loaded);
         runtime.Scenes.LoadNow(GameScenes.FirstScene(game));
         return runtime;
     }

@@ -17,6 +17,9 @@ public static class WindowHost
     /// <summary>Opens the window and runs until the game quits, the window closes, a signal or the frame limit.</summary>
     public static int Run(LaunchOptions options, InputScript? script = null)
     {
+        // The content is read while the window and the sound device open: each takes a few hundred
+        // milliseconds, and neither needs the other.
+        var content = Task.Run(() => BriskoGame.GameScene.Load(BriskoGame.Content.ContentFolder.Path, Program.GameOptionsOf(options)));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(options.Msaa == 4 ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         Raylib.InitWindow((int)UiScaler.ReferenceWidth, (int)UiScaler.ReferenceHeight, "Brisko");
@@ -28,7 +31,8 @@ public static class WindowHost
         // Escape belongs to the game, not to raylib's close shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
 
-        var runtime = Program.StartGame(options, RaylibAudioBackend.Open(), Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var audio = RaylibAudioBackend.Open();
+        var runtime = Program.StartGame(options, audio, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), content.GetAwaiter().GetResult());
         // The loop paces itself (see the end of a frame), so the frame's own work can be timed apart from the wait.
         Raylib.SetTargetFPS(0);
         using var frameStats = options.FrameStatsPath != null ? new FrameStatsWriter(options.FrameStatsPath) : null;

@@ -14,8 +14,10 @@ public sealed class FileWriter : IDisposable
     private sealed class Job
     {
         public required string Path;
-        public required string Text;
+        public string Text = "";
         public bool WithBom;
+        // Set for files written together, with Path the journal.
+        public IReadOnlyList<TextFileWrite>? Together;
         public Action<Exception?>? Done;
         public Exception? Error;
     }
@@ -42,7 +44,21 @@ public sealed class FileWriter : IDisposable
     /// </summary>
     public void WriteTextAtomic(string path, string text, bool withBom, Action<Exception?>? done = null)
     {
-        var job = new Job { Path = path, Text = text, WithBom = withBom, Done = done };
+        Enqueue(new Job { Path = path, Text = text, WithBom = withBom, Done = done });
+    }
+
+    /// <summary>
+    /// Writes several files of one folder together after every write asked for before it, so a crash
+    /// leaves all of them old or all new (<see cref="Json.WriteTextFilesTogether"/>, with its journal
+    /// at <paramref name="journalPath"/>); <paramref name="done"/> gets null or the error, on the game thread.
+    /// </summary>
+    public void WriteTextFilesTogether(IReadOnlyList<TextFileWrite> files, string journalPath, Action<Exception?>? done = null)
+    {
+        Enqueue(new Job { Path = journalPath, Together = files.ToArray(), Done = done });
+    }
+
+    private void Enqueue(Job job)
+    {
         Interlocked.Increment(ref _pending);
         if (!_background)
         {
@@ -95,7 +111,11 @@ public sealed class FileWriter : IDisposable
 
     private static void Write(Job job)
     {
-        try { Json.WriteTextFileAtomic(job.Path, job.Text, job.WithBom); }
+        try
+        {
+            if (job.Together != null) Json.WriteTextFilesTogether(job.Together, job.Path);
+            else Json.WriteTextFileAtomic(job.Path, job.Text, job.WithBom);
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { job.Error = e; }
     }
 

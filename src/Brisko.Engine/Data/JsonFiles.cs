@@ -100,6 +100,7 @@ public static partial class Json
             case FileKind.Directory:
             case FileKind.Other: return FileReadOutcome.NotAFile;
         }
+        FileReadFaults.Check(Path.GetFullPath(path));
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
         if (stream.Length > maxBytes) return FileReadOutcome.TooLarge;
         // Read one byte past the limit, so a file that grows while it is read is caught too.

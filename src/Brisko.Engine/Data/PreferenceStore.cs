@@ -5,8 +5,11 @@ namespace Brisko.Engine;
 /// <summary>
 /// Integer, float and string settings kept as one JSON file. The file is read on first use and
 /// written only by <see cref="Flush"/>, atomically. A broken or oversized file is moved aside as
-/// "&lt;name&gt;.corrupt" (or ".corrupt.1" and on) and the store starts empty; a folder, pipe or
-/// device at the path is never read. A failed write logs one error and keeps the values in memory.
+/// "&lt;name&gt;.corrupt" (or ".corrupt.1" and on) and the store starts empty; a file that cannot be
+/// read at all (no permission, a disk error) or moved aside is left where it is and never written
+/// over while it is there: the store starts empty and keeps its values in memory for this run. A
+/// folder, pipe or device at the path is never read. A failed write logs one error and keeps the
+/// values in memory.
 /// Nothing here throws into the game for a file problem.
 /// A key holds one type at a time: reading it as another type gives the default.
 /// </summary>
@@ -19,6 +22,7 @@ public sealed class PreferenceStore
     private bool _dirty;
     private bool _writeFailureReported;
     private bool _damagedAtLoad;
+    private bool _leftInPlace;
 
     /// <summary>The largest preferences file read; a real one is a few hundred bytes.</summary>
     private const int MaxFileBytes = 1024 * 1024;
@@ -47,6 +51,19 @@ public sealed class PreferenceStore
         {
             EnsureLoaded();
             return _damagedAtLoad;
+        }
+    }
+
+    /// <summary>
+    /// Whether the file could not be read (or moved aside) when the store was loaded: it is left as
+    /// it is and not written over while it is there. Reading this loads the store.
+    /// </summary>
+    public bool LeftInPlaceAtLoad
+    {
+        get
+        {
+            EnsureLoaded();
+            return _leftInPlace;
         }
     }
 
@@ -130,7 +147,7 @@ public sealed class PreferenceStore
     /// <summary>Writes pending changes to the file; on failure logs once and keeps them for the next try.</summary>
     public void Flush()
     {
-        if (!_dirty) return;
+        if (!_dirty || !MayWrite()) return;
         var file = new PreferenceFile
         {
             ints = new SortedDictionary<string, int>(_ints, StringComparer.Ordinal),
@@ -149,6 +166,15 @@ public sealed class PreferenceStore
     }
 
     private Action<Exception?>? _written;
+
+    /// <summary>False while a file this run could not read stands at the path; the changes stay pending until it is gone.</summary>
+    private bool MayWrite()
+    {
+        if (!_leftInPlace) return true;
+        if (FileKinds.Of(FilePath) != FileKind.Missing) return false;
+        _leftInPlace = false;
+        return true;
+    }
 
     /// <summary>The outcome of a write: a failure keeps the changes pending for the next flush and is logged once.</summary>
     private void Written(Exception? error)
@@ -189,7 +215,8 @@ public sealed class PreferenceStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"could not read preferences from {FilePath} ({e.Message}); starting with defaults");
+            _leftInPlace = true;
+            Log.Warning($"could not read preferences from {FilePath} ({e.Message}); left it as it is and will not write over it, so this run starts with default settings and does not save them");
             return;
         }
 
@@ -218,7 +245,9 @@ public sealed class PreferenceStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"preferences file {FilePath} is damaged and could not be moved aside ({e.Message}); starting with defaults");
+            _damagedAtLoad = false;
+            _leftInPlace = true;
+            Log.Warning($"preferences file {FilePath} is damaged and could not be moved aside ({e.Message}); left it as it is and will not write over it, so this run starts with default settings and does not save them");
         }
     }
 

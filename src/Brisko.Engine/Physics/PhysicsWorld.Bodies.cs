@@ -19,9 +19,23 @@ public sealed partial class PhysicsWorld
     private int _probeStamp;
     private readonly List<Transform> _walk = new();
 
+    // What a gather depends on (bodies, colliders, the hierarchy under them, what is alive) changes
+    // far less often than every step: it is gathered again only after such a change.
+    private int _structure;
+    private int _gatheredStructure = -1;
+
+    /// <summary>Steps that walked the bodies for their colliders (the others kept the last gather).</summary>
+    public long ProbeGathers { get; private set; }
+
+    /// <summary>Something the bodies' colliders depend on changed: a parent, a collider or body coming or going, an object destroyed.</summary>
+    internal void NoteStructureChanged() => _structure++;
+
     /// <summary>Collects the live colliders of every body: its own object's and its children's, up to a nested body.</summary>
     private void GatherProbes()
     {
+        if (_structure == _gatheredStructure) return;
+        _gatheredStructure = _structure;
+        ProbeGathers++;
         _probeStamp++;
         int before = _probeCount;
         _probeCount = 0;

@@ -32,6 +32,7 @@ public sealed partial class PhysicsWorld
     private HashSet<long> _contactKeys = new();
     private List<ContactPair> _found = new();
     private HashSet<long> _foundKeys = new();
+    private List<ContactPair> _merged = new();
 
     // Each level builds a new world: with its first collider it makes room for a busy level's
     // contacts, moved colliders and bodies, so the level's first crowd of cups, bullets and walls
@@ -47,6 +48,7 @@ public sealed partial class PhysicsWorld
         _contactKeys.EnsureCapacity(ContactRoom);
         _found.Capacity = ContactRoom;
         _foundKeys.EnsureCapacity(ContactRoom);
+        _merged.Capacity = ContactRoom;
         _events.Capacity = ContactRoom / 2;
         _movedThisPass.Capacity = ContactRoom;
         _moved.Capacity = ContactRoom;
@@ -98,6 +100,9 @@ public sealed partial class PhysicsWorld
             for (int s = lo; s <= hi; s++) PairsIn(_grid.Slice(s), a, _probes[p].Body, p, everything);
             PairsIn(_grid.Oversized, a, _probes[p].Body, p, everything);
         }
+        // Pairs with a side that moved come first, in no order; the resting ones that carry over
+        // follow in last step's order, which still holds for them since neither side moved.
+        int looked = _found.Count;
         if (!everything)
         {
             for (int m = 0; m < _movedThisPass.Count; m++)
@@ -111,6 +116,7 @@ public sealed partial class PhysicsWorld
                 for (int s = lo; s <= hi; s++) RestingProbesIn(_grid.Slice(s), a);
                 RestingProbesIn(_grid.Oversized, a);
             }
+            looked = _found.Count;
             // Contacts between two colliders that did not move stand as they were.
             for (int i = 0; i < _contacts.Count; i++)
             {
@@ -123,7 +129,7 @@ public sealed partial class PhysicsWorld
         }
         _movedThisPass.Clear();
         _pass++;
-        SortFoundAlongZ();
+        SortFoundAlongZ(looked);
     }
 
     private void PairsIn(List<Collider>? list, Collider a, Rigidbody aBody, int aProbe, bool everything)
@@ -171,19 +177,32 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Orders the pairs found by the lower start along z of their two sides, then the higher one,
-    /// then the order the colliders joined: the same order whichever side found a pair.
-    /// Insertion sort: few pairs, nearly in order, no comparer to allocate.
+    /// then the order the colliders joined: the same order whichever side found a pair. The first
+    /// <paramref name="unordered"/> pairs (the ones something moved in) are few: they are sorted by
+    /// insertion and merged into the ordered rest, so a step costs what moved, not the whole track.
     /// </summary>
-    private void SortFoundAlongZ()
+    private void SortFoundAlongZ(int unordered)
     {
         var list = _found;
-        for (int i = 1; i < list.Count; i++)
+        unordered = Math.Min(unordered, list.Count);
+        for (int i = 1; i < unordered; i++)
         {
             var item = list[i];
             int j = i - 1;
             while (j >= 0 && Later(list[j], item)) { list[j + 1] = list[j]; j--; }
             list[j + 1] = item;
         }
+        if (unordered == 0 || unordered == list.Count) return;
+
+        var merged = _merged;
+        merged.Clear();
+        int x = 0, y = unordered;
+        while (x < unordered && y < list.Count)
+            merged.Add(Later(list[x], list[y]) ? list[y++] : list[x++]);
+        while (x < unordered) merged.Add(list[x++]);
+        while (y < list.Count) merged.Add(list[y++]);
+        (_found, _merged) = (merged, list);
+        _merged.Clear();
     }
 
     private static bool Later(in ContactPair x, in ContactPair y)

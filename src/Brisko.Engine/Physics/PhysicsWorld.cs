@@ -81,6 +81,7 @@ public sealed partial class PhysicsWorld
         _grid.Insert(collider);
         MarkMovedThisPass(collider);
         _colliderCount++;
+        _structure++;
     }
 
     internal void Unregister(Collider collider)
@@ -94,6 +95,7 @@ public sealed partial class PhysicsWorld
             collider.MoveNoted = false;
         }
         _colliderCount--;
+        _structure++;
         collider.World = null;
         EndContactsOf(collider);
     }
@@ -128,6 +130,7 @@ public sealed partial class PhysicsWorld
         body.World = this;
         _bodies.Add(body);
         BodyStamp++;
+        _structure++;
     }
 
     internal void Unregister(Rigidbody body)
@@ -137,6 +140,7 @@ public sealed partial class PhysicsWorld
         body.World = null;
         body.IsGrounded = false;
         BodyStamp++;
+        _structure++;
     }
 
     /// <summary>One fixed step: moves, bodies, then triggers.</summary>

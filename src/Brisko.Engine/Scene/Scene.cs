@@ -91,6 +91,7 @@ public sealed class Scene
     {
         if (!obj.IsAlive) return;
         obj.MarkDeadRecursive();
+        Physics.NoteStructureChanged();
         _destroyQueue.Add(obj);
     }
 
@@ -99,6 +100,7 @@ public sealed class Scene
     {
         if (c.IsDestroyed) return;
         c.IsDestroyed = true;
+        Physics.NoteStructureChanged();
         _componentDestroyQueue.Add(c);
     }
 

@@ -42,22 +42,40 @@ public sealed class Transform
     /// <summary>Bumped whenever the world pose may have changed; renderers and physics compare it.</summary>
     public int Version { get; private set; }
 
+    // Setting what is already there changes nothing: the transform stays clean, so what follows it
+    // (a collider's bounds, the physics' moved list) does not work it out again.
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; MarkDirty(); }
+        set
+        {
+            if (value == _localPosition) return;
+            _localPosition = value;
+            MarkDirty();
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); MarkDirty(); }
+        set
+        {
+            var q = Quaternion.Normalize(value);
+            if (q == _localRotation) return;
+            _localRotation = q;
+            MarkDirty();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; MarkDirty(); }
+        set
+        {
+            if (value == _localScale) return;
+            _localScale = value;
+            MarkDirty();
+        }
     }
 
     /// <summary>Local rotation as Euler degrees in [0, 360).</summary>
@@ -159,6 +177,8 @@ public sealed class Transform
         var worldPos = Position;
         var worldRot = Rotation;
         var worldScale = LossyScale;
+        SceneObject.Scene?.Physics.NoteStructureChanged();
+        parent?.SceneObject.Scene?.Physics.NoteStructureChanged();
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
@@ -208,7 +228,11 @@ public sealed class Transform
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
     }
 
-    internal void RemoveChildInternal(Transform child) => _children.Remove(child);
+    internal void RemoveChildInternal(Transform child)
+    {
+        SceneObject.Scene?.Physics.NoteStructureChanged();
+        _children.Remove(child);
+    }
 
     // The list itself, for the engine's own walks: a foreach over it uses the list's struct
     // enumerator, where one over the read-only interface boxes a new enumerator every time.

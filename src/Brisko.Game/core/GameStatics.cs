@@ -36,6 +36,7 @@ public static class GameStatics
         BriskoGame.InGame.CupSystem.CupCatalogs.Reset();
         BriskoGame.InGame.PitcherSystem.PitcherContent.Reset();
         BriskoGame.LevelEnd.LevelEndContent.Reset();
+        BriskoGame.LevelThemes.Reset();
         BriskoGame.LevelEnd.LevelEndTrace.Reset();
         EngineContext.Detach();
     }

@@ -46,7 +46,7 @@ public sealed class CupManager : Component
         int cupLevel = core != null ? Math.Max(0, core.CupLevel) : 0;
         if (core != null && cupLevel < cupValueCatalog.CupValueCount)
         {
-            int target = (core.LevelNumber + 1) / 5;
+            int target = (Math.Max(0, core.LevelNumber) + 1) / 5;
             if (cupLevel < target)
             {
                 core.CupLevel = target;

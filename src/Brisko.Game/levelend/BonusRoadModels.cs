@@ -19,10 +19,10 @@ public static class BonusRoadModels
 
     private static readonly ColorRgba Outline = ColorRgba.FromHex("#3A2A40");
 
-    /// <summary>The bonus template for the content's tables.</summary>
-    public static Template Bonus(LevelEndContent content) => new("Level End Bonus", () => BuildBonus(content));
+    /// <summary>The bonus template for the content's tables, its road coloured along a gradient (the content's when none is given).</summary>
+    public static Template Bonus(LevelEndContent content, Gradient? roadColors = null) => new("Level End Bonus", () => BuildBonus(content, roadColors ?? content.RoadGradient));
 
-    private static SceneObject BuildBonus(LevelEndContent content)
+    private static SceneObject BuildBonus(LevelEndContent content, Gradient roadColors)
     {
         var root = new SceneObject("Level End Bonus");
         var start = Child(root, "Bonus Start", new Vector3(0f, 2f, 0.5f));
@@ -46,7 +46,7 @@ public static class BonusRoadModels
             roadBlueprint = new Template("Bonus Road", BuildRoad),
             bonusEnd = finish.GetComponent<LevelEndFinish>(),
             highScoreObject = flag.GetComponent<LevelEndHighScore>(),
-            finishGradient = content.RoadGradient,
+            finishGradient = roadColors,
             levelEndPlayerDetector = startDetector,
             bonusWallValuesList = new List<BonusWallValues>(content.Difficulties),
         });

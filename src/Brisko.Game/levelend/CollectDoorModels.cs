@@ -22,6 +22,10 @@ public static class CollectDoorModels
     private static readonly ColorRgba[] SectionColors = { Palette.Mint, Palette.Taro, Palette.Mango };
     private const int StripsPerSection = 5;
 
+    /// <summary>The money bar over the curtain: its left end and its length, in the curtain's x.</summary>
+    public const float BarLeft = -4f;
+    public const float BarLength = 8f;
+
     /// <summary>Builds the door under the section, with its curtain at curtainZ; a level's own price list replaces the guns' one.</summary>
     public static LevelEndCupCollectDoor Build(SceneObject section, float curtainZ, GunContent guns, IReadOnlyList<float>? costs = null)
     {
@@ -107,9 +111,9 @@ public static class CollectDoorModels
 
         // The money bar over the rail fills from the left as cups are sold.
         Part(curtain, "Bar Back", ShapeKind.Box, new Vector3(0f, 5.2f, 0f), new Vector3(8.2f, 0.46f, 0.14f), ColorRgba.FromHex("#5B4470"));
-        var fill = Child(curtain, "Bar Fill", new Vector3(-4f, 5.2f, -0.09f));
+        var fill = Child(curtain, "Bar Fill", new Vector3(BarLeft, 5.2f, -0.09f));
         var fillRenderer = fill.AddComponent(new ShapeRenderer { Shape = ShapeKind.Box, Color = Palette.Gold, Emission = 0.35f });
-        door.fillImage = fill.AddComponent(new FillImage { fillRenderer = fillRenderer, fullSize = new Vector3(8f, 0.34f, 0.1f), horizontal = true });
+        door.fillImage = fill.AddComponent(new FillImage { fillRenderer = fillRenderer, fullSize = new Vector3(BarLength, 0.34f, 0.1f), horizontal = true });
 
         float w = LevelTemplates.RoadWidth / 3f;
         for (int j = 0; j < 3; j++)
@@ -134,6 +138,8 @@ public static class CollectDoorModels
             trigger.AddComponent(new BoxCollider { Size = new Vector3(w, 3f, 0.6f), IsTrigger = true });
             section.PlayerDetector = trigger.AddComponent(new PlayerDetector());
             section.enabledParticle = LevelEndEffects.Sparkle(curtain, "Section Sparkle", new Vector3(x, 4.3f, -0.3f), lit);
+            // The door moves the tick to the section's share of the whole price once the prices are known.
+            section.barMark = Part(curtain, "Bar Mark", ShapeKind.Box, new Vector3(BarLeft + BarLength * (j + 1) / 3f, 5.2f, -0.16f), new Vector3(0.12f, 0.62f, 0.06f), ColorRgba.White).GetComponent<ShapeRenderer>();
             door.curtainSectorList.Add(section);
         }
     }

@@ -35,6 +35,9 @@ public sealed class CurtainSector
     /// <summary>The strips' colour once the section is filled.</summary>
     public ColorRgba litColor = ColorRgba.White;
 
+    /// <summary>The tick on the money bar where the money reaches this section.</summary>
+    public ShapeRenderer? barMark;
+
     /// <summary>The section's star row; the door does not use it.</summary>
     public LevelEndStarGroup? starGroup;
 }

@@ -49,7 +49,6 @@ public sealed class LevelEndCupCollectDoor : Component
     // Room for a whole stack, here and under the targets the sold cups fly to, so a sale grows nothing.
     private const int StackRoom = 32;
     private readonly Dictionary<int, CupBase> _soldCupDict = new(StackRoom);
-    private readonly float _curtainIncrementAmount = 0.33f;
     private float _money;
     private int _paid;
     private float _totalCost;
@@ -99,21 +98,32 @@ public sealed class LevelEndCupCollectDoor : Component
         collectorCupTarget?.ReserveChildren(StackRoom);
         CheckPopUp();
 
-        int star = Math.Max(0, _coreSaveData?.BonusCurtainStarLevel ?? 0);
+        // In the stored range, so star + section never wraps.
+        int star = Math.Clamp(_coreSaveData?.BonusCurtainStarLevel ?? 0, 0, StoredLimits.MaxCount);
         var costs = gunCostCatalg.Costs;
         for (int i = 0; i < curtainSectorList.Count; i++)
             curtainSectorList[i].cost = costs.Count == 0 ? 0f : costs[Math.Min(star + i, costs.Count - 1)];
 
         int lv = PopUpLevel();
         _totalCost = 0f;
+        foreach (var section in curtainSectorList) _totalCost += section.cost;
+        // A section is reached when the money sold covers its price and every price before it: each
+        // shows that running sum, and its tick stands at that share of the bar.
+        float running = 0f;
         for (int j = 0; j < curtainSectorList.Count; j++)
         {
             var section = curtainSectorList[j];
+            running += section.cost;
             int gunLevel = j + lv + 1;
             if (section.levelText != null) section.levelText.Text = gunLevel.ToString(CultureInfo.InvariantCulture);
             if (section.gunSprite != null && bonusGunCatalog.GunList.Count > 0) section.gunSprite.Text = GunTitle(bonusGunCatalog.GetSprite(gunLevel));
-            if (section.costText != null) section.costText.Text = section.cost <= 0f ? "FREE" : ((int)section.cost).ToString(CultureInfo.InvariantCulture) + "$";
-            _totalCost += section.cost;
+            if (section.costText != null) section.costText.Text = running <= 0f ? "FREE" : ((int)running).ToString(CultureInfo.InvariantCulture) + "$";
+            if (section.barMark != null)
+            {
+                var mark = section.barMark.Transform;
+                float share = _totalCost <= 0f ? (j + 1f) / curtainSectorList.Count : running / _totalCost;
+                mark.LocalPosition = mark.LocalPosition with { X = CollectDoorModels.BarLeft + CollectDoorModels.BarLength * share };
+            }
             var handler = HandlerFor(section.position);
             if (handler != null && section.PlayerDetector != null) section.PlayerDetector.TriggerEnter += handler;
         }
@@ -189,52 +199,44 @@ public sealed class LevelEndCupCollectDoor : Component
         UpdateCurtain(before);
     }
 
-    /// <summary>Counts the sections the money fills and runs the bar towards its share.</summary>
+    /// <summary>Counts the sections the money fills and runs the bar towards the share of the whole price sold.</summary>
     private void UpdateCurtain(int before)
     {
         float running = 0f;
-        float filledTotal = 0f;
-        float a = 0f;
         int count = 0;
         for (int i = 0; i < curtainSectorList.Count; i++)
         {
             running += curtainSectorList[i].cost;
             if (running > _money) break;
-            filledTotal += curtainSectorList[i].cost;
-            a += _curtainIncrementAmount;
             count++;
         }
         _filledCurtainSectionCount = count;
         if (count != before && count > 0) curtainSectorList[count - 1].enabledParticle?.Play();
         for (int i = 0; i < curtainSectorList.Count; i++) ShowLit(curtainSectorList[i], i < count);
 
-        if (count < curtainSectorList.Count)
-        {
-            float d = _money - filledTotal;
-            float target;
-            if (d < 0f) target = a;
-            else
-            {
-                float c = (count + 1) * _curtainIncrementAmount;
-                float n = filledTotal + curtainSectorList[count].cost;
-                target = n <= 0f || d > n ? c : a + (c - a) * d / n;
-            }
-            RunFill(target, 0.25f);
-        }
-        else
-        {
-            _filledCurtainSectionCount = curtainSectorList.Count;
-            RunFill(1f, 0.2f);
-        }
+        // One bar for the whole curtain: its ticks stand at the running sums of the prices, so the
+        // bar passes a tick exactly when that section lights, and never stands past a dark one's tick.
+        if (count < curtainSectorList.Count) RunFill(_totalCost <= 0f ? 1f : Math.Clamp(_money / _totalCost, 0f, 1f), 0.25f);
+        else RunFill(1f, 0.2f);
     }
 
     /// <summary>How dim a section's strips are until the money reaches it.</summary>
     public const float DimShare = 0.45f;
 
+    /// <summary>The strips' opacity when lit and when dark: a lit section glows, a dark one lets the road show through.</summary>
+    public const float LitAlpha = 0.85f;
+    public const float DarkAlpha = 0.5f;
+
     private static void ShowLit(CurtainSector section, bool lit)
     {
-        var color = lit ? section.litColor : ColorRgba.Lerp(Palette.CreamDark, section.litColor, DimShare);
-        foreach (var strip in section.panelRenderers) strip.Color = color.WithAlpha(strip.Color.A);
+        var color = lit ? section.litColor.WithAlpha(LitAlpha) : ColorRgba.Lerp(Palette.CreamDark, section.litColor, DimShare).WithAlpha(DarkAlpha);
+        foreach (var strip in section.panelRenderers)
+        {
+            strip.Color = color;
+            strip.Emission = lit ? 0.3f : 0f;
+        }
+        if (section.barMark != null) section.barMark.Color = lit ? Palette.Gold : ColorRgba.White;
+        if (section.costText != null) section.costText.Color = lit ? ColorRgba.White : Palette.Gold;
     }
 
     private void RunFill(float target, float seconds)
@@ -286,8 +288,9 @@ public sealed class LevelEndCupCollectDoor : Component
     private int PopUpLevel()
     {
         var level = Singleton.Get<Level>();
-        if (level.IsAlive() && level!.OverridePopUpValues) return level.BonusGunPopUpLevel;
-        return Math.Max(0, _coreSaveData?.BonusCurtainStarLevel ?? 0);
+        int lv = level.IsAlive() && level!.OverridePopUpValues ? level.BonusGunPopUpLevel : _coreSaveData?.BonusCurtainStarLevel ?? 0;
+        // In the stored range, so the section's level (lv + section + 1) never wraps.
+        return Math.Clamp(lv, 0, StoredLimits.MaxCount);
     }
 
     /// <summary>
@@ -299,7 +302,7 @@ public sealed class LevelEndCupCollectDoor : Component
         var core = _coreSaveData;
         if (core == null) return;
         int levelNumber = core.LevelNumber;
-        int star = core.BonusCurtainStarLevel;
+        int star = Math.Max(0, core.BonusCurtainStarLevel);
         if (levelNumber < FirstPopUpLevel || star >= bonusGunCatalog.GunList.Count) return;
         int before, after;
         if (levelNumber == FirstPopUpLevel && star == 0)

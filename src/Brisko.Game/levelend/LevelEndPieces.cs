@@ -19,8 +19,8 @@ public static class LevelEndPieces
     /// <summary>Where the curtain hangs in a last section of a length: 12 units before its end, at least 6 in.</summary>
     public static float CurtainZ(float length) => MathF.Max(6f, length - 12f);
 
-    /// <summary>Adds the level end to the section; its local z runs from 0 to length; a level's own numbers tune it.</summary>
-    public static LevelEndManager Build(SceneObject section, float length, LevelEndTuning? tuning = null)
+    /// <summary>Adds the level end to the section; its local z runs from 0 to length; a level's theme dresses it and its own numbers tune it.</summary>
+    public static LevelEndManager Build(SceneObject section, float length, LevelTheme? theme = null, LevelEndTuning? tuning = null)
     {
         tuning ??= LevelEndTuning.Shared;
         var content = LevelEndContent.Shared.Tuned(tuning);
@@ -31,7 +31,7 @@ public static class LevelEndPieces
         plainFinish.Transform.SetParent(end.Transform, false);
         return end.AddComponent(new LevelEndManager
         {
-            levelEndTypeDefault = BonusRoadModels.Bonus(content),
+            levelEndTypeDefault = BonusRoadModels.Bonus(content, theme?.BonusRoad),
             finishWithoutBonus = plainFinish.GetComponent<LevelEndFinish>(),
             collectDoor = door,
         });

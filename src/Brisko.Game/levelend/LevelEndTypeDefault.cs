@@ -222,15 +222,19 @@ public sealed class LevelEndTypeDefault : LevelEndTypeBase
                 core.HighDistance = 0f;
                 levelEndFinish.PlayHighScoreParticle();
             }
-            core.LevelEndCompleteCount += 1;
+            core.LevelEndCompleteCount = StoredLimits.CountUp(core.LevelEndCompleteCount);
             var score = Singleton.Get<ScoreManager>();
-            if (score.IsAlive()) score!.IncreaseScore(_alternativeBonusPodiumReward * core.LevelEndCompleteCount);
+            if (score.IsAlive()) score!.IncreaseScore(PodiumPayment(_alternativeBonusPodiumReward, core.LevelEndCompleteCount));
             SaveCore();
         }
         GameStateHandler.Instance?.ChangeGameState(GameState.Finished);
         RaiseBonusEnded(true);
         Invoke(nameof(BonusEnd), FinishEndDelay);
     }
+
+    /// <summary>The podium's reward times the completed bonuses, counted wide so it never wraps, and never past the most money a save holds.</summary>
+    public static float PodiumPayment(int reward, int completed) =>
+        (float)Math.Clamp((double)reward * Math.Max(0, completed), 0d, StoredLimits.MaxMoney);
 
     protected override void OnDisable()
     {

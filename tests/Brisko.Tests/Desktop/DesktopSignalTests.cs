@@ -44,6 +44,17 @@ public class DesktopSignalTests
         return new Outcome(running.WaitForExit(Timeout), data, RecordedLines(recorded));
     }
 
+    /// <summary>Whether this process was started with a signal ignored, which the programs it starts inherit.</summary>
+    private static bool IgnoredHere(int signal)
+    {
+        const string status = "/proc/self/status";
+        if (!File.Exists(status)) return false;
+        foreach (var line in File.ReadLines(status))
+            if (line.StartsWith("SigIgn:", StringComparison.Ordinal))
+                return (Convert.ToUInt64(line[7..].Trim(), 16) & (1UL << (signal - 1))) != 0;
+        return false;
+    }
+
     private static string[] RecordedLines(string path)
     {
         if (!File.Exists(path)) return Array.Empty<string>();
@@ -71,6 +82,9 @@ public class DesktopSignalTests
     [InlineData(1)]  // the terminal closed
     public void A_signal_to_a_headless_run_saves_sends_the_play_time_and_keeps_the_recording(int signal)
     {
+        // A suite started as a background job of a script ignores Ctrl+C, and so does every program it
+        // starts (as the shell means it to): there is no Ctrl+C to test then.
+        if (signal == 2 && IgnoredHere(signal)) return;
         var dir = DesktopProgram.TempFolder();
         using var server = new LocalHttpsServer();
         try

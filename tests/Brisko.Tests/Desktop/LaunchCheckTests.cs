@@ -17,6 +17,8 @@ public class LaunchCheckTests
     [InlineData("--input", "missing", "does not exist")]
     [InlineData("--input", "unreadable", "cannot be read")]
     [InlineData("--input", "long-line", ":2: the line is longer than 4096 characters")]
+    [InlineData("--input", "pipe", "is not a regular file")]
+    [InlineData("--input", "device", "is not a regular file")]
     [InlineData("--trace", "folder", "is a folder, not a file")]
     [InlineData("--trace", "in-missing-folder", "the folder")]
     [InlineData("--record-input", "folder", "is a folder, not a file")]
@@ -32,6 +34,8 @@ public class LaunchCheckTests
                 "missing" => Path.Combine(dir, "nothing.jsonl"),
                 "unreadable" => Unreadable(dir),
                 "long-line" => LongLine(dir),
+                "pipe" => Pipe(dir),
+                "device" => "/dev/zero",
                 _ => Path.Combine(dir, "no-such-folder", "out.jsonl"),
             };
             var result = DesktopProgram.Run(Timeout, NoDisplay, "--frames", "5", "--data-dir", Path.Combine(dir, "data"), flag, path);
@@ -54,6 +58,14 @@ public class LaunchCheckTests
         var path = Path.Combine(dir, "locked.jsonl");
         File.WriteAllText(path, "{\"frame\":1,\"phase\":\"down\",\"x\":1,\"y\":1}\n");
         File.SetUnixFileMode(path, UnixFileMode.None);
+        return path;
+    }
+
+    // A pipe nobody writes to: opening it would wait for a writer for ever.
+    private static string Pipe(string dir)
+    {
+        var path = Path.Combine(dir, "events.jsonl");
+        System.Diagnostics.Process.Start("mkfifo", path)!.WaitForExit();
         return path;
     }
 

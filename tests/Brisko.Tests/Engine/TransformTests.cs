@@ -26,6 +26,32 @@ public class TransformTests
         Near(new Vector3(ex, ey, ez), obj.Transform.LocalEulerAngles);
     }
 
+    [Theory]
+    [InlineData("position", false)]
+    [InlineData("position", true)]
+    [InlineData("rotation", false)]
+    [InlineData("rotation", true)]
+    [InlineData("scale", false)]
+    [InlineData("scale", true)]
+    public void Setting_a_value_the_transform_holds_leaves_it_clean_and_a_new_one_marks_it(string what, bool change)
+    {
+        var obj = new SceneObject();
+        obj.Transform.LocalPosition = new Vector3(1, 2, 3);
+        obj.Transform.LocalEulerAngles = new Vector3(0, 30, 0);
+        obj.Transform.LocalScale = new Vector3(2, 2, 2);
+        _ = obj.Transform.LocalToWorld;
+        int version = obj.Transform.Version;
+        float d = change ? 0.5f : 0f;
+        switch (what)
+        {
+            case "position": obj.Transform.LocalPosition = new Vector3(1 + d, 2, 3); break;
+            case "rotation": obj.Transform.LocalRotation = change ? Quaternion.Identity : obj.Transform.LocalRotation; break;
+            case "scale": obj.Transform.LocalScale = new Vector3(2, 2 + d, 2); break;
+        }
+        if (change) Assert.NotEqual(version, obj.Transform.Version);
+        else Assert.Equal(version, obj.Transform.Version);
+    }
+
     [Fact]
     public void Zero_yaw_reads_exactly_zero()
     {

@@ -32,9 +32,10 @@ public class TrackPieceContentTests
     }
 
     [Fact]
-    public void The_tutorial_level_places_no_track_pieces_and_every_gap_has_a_bridge_and_a_run_up_free_of_jumps()
+    public void The_tutorial_level_places_no_track_pieces_and_every_gap_has_a_run_up_free_of_jumps()
     {
         TrackObjects.RegisterAll();
+        // The loader holds every level to the level rules (a bridge across each gap among them).
         var order = LevelLoader.LoadOrder(ContentFolder.Path);
         Assert.DoesNotContain(order.Levels[0].Sections.SelectMany(s => s.Objects), o => Pieces.Contains(o.Template));
         Assert.Contains(order.Levels.Skip(1).SelectMany(l => l.Sections).SelectMany(s => s.Objects), o => o.Template == "Ramp");
@@ -49,7 +50,6 @@ public class TrackPieceContentTests
                 if (section.Kind == SectionKind.Gap)
                 {
                     Assert.True(start - lastLanding >= RunBeforeGap, $"{level.Id}: the gap at {start} comes {start - lastLanding} units after a landing");
-                    Assert.Contains(section.Objects, o => o.Template == "Bridge");
                 }
                 foreach (var o in section.Objects)
                 {

@@ -140,6 +140,24 @@ public class BonusEndTests
         Assert.False(rig.Bonus.highScoreObject!.SceneObject.ActiveSelf);
     }
 
+    [Theory]
+    // 1000 x 2 147 484 no longer fits a whole number: the payment turned negative there.
+    [InlineData(2_147_483, StoredLimits.MaxMoney)]
+    [InlineData(999_999, 1_000_000_000f)]
+    [InlineData(StoredLimits.MaxCount, StoredLimits.MaxMoney)]
+    [InlineData(int.MaxValue, StoredLimits.MaxMoney)]
+    public void The_podium_count_and_payment_stay_in_range_however_many_bonuses_were_completed(int completedBefore, float paid)
+    {
+        using var rig = new LevelEndRig(f => f.GameManager.CoreSaveData.LevelEndCompleteCount = completedBefore);
+        rig.EnterBonus();
+        rig.Game.ScoreManager.SetScore(0f);
+        rig.MoveToDistance(396f);
+        rig.Game.StepUntil(() => rig.Bonus.IsEnded, 120, "the podium");
+
+        Assert.Equal(paid, rig.Game.ScoreManager.GameScore.Value);
+        Assert.Equal(Math.Min((long)completedBefore + 1, StoredLimits.MaxCount), rig.Core.LevelEndCompleteCount);
+    }
+
     [Fact]
     public void The_podium_on_the_third_completed_bonus_pays_3000_clears_the_record_and_makes_the_next_bonus_harder()
     {

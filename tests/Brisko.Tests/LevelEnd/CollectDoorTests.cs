@@ -38,13 +38,52 @@ public class CollectDoorTests
         Assert.Equal(700f, door.TotalCost);
         door.OnCupSell(Cup(rig, 250f));
         Assert.Equal(1, door.FilledSectionCount);
-        Assert.Equal(0.33f + 0.33f * 150f / 300f, door.FillTarget, 4);
+        Assert.Equal(250f / 700f, door.FillTarget, 4);
         Assert.Equal(door.FillTarget, door.fillImage!.LastRunTarget, 4);
         Assert.Equal(0.25f, door.fillImage.LastRunDuration);
         door.OnCupSell(Cup(rig, 500f));
         Assert.Equal(3, door.FilledSectionCount);
         Assert.Equal(1f, door.FillTarget);
         Assert.Equal(0.2f, door.fillImage.LastRunDuration);
+    }
+
+    [Fact]
+    public void Each_section_shows_the_money_that_reaches_it_and_its_tick_stands_at_that_share_of_the_bar()
+    {
+        using var rig = new PlayerRig();
+        var door = Door(rig, 100f, 200f, 400f);
+        Assert.Equal(new[] { "100$", "300$", "700$" }, door.curtainSectorList.Select(s => s.costText!.Text));
+        var ticks = door.curtainSectorList.Select(s => s.barMark!.Transform.LocalPosition.X).ToArray();
+        Assert.Equal(CollectDoorModels.BarLeft + CollectDoorModels.BarLength * 100f / 700f, ticks[0], 3);
+        Assert.Equal(CollectDoorModels.BarLeft + CollectDoorModels.BarLength * 300f / 700f, ticks[1], 3);
+        Assert.Equal(CollectDoorModels.BarLeft + CollectDoorModels.BarLength, ticks[2], 3);
+    }
+
+    [Theory]
+    [InlineData(50f)]
+    [InlineData(99f)]
+    [InlineData(100f)]
+    [InlineData(250f)]
+    [InlineData(299f)]
+    [InlineData(300f)]
+    [InlineData(650f)]
+    [InlineData(700f)]
+    [InlineData(5000f)]
+    public void The_bar_passes_a_tick_exactly_when_its_section_lights(float money)
+    {
+        using var rig = new PlayerRig();
+        var door = Door(rig, 100f, 200f, 400f);
+        door.OnCupSell(Cup(rig, money));
+        float barEnd = CollectDoorModels.BarLeft + CollectDoorModels.BarLength * door.FillTarget;
+        for (int i = 0; i < door.curtainSectorList.Count; i++)
+        {
+            var section = door.curtainSectorList[i];
+            float tick = section.barMark!.Transform.LocalPosition.X;
+            bool lit = i < door.FilledSectionCount;
+            if (lit) Assert.True(barEnd >= tick - 1e-3f, $"section {i} is lit but the bar stops before its tick");
+            else Assert.True(barEnd < tick, $"section {i} is dark but the bar reaches its tick");
+            Assert.Equal(lit, section.panelRenderers[0].Color.A == LevelEndCupCollectDoor.LitAlpha);
+        }
     }
 
     [Fact]
@@ -113,6 +152,22 @@ public class CollectDoorTests
         Assert.Equal(Enumerable.Range(3, 3).Select(l => LevelEndCupCollectDoor.GunTitle(sprites[Math.Min(l, sprites.Count - 1)])),
             door.curtainSectorList.Select(s => s.gunSprite!.Text));
         Assert.Equal("TWIN STRAW", LevelEndCupCollectDoor.GunTitle("TwinStraw"));
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue)]
+    [InlineData(int.MaxValue - 1)]
+    [InlineData(StoredLimits.MaxCount)]
+    public void A_curtain_star_level_far_past_the_cost_list_prices_every_section_at_its_last_entry(int star)
+    {
+        // Set in memory, past the check a read makes: the door's own sums must not wrap either.
+        using var f = GameFixture.Boot();
+        f.GameManager.CoreSaveData.BonusCurtainStarLevel = star;
+        f.Step();
+        var door = f.Scene.FindFirst<LevelEndCupCollectDoor>()!;
+        var costs = Singleton.Get<Level>()!.definition!.LevelEnd.CurtainCosts ?? GunContent.Shipped().LevelEndGunCosts;
+        Assert.All(door.curtainSectorList, s => Assert.Equal(costs[^1], s.cost));
+        Assert.All(door.curtainSectorList, s => Assert.True(int.Parse(s.levelText!.Text) > 0, s.levelText.Text));
     }
 
     [Theory]

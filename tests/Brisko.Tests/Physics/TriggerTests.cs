@@ -88,6 +88,65 @@ public class TriggerTests
     }
 
     [Fact]
+    public void Contacts_follow_a_collider_onto_and_off_a_body_while_nothing_moves()
+    {
+        using var t = new TestRuntime();
+        var journal = new List<string>();
+        PhysicsFixture.Box(t.Scene, "Zone", new Vector3(0, 0, 5), DoorSize, trigger: true).Probe(journal);
+        var player = new SceneObject("Player");
+        player.Transform.Position = new Vector3(0, 0, 5);
+        player.AddComponent(new Rigidbody { IsKinematic = true });
+        t.Scene.Add(player);
+        var hitbox = new SceneObject("Hitbox");
+        hitbox.Transform.Position = new Vector3(0, 0, 5);
+        hitbox.AddComponent(new SphereCollider { Radius = 0.3f });
+        t.Scene.Add(hitbox);
+        t.PhysicsSteps(3);
+        Assert.Empty(journal); // no body, no contact
+
+        hitbox.Transform.SetParent(player.Transform); // same place, now the body's
+        t.PhysicsSteps(2);
+        Assert.Equal(new[] { "Zone.enter:Hitbox" }, journal);
+
+        journal.Clear();
+        hitbox.SetActive(false);
+        t.PhysicsSteps(2);
+        hitbox.SetActive(true);
+        t.PhysicsSteps(2);
+        Assert.Equal(new[] { "Zone.exit:Hitbox", "Zone.enter:Hitbox" }, journal);
+
+        journal.Clear();
+        hitbox.Transform.SetParent(null); // off the body again, still in the zone
+        t.PhysicsSteps(2);
+        Assert.Equal(new[] { "Zone.exit:Hitbox" }, journal);
+
+        journal.Clear();
+        hitbox.Transform.SetParent(player.Transform);
+        t.PhysicsSteps(2);
+        player.GetComponent<Rigidbody>()!.DestroySelf();
+        t.PhysicsSteps(2);
+        Assert.Equal(new[] { "Zone.enter:Hitbox", "Zone.exit:Hitbox" }, journal);
+    }
+
+    [Fact]
+    public void Steps_where_nothing_came_went_or_changed_parent_keep_the_last_gather_of_colliders()
+    {
+        using var t = new TestRuntime();
+        var bullet = PhysicsFixture.Bullet(t.Scene, "B", new Vector3(0, 0, 0));
+        t.PhysicsSteps(2);
+        long before = t.Scene.Physics.ProbeGathers;
+        for (int i = 0; i < 10; i++)
+        {
+            bullet.Transform.Position += new Vector3(0, 0, 1); // moving is no change of structure
+            t.PhysicsSteps();
+        }
+        Assert.Equal(before, t.Scene.Physics.ProbeGathers);
+        PhysicsFixture.Bullet(t.Scene, "B2", new Vector3(0, 0, 3));
+        t.PhysicsSteps();
+        Assert.Equal(before + 1, t.Scene.Physics.ProbeGathers);
+    }
+
+    [Fact]
     public void A_trigger_that_grows_over_a_body_reports_enter()
     {
         using var t = new TestRuntime();
@@ -288,5 +347,65 @@ public class TriggerTests
         for (int i = 0; i < 5; i++) PhysicsFixture.Bullet(t.Scene, $"B{i}", new Vector3(0, 0, i * 10));
         t.PhysicsSteps();
         Assert.Equal(new[] { "Door0.enter:B0", "Door1.enter:B1", "Door2.enter:B2", "Door3.enter:B3", "Door4.enter:B4" }, journal);
+    }
+}
+
+/// <summary>Event order along the track when many things move at once, some far, most not at all.</summary>
+public class TriggerOrderTests
+{
+    /// <summary>Records each event with where the pair stood along z: now for an enter, at the last step for an exit.</summary>
+    private sealed class OrderRecorder : Component
+    {
+        public List<(float Low, float High)> Enters = null!;
+        public List<(float Low, float High)> Exits = null!;
+        public Dictionary<Collider, float> LastMinZ = null!;
+
+        protected override void OnTriggerEnter(Collider other) => Enters.Add(Ends(Mine.Bounds.Min.Z, other.Bounds.Min.Z));
+
+        protected override void OnTriggerExit(Collider other) => Exits.Add(Ends(Mine.Bounds.Min.Z, LastMinZ[other]));
+
+        private Collider Mine => SceneObject.GetComponent<Collider>()!;
+
+        private static (float, float) Ends(float a, float b) => a <= b ? (a, b) : (b, a);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Events_of_each_step_come_in_order_along_z_while_bodies_come_and_go(int seed)
+    {
+        using var t = new TestRuntime();
+        var random = new Random(seed);
+        var enters = new List<(float Low, float High)>();
+        var exits = new List<(float Low, float High)>();
+        var last = new Dictionary<Collider, float>();
+        for (int i = 0; i < 40; i++)
+            PhysicsFixture.Box(t.Scene, $"Door{i}", new Vector3(0, 0, (i * 37) % 40 * 8f), new Vector3(6f, 2f, 1.5f + i % 3), trigger: true)
+                .AddComponent(new OrderRecorder { Enters = enters, Exits = exits, LastMinZ = last });
+        var bullets = new List<SceneObject>();
+        for (int i = 0; i < 30; i++) bullets.Add(PhysicsFixture.Bullet(t.Scene, $"B{i}", new Vector3(0, 0, random.Next(0, 320)), radius: 0.6f));
+        t.PhysicsSteps();
+        for (int step = 0; step < 200; step++)
+        {
+            enters.Clear();
+            exits.Clear();
+            foreach (var b in bullets) last[b.GetComponent<Collider>()!] = b.GetComponent<Collider>()!.Bounds.Min.Z;
+            // A few move a little, some jump anywhere; the rest rest where they are.
+            for (int k = 0; k < 3; k++)
+                bullets[random.Next(bullets.Count)].Transform.Position += new Vector3(0, 0, (float)random.NextDouble() * 3f - 1f);
+            for (int k = 0; k < 3; k++)
+                bullets[random.Next(bullets.Count)].Transform.Position = new Vector3(0, 0, random.Next(0, 320));
+            t.PhysicsSteps();
+            AssertInOrder(enters, step, "enter");
+            AssertInOrder(exits, step, "exit");
+        }
+    }
+
+    private static void AssertInOrder(List<(float Low, float High)> events, int step, string kind)
+    {
+        for (int i = 1; i < events.Count; i++)
+            Assert.True(events[i - 1].Low < events[i].Low || (events[i - 1].Low == events[i].Low && events[i - 1].High <= events[i].High),
+                $"step {step}: {kind} at z {events[i - 1]} reported before {events[i]}");
     }
 }

@@ -28,6 +28,11 @@ public class ContentTests : IDisposable
     [InlineData("{\"levels\":[\"a\"]}", "{\"sections\":[{\"kind\":\"road\",\"length\":50,\"objects\":[{\"template\":\"GiantPearl\",\"colour\":1}]},{\"kind\":\"finish\",\"length\":10}]}", "levels/a.json", "$.sections[0].objects[0].colour", "unknown field")]
     [InlineData("{\"levels\":[\"a\"]}", "{\"sections\":[{\"kind\":\"road\",\"length\":50}]}", "levels/a.json", "$.sections", "exactly one finish")]
     [InlineData("{\"levels\":[\"a\"]}", "{\"sections\":[{\"kind\":\"road\",\"length\":50},", "levels/a.json", "$", "not valid JSON")]
+    [InlineData("{\"levels\":[\"a\",\"a\"]}", GoodLevel, "levels/order.json", "$.levels[1]", "'a' is listed already at $.levels[0]")]
+    [InlineData("{\"levels\":[\"a\"],\"randomLevels\":[\"a\"]}", GoodLevel, "levels/order.json", "$.randomLevels[0]", "'a' is listed already at $.levels[0]")]
+    [InlineData("{\"levels\":[\"a\"]}", "{\"sections\":[{\"kind\":\"road\",\"length\":50},{\"kind\":\"gap\",\"length\":6},{\"kind\":\"road\",\"length\":30},{\"kind\":\"finish\",\"length\":10}]}", "levels/a.json", "$.sections[1]", "the gap has no bridge across it")]
+    [InlineData("{\"levels\":[\"a\"]}", "{\"sections\":[{\"kind\":\"road\",\"length\":50},{\"kind\":\"gap\",\"length\":6,\"objects\":[{\"template\":\"Bridge\",\"length\":4}]},{\"kind\":\"road\",\"length\":30},{\"kind\":\"finish\",\"length\":10}]}", "levels/a.json", "$.sections[1]", "the gap has no bridge across it")]
+    [InlineData("{\"levels\":[\"a\"]}", "{\"sections\":[{\"kind\":\"road\",\"length\":50},{\"kind\":\"gap\",\"length\":6,\"objects\":[{\"template\":\"Bridge\",\"z\":1,\"length\":6}]},{\"kind\":\"road\",\"length\":30},{\"kind\":\"finish\",\"length\":10}]}", "levels/a.json", "$.sections[1]", "the gap has no bridge across it")]
     public void Broken_content_names_the_file_the_json_path_and_the_reason(string order, string level, string file, string path, string reason)
     {
         File.WriteAllText(Path.Combine(_dir, "levels", "order.json"), order);
@@ -49,11 +54,11 @@ public class ContentTests : IDisposable
     [Fact]
     public void The_shipped_lists_hold_twelve_ordered_and_five_random_levels_each_its_own_file_and_name()
     {
+        // The loader refuses a level listed twice.
         var order = LevelLoader.LoadOrder(ContentFolder.Path);
         var all = order.Levels.Concat(order.RandomLevels).ToList();
         Assert.True(order.Levels.Count >= 12, $"{order.Levels.Count} ordered levels");
         Assert.True(order.RandomLevels.Count >= 5, $"{order.RandomLevels.Count} random levels");
-        Assert.Equal(all.Count, all.Select(l => l.Id).Distinct().Count());
         Assert.True(all.Count == all.Select(l => l.Name).Distinct(StringComparer.OrdinalIgnoreCase).Count(), "names: " + string.Join(", ", all.Select(l => l.Name)));
         Assert.All(all, l => Assert.NotEqual(l.Id, l.Name));
     }

@@ -1,13 +1,17 @@
 using Brisko.Engine;
 using BriskoCore;
 using BriskoCore.Managers;
+using BriskoGame.GunSystem;
+using BriskoGame.Player.Store;
 using Brisko.Tests.Support;
 
 namespace Brisko.Tests.Spine;
 
 /// <summary>
 /// A save interrupted at every step of its write, as a crash or a kill would: what the folder then
-/// loads is the whole old record or the whole new one, never a mix and never a damaged file.
+/// loads is the whole old record or the whole new one, never a mix and never a damaged file. A
+/// purchase writes two records (the money and what it bought): interrupted at any step of any of
+/// its writes, the next start finds the purchase whole or not made at all.
 /// </summary>
 [Collection(ProcessWideCollection.Name)]
 public class SaveCrashTests
@@ -39,6 +43,83 @@ public class SaveCrashTests
         Assert.Empty(Directory.GetFiles(crash.CrashFolder, "*.corrupt*"));
         // The temporary file the crash left is the start's to clear, so crashes do not pile them up.
         Assert.Empty(Directory.GetFiles(crash.CrashFolder, "*.tmp"));
+    }
+
+    public enum Purchase { Upgrade, Store }
+
+    /// <summary>Every step of every file a purchase writes: the pending-saves journal, the money, the item.</summary>
+    public static TheoryData<AtomicWriteStep, Purchase, string> PurchaseSteps()
+    {
+        var data = new TheoryData<AtomicWriteStep, Purchase, string>();
+        foreach (var step in Enum.GetValues<AtomicWriteStep>())
+            foreach (var purchase in Enum.GetValues<Purchase>())
+                foreach (var file in new[] { SavePathHelper.PendingPath, SavePathHelper.CorePath, ItemFileOf(purchase) })
+                    data.Add(step, purchase, file);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(PurchaseSteps))]
+    public void A_crash_at_any_step_of_a_purchase_leaves_a_folder_that_loads_it_whole_or_not_made(AtomicWriteStep step, Purchase purchase, string file)
+    {
+        string before, after;
+        var folder = Path.Combine(Path.GetTempPath(), "brisko-purchase-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var f = GameFixture.Boot())
+            {
+                f.Step(5);
+                // Money enough for anything, saved: the folder as it stands before the purchase.
+                // Far enough on for every look, all of them announced, so the next start announces none.
+                f.GameManager.CoreSaveData.LevelNumber = 100;
+                f.GameManager.StoreSaveData.LastUnlockedCosmeticLevel = 101;
+                f.ScoreManager.SetScore(100_000f);
+                f.GameManager.CoreSaveData.Score = 100_000f;
+                f.GameManager.SaveAllData();
+                before = Bought(f.GameManager, purchase);
+                using var crash = new CrashAtStep(step, f.DataPath, file);
+
+                Buy(f, purchase);
+
+                Assert.True(crash.Crashed, $"the purchase never reached {step} of {file}");
+                after = Bought(f.GameManager, purchase);
+                Assert.NotEqual(before, after);
+                CrashAtStep.CopyAsItStands(crash.CrashFolder, folder);
+            }
+
+            using var next = GameFixture.Boot(dataPath: folder);
+            // Once the journal stands, the start completes the purchase; before, it was never made.
+            bool journalStood = file != SavePathHelper.PendingPath || step == AtomicWriteStep.Renamed;
+            Assert.Equal(journalStood ? after : before, Bought(next.GameManager, purchase));
+            Assert.False(File.Exists(Path.Combine(folder, SavePathHelper.PendingPath.TrimStart('/'))));
+            Assert.Empty(Directory.GetFiles(folder, "*.corrupt*"));
+            Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
+        }
+        finally
+        {
+            try { if (Directory.Exists(folder)) Directory.Delete(folder, true); } catch (IOException) { }
+        }
+    }
+
+    private static string ItemFileOf(Purchase purchase) => purchase == Purchase.Upgrade ? SavePathHelper.UpgradePath : SavePathHelper.StorePath;
+
+    /// <summary>What a purchase changes, as the game holds it: the money and the record of what was bought.</summary>
+    private static string Bought(GameManager game, Purchase purchase) =>
+        Json.Serialize(game.CoreSaveData.Score) + " " + (purchase == Purchase.Upgrade ? Json.Serialize(game.UpgradeSaveData) : Json.Serialize(game.StoreSaveData));
+
+    private static void Buy(GameFixture f, Purchase purchase)
+    {
+        if (purchase == Purchase.Upgrade)
+        {
+            var cards = new List<UpgradeButton>();
+            f.Scene.FindAll(cards);
+            var card = cards.First(c => c.CanInteract && c.UpgradeData!.Cost > 0f);
+            card.Upgrade();
+            return;
+        }
+        var store = f.Scene.FindFirst<StoreManager>()!;
+        var item = store.catalog!.Items.First(i => i.Price > 0f && store.ActionFor(i) == StoreAction.Buy);
+        Assert.True(store.TryBuy(item));
     }
 
     [Theory]

@@ -19,7 +19,7 @@ public class SaveValueTests
     [InlineData("2e0", 2)]
     [InlineData("5.000", 5)]
     [InlineData("-0.0", 0)]
-    [InlineData("2147483647.0", 2147483647)]
+    [InlineData("10000000.0", StoredLimits.MaxCount)]
     public void A_whole_number_in_any_json_form_is_read_as_that_integer(string number, int expected)
     {
         using var log = new LogCapture();
@@ -96,12 +96,12 @@ public class SaveValueTests
     [Fact]
     public void A_null_list_reads_as_empty_and_is_written_as_an_empty_array()
     {
-        using var f = BootWith("StoreSaveFile.brisko", "{\"CostumeList\":null,\"CurrentCostume\":\"cap\",\"AccessoryList\":[\"bow\"]}");
+        using var f = BootWith("StoreSaveFile.brisko", "{\"CostumeList\":null,\"AccessoryList\":[\"bow\"],\"CurrentAccessory\":\"bow\"}");
         Assert.Empty(f.GameManager.StoreSaveData.CostumeList);
-        Assert.Equal("cap", f.GameManager.StoreSaveData.CurrentCostume);
+        Assert.Equal("bow", f.GameManager.StoreSaveData.CurrentAccessory);
         f.GameManager.StoreSaveData.AccessoryList = null!;
         f.GameManager.SaveStore();
-        Assert.Equal("{\"CostumeList\":[],\"CurrentCostume\":\"cap\",\"AccessoryList\":[],\"CurrentAccessory\":\"\",\"LastUnlockedCosmeticLevel\":0}",
+        Assert.Equal("{\"CostumeList\":[],\"CurrentCostume\":\"\",\"AccessoryList\":[],\"CurrentAccessory\":\"bow\",\"LastUnlockedCosmeticLevel\":0}",
             Encoding.UTF8.GetString(f.ReadData("StoreSaveFile.brisko")).TrimStart('\uFEFF'));
     }
 

@@ -225,6 +225,20 @@ public class FrontStackTests
     }
 
     [Fact]
+    public void A_column_that_has_caught_up_stands_still_so_its_slots_look_for_no_contacts()
+    {
+        using var rig = new StationRig();
+        var stack = rig.Stack(slots: 6);
+        var holders = stack.FrontStackHolders;
+        holders[0].Transform.Position = holders[0].Transform.Position with { X = 1.5f };
+        rig.Step(240);
+        var versions = holders.Select(h => h.Transform.Version).ToArray();
+        rig.Step(30);
+        Assert.Equal(versions, holders.Select(h => h.Transform.Version).ToArray());
+        Assert.All(holders, h => Assert.Equal(1.5f, h.Transform.Position.X, 3));
+    }
+
+    [Fact]
     public void A_joining_cup_makes_every_stacked_cup_pulse_in_turn_a_twentieth_of_a_second_apart()
     {
         using var rig = new StationRig();

@@ -128,6 +128,25 @@ public class PitcherStepTests
         Assert.Equal(total, area.TotalBubbleCount);
     }
 
+    [Theory]
+    [InlineData(-5, -7, 0, null)]
+    [InlineData(-5, 5, 1, "1")]
+    public void A_pitcher_level_and_level_number_below_zero_are_clamped_to_zero_and_store_no_level_below_zero(int stored, int levelNumber, int expected, string? popUpBefore)
+    {
+        // Set in memory, past the check a read makes: the area clamps both, as the cup level is clamped.
+        using var rig = new StationRig();
+        var core = rig.Cups.Game.GameManager.CoreSaveData;
+        core.PitcherLevel = stored;
+        core.LevelNumber = levelNumber;
+        var area = Area(rig, Steps());
+        area.Init();
+        Assert.Equal(expected, core.PitcherLevel);
+        Assert.Same(area.PitcherCatalog!.pitcherContainerList[expected], area.CurrentPitcherContainer);
+        var popUp = rig.Cups.Game.Ui.pitcherBasePopUp!;
+        Assert.Equal(popUpBefore != null, popUp.SceneObject.ActiveSelf);
+        if (popUpBefore != null) Assert.Equal(popUpBefore, popUp.beforeValText!.Text);
+    }
+
     [Fact]
     public void On_the_last_step_there_is_no_way_left_to_go_and_the_bar_shows_full()
     {

@@ -84,7 +84,13 @@ public class StudioSetupTests
     [InlineData("k3y\tX-Injected")]
     [InlineData("k3y\u007fX-Injected")]
     [InlineData("k3y\u0085X-Injected")]
-    public void A_key_with_control_characters_is_refused_at_start_in_one_line_and_nothing_is_sent(string key)
+    // Beyond ASCII a header value cannot be sent at all: every post would fail.
+    [InlineData("k3y\u00e9X-Injected")]
+    [InlineData("k3y\u00a0X-Injected")]
+    [InlineData("k3y\u2028X-Injected")]
+    [InlineData("k3y\ufeffX-Injected")]
+    [InlineData("k3y\ud83e\uddcbX-Injected")]
+    public void A_key_with_anything_but_printable_ASCII_is_refused_at_start_in_one_line_and_nothing_is_sent(string key)
     {
         using var rig = StudioRig.Recording(beforePlatform: _ =>
             SettingsAssets.Register(BriskoPlatformSettings.ResourceName,

@@ -41,8 +41,22 @@ public sealed class CrashAtStep : IDisposable
             var copy = Path.Combine(CrashFolder, Path.GetFileName(file));
             if (file != temporary) File.Copy(file, copy);
             else File.WriteAllBytes(copy, step == AtomicWriteStep.Written ? HalfOf(ReadOpenFile(file)) : ReadOpenFile(file));
+            // The times stay as the crash left them: a start compares them to tell newer writes from older.
+            File.SetLastWriteTimeUtc(copy, File.GetLastWriteTimeUtc(file));
         }
         throw new IOException($"simulated crash at {step}");
+    }
+
+    /// <summary>Copies a folder a crash left (its files and their times) to another, for a start there after this one has ended.</summary>
+    public static void CopyAsItStands(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from))
+        {
+            var copy = Path.Combine(to, Path.GetFileName(file));
+            File.Copy(file, copy);
+            File.SetLastWriteTimeUtc(copy, File.GetLastWriteTimeUtc(file));
+        }
     }
 
     private static byte[] HalfOf(byte[] bytes) => bytes[..(bytes.Length / 2)];

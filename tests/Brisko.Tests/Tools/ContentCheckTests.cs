@@ -39,25 +39,70 @@ public class ContentCheckTests
         { "levels/order.json", "missing level", "levels/order.json: $.levels[1]: names 'no-such-level', but levels/no-such-level.json does not exist" },
         { "game-scene.json", "unknown manager", "game-scene.json: $.initialManagers[1]: no manager template named 'NoSuchManager'" },
         { "platform-settings.json", "unknown field", "platform-settings.json: $.appName: unknown field" },
+        { "platform-settings.json", "missing", "platform-settings.json: $: does not exist" },
         { "store.json", "store colour", "store.json: $.costumes[1].colors.body: 'Plaid' is not a colour of the game's palette" },
         { "store.json", "store start price", "store.json: $.costumes[0].price: the starting costume is owned from the start" },
         { "store.json", "store name twice", "store.json: $.accessories[1].name: 'BendyStraw' is used by an earlier item" },
+        { "levels/level-04.json", "gap without bridge", "levels/level-04.json: $.sections[1]: the gap has no bridge across it" },
+        { "levels/order.json", "level listed twice", "levels/order.json: $.levels[3]: 'level-03' is listed already at $.levels[2]" },
+        { "levels/order.json", "random level listed twice", "levels/order.json: $.randomLevels[0]: 'level-01' is listed already at $.levels[0]" },
+        { "levels/level-03.json", "pipe", "levels/level-03.json: $: is not a regular file" },
+        { "levels/level-05.json", "endless device", "levels/level-05.json: $: is not a regular file" },
+        { "levels/level-02.json", "too large", "levels/level-02.json: $: is larger than 1 MB" },
+        { "cups/pitchers.json", "folder", "cups/pitchers.json: $: is a folder, not a file" },
     };
+
+    // A pipe with no writer blocks whoever opens it: a fault fails the test instead of hanging it.
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
 
     [Theory]
     [MemberData(nameof(Breakages))]
-    public void A_broken_copy_names_the_file_and_the_path_and_exits_1(string file, string breakage, string problem)
+    public async Task A_broken_copy_names_the_file_and_the_path_and_exits_1(string file, string breakage, string problem)
     {
         using var copy = new ContentCopy();
         int added = copy.Break(file, breakage);
         problem = problem.Replace("{new}", added.ToString(System.Globalization.CultureInfo.InvariantCulture));
         var output = new StringWriter();
 
-        int exit = ContentCheck.Report(copy.Path, output, new StringWriter());
+        int exit = await Task.Run(() => ContentCheck.Report(copy.Path, output, new StringWriter())).WaitAsync(Patience);
 
         Assert.Equal(1, exit);
         var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Contains(lines, l => l.StartsWith(problem, StringComparison.Ordinal));
+    }
+
+    /// <summary>The game reads content by the same rules as the check: what the check names stops the start, in the same words.</summary>
+    [Theory]
+    [MemberData(nameof(Breakages))]
+    public async Task The_game_refuses_to_start_on_what_the_check_names_in_the_same_words(string file, string breakage, string problem)
+    {
+        using var copy = new ContentCopy();
+        int added = copy.Break(file, breakage);
+        problem = problem.Replace("{new}", added.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+        var refusal = await Task.Run(() => GameStartRefusal(copy.Path)).WaitAsync(Patience);
+
+        Assert.True(refusal != null, "the game started");
+        Assert.StartsWith(problem, refusal.Message, StringComparison.Ordinal);
+    }
+
+    // What the game's start does with a content folder: read and check it before anything runs.
+    private static ContentError? GameStartRefusal(string folder)
+    {
+        var previous = ContentFolder.Overridden;
+        BriskoCore.GameStatics.ResetAll();
+        ContentFolder.Override(folder);
+        try
+        {
+            BriskoGame.GameScene.Load(folder, new BriskoGame.GameOptions { SkipIntro = true });
+            return null;
+        }
+        catch (ContentError e) { return e; }
+        finally
+        {
+            ContentFolder.Override(previous);
+            BriskoCore.GameStatics.ResetAll();
+        }
     }
 
     [Fact]
@@ -165,9 +210,26 @@ public class ContentCheckTests
                 case "store colour": Edit(file, n => n["costumes"]![1]!["colors"]!["body"] = "Plaid"); break;
                 case "store start price": Edit(file, n => n["costumes"]![0]!["price"] = 10); break;
                 case "store name twice": Edit(file, n => n["accessories"]![1]!["name"] = "BendyStraw"); break;
+                case "gap without bridge": Edit(file, n => ((JsonArray)n["sections"]![1]!["objects"]!).Clear()); break;
+                case "level listed twice": Edit(file, n => n["levels"]![3] = "level-03"); break;
+                case "random level listed twice": Edit(file, n => n["randomLevels"]![0] = "level-01"); break;
+                case "pipe": Replace(file, path => System.Diagnostics.Process.Start("mkfifo", path)!.WaitForExit()); break;
+                case "endless device": Replace(file, path => File.CreateSymbolicLink(path, "/dev/zero")); break;
+                // Valid JSON still: the level padded with white space past the limit.
+                case "too large": File.AppendAllText(System.IO.Path.Combine(Path, file), new string(' ', 1 << 20)); break;
+                case "folder": Replace(file, path => Directory.CreateDirectory(path)); break;
+                case "missing": File.Delete(System.IO.Path.Combine(Path, file)); break;
                 default: throw new ArgumentException(breakage);
             }
             return -1;
+        }
+
+        /// <summary>Puts something else where the file was.</summary>
+        private void Replace(string file, Action<string> make)
+        {
+            var path = System.IO.Path.Combine(Path, file);
+            File.Delete(path);
+            make(path);
         }
 
         private int Add(string file, JsonObject placed)

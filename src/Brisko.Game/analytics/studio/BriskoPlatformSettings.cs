@@ -41,7 +41,7 @@ public sealed class BriskoPlatformSettings : SettingsAsset
         var registered = SettingsAssets.TryGet<BriskoPlatformSettings>(ResourceName);
         if (registered != null) return registered;
         var path = ContentFolder.File(File);
-        if (!System.IO.File.Exists(path)) return null;
+        if (FileKinds.Of(path) == FileKind.Missing) return null;
         try
         {
             var loaded = Load(path, Environment.GetEnvironmentVariable);
@@ -54,6 +54,13 @@ public sealed class BriskoPlatformSettings : SettingsAsset
             return null;
         }
     }
+
+    /// <summary>
+    /// Checks the settings file of a content folder as every content file is checked at start: a
+    /// missing file, an unknown key, a wrong type or a folder in its place is a
+    /// <see cref="ContentError"/> that stops the start, and the content check names the same.
+    /// </summary>
+    public static void Check(string contentFolder) => Load(Path.Combine(contentFolder, File), static _ => null);
 
     /// <summary>Reads the file and lays the environment over it; <paramref name="environment"/> answers null for an unset variable.</summary>
     public static BriskoPlatformSettings Load(string path, Func<string, string?> environment)

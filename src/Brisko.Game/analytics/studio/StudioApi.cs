@@ -37,10 +37,11 @@ public static class StudioApi
     public static bool IsConfigured => ApiHost.Length > 0;
 
     /// <summary>
-    /// Takes the host and the key from the settings. A key with a line break or another control
-    /// character (it would add header lines of its own to every request), or anything but an absolute
-    /// https:// address without query or fragment, leaves the service unconfigured, reported in one
-    /// log line per run.
+    /// Takes the host and the key from the settings. A key with anything but printable ASCII (a line
+    /// break or another control character would add header lines of its own to every request; a
+    /// letter beyond ASCII cannot travel in a header, so every post would fail), or anything but an
+    /// absolute https:// address without query or fragment, leaves the service unconfigured,
+    /// reported in one log line per run.
     /// </summary>
     public static void Configure(string? apiHost, string? authorizationKey)
     {
@@ -48,7 +49,7 @@ public static class StudioApi
         if (!IsUsableKey(authorizationKey))
         {
             // The key itself stays out of the log: it is a secret.
-            ReportOnce(LogLevel.Error, "studio analytics: the authorization key contains a line break or another control character; events are not sent");
+            ReportOnce(LogLevel.Error, "studio analytics: the authorization key holds a character other than printable ASCII (a line break, a control character or a letter beyond ASCII); events are not sent");
             return;
         }
         var host = apiHost?.Trim() ?? "";
@@ -67,11 +68,11 @@ public static class StudioApi
         ApiHost = host.TrimEnd('/');
     }
 
-    /// <summary>Whether a key can travel in a header as it is: no control characters (an empty key can, and is warned about elsewhere).</summary>
+    /// <summary>Whether a key can travel in a header as it is: printable ASCII only (an empty key can, and is warned about elsewhere).</summary>
     public static bool IsUsableKey(string? authorizationKey)
     {
         foreach (char c in authorizationKey ?? "")
-            if (char.IsControl(c)) return false;
+            if (c is < ' ' or > '~') return false;
         return true;
     }
 

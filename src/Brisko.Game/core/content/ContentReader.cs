@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Brisko.Engine;
 
 namespace BriskoGame.Content;
 
@@ -19,11 +20,26 @@ public sealed class ContentReader
     public string File { get; }
     public JsonElement Root { get; }
 
-    /// <summary>Parses a file; malformed JSON becomes a content error with its line.</summary>
+    /// <summary>
+    /// The most a content file may hold: the largest shipped file is about 10 KB, so this leaves a
+    /// hundred times that, while a runaway file (a level of a million objects) is refused before it
+    /// is parsed.
+    /// </summary>
+    public const int MaxFileBytes = 1 << 20;
+
+    /// <summary>
+    /// Parses a file; malformed JSON becomes a content error with its line. Only a plain file of at
+    /// most <see cref="MaxFileBytes"/> is read, as the saves are: a folder, pipe or device at the
+    /// path is refused without being opened.
+    /// </summary>
     public static ContentReader Load(string path, string displayName)
     {
         string text;
-        try { text = System.IO.File.ReadAllText(path); }
+        try
+        {
+            var outcome = Json.ReadSmallTextFile(path, MaxFileBytes, out text);
+            if (outcome != FileReadOutcome.Read) throw new ContentError(displayName, "$", Refusal(path, outcome));
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new ContentError(displayName, "$", $"cannot be read: {e.Message}");
@@ -38,6 +54,15 @@ public sealed class ContentReader
             throw new ContentError(displayName, e.Path ?? "$", $"is not valid JSON (line {(e.LineNumber ?? 0) + 1}): {e.Message}");
         }
     }
+
+    /// <summary>Why a file that was not read is refused, in the words every content file uses.</summary>
+    private static string Refusal(string path, FileReadOutcome outcome) => outcome switch
+    {
+        FileReadOutcome.Missing => "does not exist",
+        FileReadOutcome.TooLarge => $"is larger than {MaxFileBytes >> 20} MB, the most a content file may hold",
+        _ when FileKinds.Of(path) == FileKind.Directory => "is a folder, not a file",
+        _ => "is not a regular file (a pipe, a device or a broken link), so it is not opened",
+    };
 
     public ContentError Error(string path, string reason) => new(File, path, reason);
 
@@ -134,6 +159,21 @@ public sealed class ContentReader
             i++;
         }
         return result;
+    }
+
+    /// <summary>A colour written "#RRGGBB" (or "#RRGGBBAA"), read from a string field.</summary>
+    public ColorRgba Color(JsonElement parent, string key, string path)
+    {
+        var text = String(parent, key, path);
+        return ParseColor(text, $"{path}.{key}");
+    }
+
+    /// <summary>Parses "#RRGGBB" or "#RRGGBBAA"; anything else is an error at <paramref name="at"/>.</summary>
+    public ColorRgba ParseColor(string text, string at)
+    {
+        bool hex = (text.Length == 7 || text.Length == 9) && text[0] == '#' && text.AsSpan(1).IndexOfAnyExcept("0123456789abcdefABCDEF") < 0;
+        if (!hex) throw Error(at, $"'{text}' is not a colour such as \"#D9BFA0\"");
+        return ColorRgba.FromHex(text);
     }
 
     private float CheckNumber(JsonElement v, string at, float? min, float? max)

@@ -14,6 +14,9 @@ public sealed class LevelDefinition
 {
     public required string Id { get; init; }
     public required string Name { get; init; }
+
+    /// <summary>The file it was read from, as problems name it ("levels/&lt;id&gt;.json").</summary>
+    public string File { get; init; } = "";
     public float StartBubbleMoney { get; init; } = 1f;
     public float BubbleMoneyIncrement { get; init; } = 0.5f;
 

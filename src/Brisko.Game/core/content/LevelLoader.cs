@@ -4,7 +4,8 @@ namespace BriskoGame.Content;
 
 /// <summary>
 /// Reads "levels/order.json" and every level file it names, checking each value. A template named
-/// on the track must be in the <see cref="TrackObjectCatalog"/>.
+/// on the track must be in the <see cref="TrackObjectCatalog"/>; each level is held to the
+/// <see cref="LevelRules"/> and the lists to <see cref="LevelListRule"/>.
 /// </summary>
 public static class LevelLoader
 {
@@ -17,42 +18,57 @@ public static class LevelLoader
         var order = ContentReader.Load(Path.Combine(contentFolder, OrderFile), OrderFile);
         var root = order.Root;
         order.AllowOnly(root, "$", "levels", "randomLevels", "tutorialLevelCount", "previousLevelCount");
-        var cache = new Dictionary<string, LevelDefinition>(StringComparer.Ordinal);
-        var levels = LoadList(order, root, "levels", contentFolder, cache, required: true);
+        var listed = Listed(order, root, "levels", required: true);
+        var listedRandom = Listed(order, root, "randomLevels", required: false);
+        var repeated = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var problem in LevelListRule.EachLevelListedOnce(OrderFile, listed.Concat(listedRandom)))
+        {
+            repeated.Add(problem.JsonPath);
+            ContentProblems.Report(problem);
+        }
+        // A check goes on with each level once, as if the repeats were not there.
+        listed.RemoveAll(l => repeated.Contains(l.JsonPath));
+        listedRandom.RemoveAll(l => repeated.Contains(l.JsonPath));
+        var levels = LoadList(order, listed, contentFolder);
         if (levels.Count == 0) throw order.Error("$.levels", "must name at least one level");
-        var random = LoadList(order, root, "randomLevels", contentFolder, cache, required: false);
+        var random = LoadList(order, listedRandom, contentFolder);
         int tutorial = order.Int(root, "tutorialLevelCount", "$", 0, 0, Math.Max(0, levels.Count - 1));
         int previous = order.Int(root, "previousLevelCount", "$", 0, 0, 100);
         return new LevelOrder { Levels = levels, RandomLevels = random, TutorialLevelCount = tutorial, PreviousLevelCount = previous };
     }
 
-    private static List<LevelDefinition> LoadList(ContentReader order, JsonElement root, string key, string folder,
-        Dictionary<string, LevelDefinition> cache, bool required)
+    /// <summary>How many ids the order's "levels" list holds, read from the order file alone.</summary>
+    public static int OrderedLevelCount(string contentFolder)
+    {
+        var order = ContentReader.Load(Path.Combine(contentFolder, OrderFile), OrderFile);
+        var ids = order.Strings(order.Root, "levels", "$");
+        if (ids.Count == 0) throw order.Error("$.levels", "must name at least one level");
+        return ids.Count;
+    }
+
+    private static List<ListedLevel> Listed(ContentReader order, JsonElement root, string key, bool required)
+    {
+        var ids = order.Strings(root, key, "$", required);
+        var listed = new List<ListedLevel>(ids.Count);
+        for (int i = 0; i < ids.Count; i++) listed.Add(new ListedLevel(ids[i], $"$.{key}[{i}]"));
+        return listed;
+    }
+
+    private static List<LevelDefinition> LoadList(ContentReader order, List<ListedLevel> listed, string folder)
     {
         var list = new List<LevelDefinition>();
-        var ids = order.Strings(root, key, "$", required);
-        for (int i = 0; i < ids.Count; i++)
+        foreach (var (id, at) in listed)
         {
-            var id = ids[i];
-            if (!cache.TryGetValue(id, out var level))
+            var relative = $"levels/{id}.json";
+            var path = Path.Combine(folder, relative);
+            if (Brisko.Engine.FileKinds.Of(path) == Brisko.Engine.FileKind.Missing)
             {
-                var relative = $"levels/{id}.json";
-                var path = Path.Combine(folder, relative);
-                if (!File.Exists(path))
-                {
-                    ContentProblems.Report(order.Error($"$.{key}[{i}]", $"names '{id}', but {relative} does not exist"));
-                    continue;
-                }
-                // A content check reads the other levels too, so one broken file does not hide the rest.
-                try { level = LoadLevel(path, relative, id); }
-                catch (ContentError e) when (ContentProblems.IsCollecting)
-                {
-                    ContentProblems.Report(e);
-                    continue;
-                }
-                cache[id] = level;
+                ContentProblems.Report(order.Error(at, $"names '{id}', but {relative} does not exist"));
+                continue;
             }
-            list.Add(level);
+            // A content check reads the other levels too, so one broken file does not hide the rest.
+            try { list.Add(LoadLevel(path, relative, id)); }
+            catch (ContentError e) when (ContentProblems.IsCollecting) { ContentProblems.Report(e); }
         }
         return list;
     }
@@ -109,9 +125,10 @@ public static class LevelLoader
         if (sections[^1].Kind != SectionKind.Finish) throw r.Error($"$.sections[{sections.Count - 1}].kind", "the last section must be the finish");
         if (sections[^1].Length < BriskoGame.LevelEnd.LevelEndPieces.MinimumLength)
             throw r.Error($"$.sections[{sections.Count - 1}].length", $"is {sections[^1].Length.ToString(System.Globalization.CultureInfo.InvariantCulture)}, but the finish holds the collect door and its curtain: at least {BriskoGame.LevelEnd.LevelEndPieces.MinimumLength.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
-        return new LevelDefinition
+        var level = new LevelDefinition
         {
             Id = id,
+            File = displayName,
             Name = r.String(root, "name", "$", id),
             StartBubbleMoney = r.Number(root, "startBubbleMoney", "$", 1f, 0f, 10000f),
             BubbleMoneyIncrement = r.Number(root, "bubbleMoneyIncrement", "$", 0.5f, 0f, 10000f),
@@ -119,6 +136,9 @@ public static class LevelLoader
             LevelEnd = LevelEndTuning.Read(r, root),
             Sections = sections,
         };
+        // A check goes on past a broken rule, so it names every one.
+        foreach (var problem in LevelRules.Check(level)) ContentProblems.Report(problem);
+        return level;
     }
 
     private static PlacedObject ReadObject(ContentReader r, JsonElement o, string oat, float length, string displayName)

@@ -27,6 +27,9 @@ public sealed partial class Level : LevelMono
     /// <summary>Length of the track in world units, from the start line to the end of the last section.</summary>
     public float trackLength;
 
+    /// <summary>The level's look: sky, road, belt, gaps and props.</summary>
+    public BriskoGame.LevelTheme? theme;
+
     /// <summary>The authored level this one was built from: its sections and placed objects, for tools that read the track.</summary>
     public BriskoGame.Content.LevelDefinition? definition;
 
@@ -59,6 +62,7 @@ public sealed partial class Level : LevelMono
 
     protected override void OnCreate()
     {
+        theme?.ApplyTo(Scene.Renderables.Settings);
         cupManager?.InitCups();
         InitSimulationArea();
         OnAnyFruitDoorTriggered += _countFruitDoor ??= ExecuteAnyFruitDoorTriggered;

@@ -59,6 +59,8 @@ public sealed class GameManager : ManagerBase
 
     public void LoadAllData()
     {
+        // A purchase a crash cut short is completed first, so the records read it whole.
+        Json.FinishInterruptedWrites(EngineContext.Runtime.DataFolder.Path + SavePathHelper.PendingPath);
         LoadCoreSaveData();
         LoadUpgradeSaveData();
         LoadStoreSaveData();
@@ -81,11 +83,67 @@ public sealed class GameManager : ManagerBase
     public void LoadZoneSaveData() => ZoneSaveData = Load(ref _zoneSaveManager, SavePathHelper.ZonePath, ZoneSaveData);
     public void LoadRemoteSaveData() => RemoteSaveData = Load(ref _remoteSaveManager, SavePathHelper.RemotePath, RemoteSaveData);
 
-    public void SaveCore() => _coreSaveManager?.Save(CoreSaveData);
-    public void SaveUpgrade() => _upgradeSaveManager?.Save(UpgradeSaveData);
-    public void SaveStore() => _storeSaveManager?.Save(StoreSaveData);
-    public void SaveZone() => _zoneSaveManager?.Save(ZoneSaveData);
-    public void SaveRemote() => _remoteSaveManager?.Save(RemoteSaveData);
+    public void SaveCore() => Save(_coreSaveManager, () => CoreSaveData);
+    public void SaveUpgrade() => Save(_upgradeSaveManager, () => UpgradeSaveData);
+    public void SaveStore() => Save(_storeSaveManager, () => StoreSaveData);
+    public void SaveZone() => Save(_zoneSaveManager, () => ZoneSaveData);
+    public void SaveRemote() => Save(_remoteSaveManager, () => RemoteSaveData);
+
+    /// <summary>Whether a record's file is written; false while a file this run could not read stands at its place.</summary>
+    public bool CanSaveCore => _coreSaveManager?.KeepsOffFile != true;
+    public bool CanSaveUpgrade => _upgradeSaveManager?.KeepsOffFile != true;
+    public bool CanSaveStore => _storeSaveManager?.KeepsOffFile != true;
+
+    /// <summary>
+    /// Whether a purchase can be kept: the money and the record of what it buys (the store's, or
+    /// the upgrades') are both written. While one of them is not, buying would take the price and
+    /// lose the item at the next start, or keep the item and refund the price.
+    /// </summary>
+    public bool CanSavePurchase(bool inStore) => CanSaveCore && (inStore ? CanSaveStore : CanSaveUpgrade);
+
+    // The records asked for inside a SavesTogether scope, each once, in the order first asked.
+    private List<(LocalDiskSaveManager Store, Func<object> Record)>? _together;
+
+    /// <summary>
+    /// Saves asked for until the scope is disposed are written together when it is, as the records
+    /// are then, so a crash leaves all of them old or all new: a purchase pays and keeps what it
+    /// bought, or neither.
+    /// </summary>
+    public SavesTogetherScope SavesTogether()
+    {
+        _together ??= new List<(LocalDiskSaveManager, Func<object>)>();
+        return new SavesTogetherScope(this);
+    }
+
+    /// <summary>Ends a <see cref="SavesTogether"/> scope; disposing it writes what was asked for.</summary>
+    public readonly struct SavesTogetherScope(GameManager owner) : IDisposable
+    {
+        public void Dispose() => owner.WriteTogether();
+    }
+
+    private void WriteTogether()
+    {
+        var together = _together;
+        _together = null;
+        if (together == null || together.Count == 0) return;
+        var prepared = new List<PreparedSave>(together.Count);
+        foreach (var (store, record) in together)
+            if (store.Prepare(record()) is { } save) prepared.Add(save);
+        LocalDiskSaveManager.SaveTogether(prepared, EngineContext.Runtime.DataFolder.Path + SavePathHelper.PendingPath);
+    }
+
+    private void Save<T>(LocalDiskSaveManager? store, Func<T> record) where T : class
+    {
+        if (store == null) return;
+        if (_together == null)
+        {
+            store.Save(record());
+            return;
+        }
+        foreach (var entry in _together)
+            if (entry.Store == store) return;
+        _together.Add((store, record));
+    }
 
     private T Load<T>(ref LocalDiskSaveManager? store, string path, T _) where T : class, new()
     {
@@ -137,7 +195,7 @@ public sealed class GameManager : ManagerBase
 
     public void CalculateScoreForSave() => CoreSaveData.Score = gameScore.Value;
 
-    public void CalculateLevelNumberForSave() => CoreSaveData.LevelNumber += 1;
+    public void CalculateLevelNumberForSave() => CoreSaveData.LevelNumber = StoredLimits.CountUp(CoreSaveData.LevelNumber);
 
     // ---- level transition ----
 

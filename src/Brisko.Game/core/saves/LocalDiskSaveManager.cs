@@ -8,8 +8,11 @@ namespace BriskoCore.Managers;
 /// Nothing the player has is ever lost to a bad file:
 /// - a file that is not valid JSON, or larger than <see cref="MaxFileBytes"/>, is kept aside as
 ///   "&lt;name&gt;.corrupt" (then ".corrupt.1", ...) and read as missing;
-/// - a wrong value costs only its own field, which keeps its default; the file as it was is kept
-///   aside as a copy;
+/// - a wrong value (of the wrong kind, or a number out of its <see cref="StoredLimits"/>) costs only
+///   its own field, which keeps its default; the file as it was is kept aside as a copy;
+/// - a file that cannot be read at all (no permission, a disk error), or that could not be moved
+///   aside, is left where it is and never written over while it is there: the record starts from
+///   its defaults and lives in memory only for this run; the next start reads the file afresh;
 /// - a folder, pipe or device at the path is never read, moved or replaced;
 /// - a failed write is reported through the <see cref="SaveWriteStatus"/> and the record stays in memory;
 /// - a file that could not be read in full is reported through the <see cref="SaveReadStatus"/>, so the
@@ -27,6 +30,9 @@ public sealed class LocalDiskSaveManager
     private readonly SaveWriteStatus _status;
     private readonly SaveReadStatus _readStatus;
 
+    // The file at the path holds something this run could not take in: it is never written over while it is there.
+    private bool _keepOffFile;
+
     public LocalDiskSaveManager(string path, SaveWriteStatus? status = null, SaveReadStatus? readStatus = null)
     {
         _path = path;
@@ -34,27 +40,75 @@ public sealed class LocalDiskSaveManager
         _readStatus = readStatus ?? new SaveReadStatus();
     }
 
+    /// <summary>Whether the file could not be read (or kept aside) at load and is left alone, so the record is not written while the file is there.</summary>
+    public bool KeepsOffFile => _keepOffFile;
+
     /// <summary>The data folder path followed directly by the file name.</summary>
     public string GetInGameSaveDataPath() => EngineContext.Runtime.DataFolder.Path + _path;
 
     /// <summary>
     /// Writes the record as it is now. False when the write has already failed (a runtime that writes
-    /// at once); a write in the background reports to the write status when it ends.
+    /// at once), or is not made because a file this run could not read stands at the path; a write
+    /// in the background reports to the write status when it ends.
     /// </summary>
     public bool Save<T>(T data) where T : class
     {
         var fullPath = GetInGameSaveDataPath();
+        if (!MayWrite(fullPath)) return false;
         bool failed = false;
         EngineContext.Runtime.Files.WriteTextAtomic(fullPath, Json.Serialize(data), withBom: true, error =>
         {
-            if (error == null) _status.ReportSuccess(_path);
-            else
-            {
-                failed = true;
-                _status.ReportFailure(_path, fullPath, error);
-            }
+            failed = error != null;
+            Report(fullPath, error);
         });
         return !failed;
+    }
+
+    /// <summary>
+    /// The record as it is now, ready to go into <see cref="SaveTogether"/>; null when the file may
+    /// not be written (a file this run could not read stands there).
+    /// </summary>
+    public PreparedSave? Prepare<T>(T data) where T : class
+    {
+        var fullPath = GetInGameSaveDataPath();
+        return MayWrite(fullPath) ? new PreparedSave(this, new TextFileWrite(fullPath, Json.Serialize(data), WithBom: true)) : null;
+    }
+
+    /// <summary>
+    /// Writes records so that a crash leaves all of them old or all of them new (a purchase: the
+    /// money and what it bought), with a journal at <paramref name="journalPath"/> that the next
+    /// start completes. One record is written on its own, as <see cref="Save{T}"/> does.
+    /// </summary>
+    public static void SaveTogether(IReadOnlyList<PreparedSave> saves, string journalPath)
+    {
+        if (saves.Count == 0) return;
+        var files = new TextFileWrite[saves.Count];
+        for (int i = 0; i < saves.Count; i++) files[i] = saves[i].File;
+        Action<Exception?> done = error =>
+        {
+            foreach (var save in saves) save.Store.Report(save.File.Path, error);
+        };
+        if (saves.Count == 1) EngineContext.Runtime.Files.WriteTextAtomic(files[0].Path, files[0].Text, withBom: true, done);
+        else EngineContext.Runtime.Files.WriteTextFilesTogether(files, journalPath, done);
+    }
+
+    private void Report(string fullPath, Exception? error)
+    {
+        if (error == null) _status.ReportSuccess(_path);
+        else _status.ReportFailure(_path, fullPath, error);
+    }
+
+    /// <summary>
+    /// False while a file this run could not read stands at the path; once it is gone (the player
+    /// moved or deleted it) the record is written again.
+    /// </summary>
+    private bool MayWrite(string fullPath)
+    {
+        if (!_keepOffFile) return true;
+        if (FileKinds.Of(fullPath) != FileKind.Missing) return false;
+        _keepOffFile = false;
+        Log.Info($"{fullPath} is gone; the record of this run is saved there from now on");
+        return true;
     }
 
     /// <summary>The stored record, or null when there is no readable file.</summary>
@@ -80,7 +134,8 @@ public sealed class LocalDiskSaveManager
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"could not read {fullPath}: {e.Message}; starting from defaults");
+            LeaveInPlace();
+            Log.Error($"could not read {fullPath}: {e.Message}; left it as it is and will not write over it, so this run starts that record from defaults and does not save it");
             return null;
         }
 
@@ -89,6 +144,7 @@ public sealed class LocalDiskSaveManager
         try
         {
             record = Json.ReadRecord<T>(text, problems);
+            if (record is IStoredValuesCheck check) check.CheckStoredValues(problems);
         }
         catch (JsonException e)
         {
@@ -109,18 +165,35 @@ public sealed class LocalDiskSaveManager
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"{fullPath} {reason} and could not be moved aside: {e.Message}");
+            LeaveInPlace();
+            Log.Warning($"{fullPath} {reason} and could not be moved aside: {e.Message}; left it as it is and will not write over it, so this run starts that record from defaults and does not save it");
         }
     }
 
-    /// <summary>One warning per wrong value; the file as it was stays beside the repaired one.</summary>
+    private void LeaveInPlace()
+    {
+        _keepOffFile = true;
+        _readStatus.ReportLeftInPlace(_path);
+    }
+
+    /// <summary>
+    /// One warning per wrong value; the file as it was stays beside the repaired one. When no copy
+    /// can be made, the file itself is left as it was: the repaired record is not written over it.
+    /// </summary>
     private void KeepRepairedOriginal(string fullPath, List<string> problems)
     {
         _readStatus.ReportDamaged(_path);
         string kept;
         try { kept = "a copy of the file as it was is " + Json.KeepAside(fullPath, copy: true); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { kept = $"no copy of the file could be kept ({e.Message})"; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            LeaveInPlace();
+            kept = $"no copy of the file could be kept ({e.Message}), so it is left as it was and not written over";
+        }
         foreach (var problem in problems)
             Log.Warning($"{fullPath}: {problem}; that value keeps its default ({kept})");
     }
 }
+
+/// <summary>A record turned into its file's text, waiting to be written with others (<see cref="LocalDiskSaveManager.SaveTogether"/>).</summary>
+public sealed record PreparedSave(LocalDiskSaveManager Store, TextFileWrite File);

@@ -8,4 +8,7 @@ public static class SavePathHelper
     public const string StorePath = "/StoreSaveFile.brisko";
     public const string ZonePath = "/ZoneSaveFile.brisko";
     public const string RemotePath = "/RemoteSaveFile.brisko";
+
+    /// <summary>Saves written together (a purchase) wait here until all of them stand; a start completes them.</summary>
+    public const string PendingPath = "/pending-saves.json";
 }

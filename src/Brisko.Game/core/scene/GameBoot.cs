@@ -9,14 +9,15 @@ namespace BriskoGame;
 public static class GameBoot
 {
     /// <summary>
-    /// Reads the content and registers the game scene. A content error is thrown with the file,
-    /// the JSON path and the reason, before anything runs.
+    /// Reads the content (unless it was read already, as the window does while it opens) and
+    /// registers the game scene. A content error is thrown with the file, the JSON path and the
+    /// reason, before anything runs.
     /// </summary>
-    public static void Register(Runtime runtime, GameOptions options, IPublisherKit? publisherKit = null)
+    public static void Register(Runtime runtime, GameOptions options, IPublisherKit? publisherKit = null, GameScene? loaded = null)
     {
         EngineContext.Attach(runtime);
         PublisherKit.Install(publisherKit ?? new FilePublisherKit(runtime.DataFolder.Path));
-        var game = GameScene.Load(ContentFolder.Path, options);
+        var game = loaded ?? GameScene.Load(ContentFolder.Path, options);
         BriskoGame.GunSystem.GunTrace.Attach();
         BriskoGame.InGame.CupSystem.CupTrace.Attach();
         BriskoGame.LevelEnd.LevelEndTrace.Attach();

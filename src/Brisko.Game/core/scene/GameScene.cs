@@ -36,18 +36,16 @@ public sealed class GameScene
         BriskoGame.InGame.PitcherSystem.PitcherContent.Load(contentFolder);
         BriskoGame.LevelEnd.LevelEndContent.LoadShared(contentFolder);
         BriskoGame.Player.Store.StoreCatalog.Shipped(contentFolder);
+        BriskoCore.Analytics.Studio.BriskoPlatformSettings.Check(contentFolder);
         var levels = LevelLoader.LoadOrder(contentFolder);
+        LevelThemes.LoadShared(contentFolder, levels);
         var probe = new ManagerCatalog(new FloatVariable(), new FloatVariable(), levels, options);
         var definition = GameSceneDefinition.Load(contentFolder, probe.HasManager, probe.HasBinding);
         return new GameScene(definition, levels, options);
     }
 
-    /// <summary>How many levels the authored order holds; reads and checks the level content.</summary>
-    public static int OrderedLevelCount(string contentFolder)
-    {
-        TrackObjects.RegisterAll();
-        return LevelLoader.LoadOrder(contentFolder).Levels.Count;
-    }
+    /// <summary>How many levels the authored order lists; reads the order file alone (the levels are read with the scene).</summary>
+    public static int OrderedLevelCount(string contentFolder) => LevelLoader.OrderedLevelCount(contentFolder);
 
     /// <summary>Fills a freshly loaded scene.</summary>
     public void Populate(Scene scene)

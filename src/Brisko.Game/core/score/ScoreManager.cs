@@ -48,7 +48,8 @@ public sealed class ScoreManager : ManagerBase
     public void IncreaseScore(float valueToIncrease)
     {
         levelScore.Value += valueToIncrease;
-        gameScore.Value += valueToIncrease;
+        // Money past the most a save holds is not counted, so what is saved always reads back.
+        gameScore.Value = MathF.Min(gameScore.Value + valueToIncrease, StoredLimits.MaxMoney);
         OnScoreIncreased?.Invoke();
     }
 

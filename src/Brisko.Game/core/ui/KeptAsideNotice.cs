@@ -6,15 +6,18 @@ namespace BriskoCore.Managers;
 
 /// <summary>
 /// A strip under the top bar, in the style of the <see cref="SaveNotice"/>, that tells the player
-/// once, when the game starts, that saved progress or settings could not be read and were kept
-/// aside (beside the file, as "&lt;name&gt;.corrupt"). It shows for a few seconds and never again
-/// in this run.
+/// once, when the game starts, that saved progress or settings could not be read: kept aside
+/// (beside the file, as "&lt;name&gt;.corrupt"), or left where they are and not saved over in this
+/// run (a file the game may not read). It shows for a few seconds and never again in this run.
 /// </summary>
 public sealed class KeptAsideNotice : Component
 {
     public const string ProgressText = "Progress could not be read and was kept aside";
     public const string SettingsText = "Settings could not be read and were kept aside";
     public const string BothText = "Progress and settings could not be read; kept aside";
+    public const string ProgressLeftText = "Progress could not be read; not saving over it";
+    public const string SettingsLeftText = "Settings could not be read; not saving over them";
+    public const string BothLeftText = "Progress and settings could not be read; both kept";
 
     /// <summary>How long the strip shows, in seconds of real time.</summary>
     public const float ShowSeconds = 8f;
@@ -31,15 +34,30 @@ public sealed class KeptAsideNotice : Component
     /// <summary>What the strip says.</summary>
     public string Text => label?.Text ?? "";
 
-    /// <summary>What the notice says for damaged saves and a damaged preference store; null when nothing was damaged.</summary>
-    public static string? TextFor(bool progress, bool settings) =>
-        progress && settings ? BothText : progress ? ProgressText : settings ? SettingsText : null;
+    /// <summary>How a save or the settings came through the start.</summary>
+    public enum ReadOutcome { Read, KeptAside, LeftInPlace }
+
+    /// <summary>What the notice says for the saves and the preference store; null when both were read.</summary>
+    public static string? TextFor(ReadOutcome progress, ReadOutcome settings)
+    {
+        bool left = progress == ReadOutcome.LeftInPlace || settings == ReadOutcome.LeftInPlace;
+        if (progress != ReadOutcome.Read && settings != ReadOutcome.Read) return left ? BothLeftText : BothText;
+        if (progress != ReadOutcome.Read) return left ? ProgressLeftText : ProgressText;
+        if (settings != ReadOutcome.Read) return left ? SettingsLeftText : SettingsText;
+        return null;
+    }
 
     protected override void OnFirstFrame()
     {
         var gameManager = Singleton.Get<GameManager>();
-        bool progress = gameManager.IsAlive() && gameManager!.ReadStatus.AnyDamaged;
-        var text = TextFor(progress, Runtime.Preferences.DamagedAtLoad);
+        var saves = gameManager.IsAlive() ? gameManager!.ReadStatus : null;
+        var progress = saves == null ? ReadOutcome.Read
+            : saves.AnyLeftInPlace ? ReadOutcome.LeftInPlace
+            : saves.AnyDamaged ? ReadOutcome.KeptAside : ReadOutcome.Read;
+        var preferences = Runtime.Preferences;
+        var settings = preferences.LeftInPlaceAtLoad ? ReadOutcome.LeftInPlace
+            : preferences.DamagedAtLoad ? ReadOutcome.KeptAside : ReadOutcome.Read;
+        var text = TextFor(progress, settings);
         if (text == null) return;
         if (label != null) label.Text = text;
         _left = ShowSeconds;
@@ -50,7 +68,9 @@ public sealed class KeptAsideNotice : Component
     {
         if (_left <= 0f) return;
         _left -= Runtime.Clock.UnscaledDeltaTime;
-        if (_left <= 0f) panel?.SetActive(false);
+        // The store window covers the top of the screen and the strip would peek between its cards.
+        bool inStore = GameStateHandler.Instance?.CurrentState == GameState.Store;
+        panel?.SetActive(_left > 0f && !inStore);
     }
 
     /// <summary>Builds the notice, hidden, under <paramref name="canvas"/>.</summary>

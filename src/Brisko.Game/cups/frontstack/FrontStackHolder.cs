@@ -111,6 +111,9 @@ public sealed class FrontStackHolder : Component
         _dropParent = dropParent;
     }
 
+    /// <summary>A sideways step smaller than this is no step: the slot has caught up with its target.</summary>
+    public const float SettledDistance = 1e-5f;
+
     protected override void OnTick()
     {
         float dt = Time.DeltaTime;
@@ -118,7 +121,8 @@ public sealed class FrontStackHolder : Component
         {
             var p = Transform.Position;
             float x = MathCExtended.SmoothDamp(p.X, _targetTransform.Position.X, ref _refVel, _dampValue, dt);
-            Transform.Position = p with { X = x };
+            // A slot that has caught up stays put: a slot that keeps moving keeps its volume looking for contacts.
+            if (MathF.Abs(x - p.X) > SettledDistance) Transform.Position = p with { X = x };
         }
         if (_addHop.Active) StepAddHop(dt);
         if (_dropHop.Active) StepDropHop(dt);

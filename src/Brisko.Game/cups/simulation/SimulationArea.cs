@@ -108,7 +108,7 @@ public sealed class SimulationArea : Component
         PopupCheck();
         _totalBubbleCount = 0;
         foreach (var cup in _cupDict.Values) _totalBubbleCount += cup.CurrentBubbleAmount;
-        int pitcherLevel = _coreSaveData?.PitcherLevel ?? 0;
+        int pitcherLevel = Math.Max(0, _coreSaveData?.PitcherLevel ?? 0);
         _currentPitcherContainer = FindContainer(_totalBubbleCount, pitcherLevel);
         _nextContainer = NextOf(_currentPitcherContainer);
         _totalBubbleCount = _currentPitcherContainer.bubbleCount;
@@ -123,9 +123,11 @@ public sealed class SimulationArea : Component
     public void PopupCheck()
     {
         if (_coreSaveData == null || _gameManager == null || pitcherCatalog == null) return;
-        int p = _coreSaveData.PitcherLevel;
+        // Both clamped at 0, as the cup level is: a level number below 0 never stores a pitcher level below 0.
+        int p = Math.Max(0, _coreSaveData.PitcherLevel);
+        _coreSaveData.PitcherLevel = p;
         if (p >= pitcherCatalog.PitcherContainerList.Count) return;
-        int t = _coreSaveData.LevelNumber / 5;
+        int t = Math.Max(0, _coreSaveData.LevelNumber) / 5;
         if (p >= t) return;
         _coreSaveData.PitcherLevel = t;
         _gameManager.SaveCore();

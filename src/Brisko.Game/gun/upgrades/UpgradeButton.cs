@@ -84,18 +84,22 @@ public sealed class UpgradeButton : Component
         if (!_canInteract || _upgradeData == null) return;
         clickSfxData?.PlaySfx();
         float price = _upgradeData.Cost;
-        _upgradeData.Upgrade();
-        var score = Singleton.Get<ScoreManager>();
-        if (score.IsAlive())
+        var gameManager = Singleton.Get<GameManager>();
+        if (!gameManager.IsAlive()) gameManager = null;
+        // The upgrade file (written by the purchase itself) and the money land together, so a crash
+        // in between can neither keep the upgrade and refund the price nor take the price for nothing.
+        using (gameManager?.SavesTogether())
         {
-            score!.DecreaseScore(price);
-            // The upgrade file is written by the purchase itself; the money goes with it, so a crash
-            // right after cannot keep the upgrade and refund the price.
-            var gameManager = Singleton.Get<GameManager>();
-            if (gameManager.IsAlive())
+            _upgradeData.Upgrade();
+            var score = Singleton.Get<ScoreManager>();
+            if (score.IsAlive())
             {
-                gameManager!.CoreSaveData.Score = score.GameScore.Value;
-                gameManager.SaveCore();
+                score!.DecreaseScore(price);
+                if (gameManager != null)
+                {
+                    gameManager.CoreSaveData.Score = score.GameScore.Value;
+                    gameManager.SaveCore();
+                }
             }
         }
         WriteUpgradeCost();
@@ -122,12 +126,14 @@ public sealed class UpgradeButton : Component
         upgradeCostText.Text = cost == 0f ? "FREE" : upgradeCostPrefix + cost.ToString("G", CultureInfo.InvariantCulture) + upgradeCostSuffix;
     }
 
-    /// <summary>Tappable while the money covers the price and the top is not reached.</summary>
+    /// <summary>Tappable while the money covers the price, the top is not reached and a purchase can be saved.</summary>
     public void CheckHaveMoneySetButtonStatus()
     {
         var score = Singleton.Get<ScoreManager>();
         if (!score.IsAlive() || _upgradeData == null) return;
-        bool can = score!.GameScore.Value >= _upgradeData.Cost && _upgradeData.UpgradeLevel < _upgradeData.MaxLevel;
+        var gameManager = Singleton.Get<GameManager>();
+        bool saved = !gameManager.IsAlive() || gameManager!.CanSavePurchase(inStore: false);
+        bool can = saved && score!.GameScore.Value >= _upgradeData.Cost && _upgradeData.UpgradeLevel < _upgradeData.MaxLevel;
         if (upgradeButton != null) upgradeButton.Interactable = can;
         _canInteract = can;
         if (can) EnableButton();

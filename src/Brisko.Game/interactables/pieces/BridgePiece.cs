@@ -11,13 +11,16 @@ namespace BriskoGame.Interactables;
 /// </summary>
 public static class BridgePiece
 {
+    /// <summary>The plank's length when the level does not give one.</summary>
+    public const float DefaultLength = 8f;
+
     /// <summary>Adds "Bridge" to the track object catalogue.</summary>
     public static void Register()
     {
         TrackObjectCatalog.Register("Bridge", args =>
         {
             float width = args.Float("width", 2.6f, 1.5f, 8f);
-            float length = args.Float("length", 8f, 2f, 40f);
+            float length = args.Float("length", DefaultLength, 2f, 40f);
             return Build(width, length);
         });
     }

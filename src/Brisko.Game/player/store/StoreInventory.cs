@@ -65,6 +65,27 @@ public sealed class StoreInventory
         return true;
     }
 
+    /// <summary>
+    /// Forgets a worn look the record does not own (not in its list, and not the starting costume),
+    /// so it is never worn by an old entry once bought; one line per look to <paramref name="problems"/>.
+    /// A listed name the catalogue does not know is owned and kept.
+    /// </summary>
+    public void ForgetWornLooksNotOwned(ICollection<string> problems)
+    {
+        var costume = _record.CurrentCostume;
+        if (!string.IsNullOrEmpty(costume) && costume != _catalog.StartingCostume.Name && !Listed(_record.CostumeList, costume))
+        {
+            problems.Add($"{nameof(StoreSaveData.CurrentCostume)}: \"{costume}\" is not owned");
+            _record.CurrentCostume = "";
+        }
+        var accessory = _record.CurrentAccessory;
+        if (!string.IsNullOrEmpty(accessory) && !Listed(_record.AccessoryList, accessory))
+        {
+            problems.Add($"{nameof(StoreSaveData.CurrentAccessory)}: \"{accessory}\" is not owned");
+            _record.CurrentAccessory = "";
+        }
+    }
+
     /// <summary>Takes the accessory off; false when none was worn.</summary>
     public bool TakeOffAccessory()
     {

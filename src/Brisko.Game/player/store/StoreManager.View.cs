@@ -23,7 +23,7 @@ public sealed partial class StoreManager
         if (_inventory == null) return StoreCardState.Locked;
         if (_inventory.IsOwned(item)) return _inventory.IsWorn(item) ? StoreCardState.Worn : StoreCardState.Owned;
         if (!StoreInventory.IsUnlocked(item, Level)) return StoreCardState.Locked;
-        return Money >= item.Price ? StoreCardState.Buyable : StoreCardState.TooDear;
+        return PurchaseCanBeSaved && Money >= item.Price ? StoreCardState.Buyable : StoreCardState.TooDear;
     }
 
     private void Refresh()
@@ -73,6 +73,7 @@ public sealed partial class StoreManager
         StoreAction.Locked => "UNLOCKS AT LEVEL " + item!.UnlockLevel.ToString(System.Globalization.CultureInfo.InvariantCulture),
         StoreAction.Buy => "LOOKS GOOD ON YOU!",
         StoreAction.TooDear => "NOT ENOUGH MONEY YET",
+        StoreAction.NotSaved => "SAVES UNREADABLE: NO BUYING",
         StoreAction.Wear => "YOURS: PUT IT ON",
         _ => "YOU WEAR IT",
     };
@@ -81,7 +82,7 @@ public sealed partial class StoreManager
     {
         StoreAction.None => "PICK ONE",
         StoreAction.Locked => "LOCKED",
-        StoreAction.Buy or StoreAction.TooDear => "BUY  $" + StoreCard.PriceText(item!.Price),
+        StoreAction.Buy or StoreAction.TooDear or StoreAction.NotSaved => "BUY  $" + StoreCard.PriceText(item!.Price),
         StoreAction.Wear => "WEAR",
         StoreAction.TakeOff => "TAKE OFF",
         _ => "WORN",

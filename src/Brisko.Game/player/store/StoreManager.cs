@@ -18,6 +18,8 @@ public enum StoreAction
     Worn,
     /// <summary>The accessory is worn; the button takes it off.</summary>
     TakeOff,
+    /// <summary>A save file could not be read, so a purchase could not be kept: buying waits for the next start.</summary>
+    NotSaved,
 }
 
 /// <summary>
@@ -112,6 +114,7 @@ public sealed partial class StoreManager : ManagerBase
         var gameManager = Singleton.Get<GameManager>();
         catalog ??= StoreCatalog.Shipped();
         _inventory = new StoreInventory(catalog, gameManager.IsAlive() ? gameManager!.StoreSaveData : new StoreSaveData());
+        ForgetWornLooksNotOwned(gameManager.IsAlive() ? gameManager : null);
         // Before the first level loads, so its Init is seen too.
         _stateHandler = GameStateHandler.Instance;
         if (_stateHandler != null) _stateHandler.OnGameStateChanged += GameStateChanged;
@@ -214,6 +217,9 @@ public sealed partial class StoreManager : ManagerBase
         Refresh();
     }
 
+    private static bool PurchaseCanBeSaved =>
+        Singleton.Get<GameManager>() is not { } g || !g.IsAlive() || g.CanSavePurchase(inStore: true);
+
     /// <summary>What the big button does for an item now.</summary>
     public StoreAction ActionFor(StoreItem? item)
     {
@@ -224,6 +230,7 @@ public sealed partial class StoreManager : ManagerBase
             return item.Kind == StoreItemKind.Accessory ? StoreAction.TakeOff : StoreAction.Worn;
         }
         if (!StoreInventory.IsUnlocked(item, Level)) return StoreAction.Locked;
+        if (!PurchaseCanBeSaved) return StoreAction.NotSaved;
         return Money >= item.Price ? StoreAction.Buy : StoreAction.TooDear;
     }
 
@@ -250,25 +257,28 @@ public sealed partial class StoreManager : ManagerBase
     // ---- buying and wearing ----
 
     /// <summary>
-    /// Buys an unlocked item the money covers and wears it; the store record is saved, then the
-    /// money at once, so a crash in between never keeps the money and loses the item. False (and
-    /// nothing changes) when the item is owned, locked or too dear.
+    /// Buys an unlocked item the money covers and wears it; the store record and the money are
+    /// saved together, so a crash in between can neither keep the item and refund the price nor
+    /// take the price for nothing. False (and nothing changes) when the item is owned, locked or too dear.
     /// </summary>
     public bool TryBuy(StoreItem item)
     {
-        if (_inventory == null || !_inventory.CanBuy(item, Level, Money)) return false;
-        _inventory.AddAndWear(item);
+        if (_inventory == null || !PurchaseCanBeSaved || !_inventory.CanBuy(item, Level, Money)) return false;
         var gameManager = Singleton.Get<GameManager>();
         if (!gameManager.IsAlive()) gameManager = null;
-        gameManager?.SaveStore();
-        var score = Singleton.Get<ScoreManager>();
-        if (score.IsAlive())
+        using (gameManager?.SavesTogether())
         {
-            score!.DecreaseScore(item.Price);
-            if (gameManager != null)
+            _inventory.AddAndWear(item);
+            gameManager?.SaveStore();
+            var score = Singleton.Get<ScoreManager>();
+            if (score.IsAlive())
             {
-                gameManager.CoreSaveData.Score = score.GameScore.Value;
-                gameManager.SaveCore();
+                score!.DecreaseScore(item.Price);
+                if (gameManager != null)
+                {
+                    gameManager.CoreSaveData.Score = score.GameScore.Value;
+                    gameManager.SaveCore();
+                }
             }
         }
         buySfxData?.PlaySfx();
@@ -297,6 +307,17 @@ public sealed partial class StoreManager : ManagerBase
         _accessoryChoice = null;
         Refresh();
         return true;
+    }
+
+    /// <summary>A worn look the save does not own is wrong data: it keeps its default with one warning, and the record is written so.</summary>
+    private void ForgetWornLooksNotOwned(GameManager? gameManager)
+    {
+        var problems = new List<string>();
+        _inventory!.ForgetWornLooksNotOwned(problems);
+        if (problems.Count == 0) return;
+        var path = Runtime.DataFolder.Path + SavePathHelper.StorePath;
+        foreach (var problem in problems) Log.Warning($"{path}: {problem}; that value keeps its default");
+        gameManager?.SaveStore();
     }
 
     private static void SaveStore()
