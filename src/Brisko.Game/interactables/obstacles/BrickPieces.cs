@@ -16,7 +16,12 @@ public static class BrickPieces
     private const float CrateHeight = 0.5f;
     private const float BrickHeight = 0.5f;
 
+    private const float ColumnWidth = 0.85f;
+
     public static void Register() => TrackObjectCatalog.Register("Bricks", Build);
+
+    /// <summary>How wide a stack of that many columns stands (its crate, its knock-back and its bullet catcher).</summary>
+    public static float Width(int columns) => columns * ColumnWidth + 0.3f;
 
     /// <summary>columns, rows, and the burst's force, range and upMod.</summary>
     private static SceneObject Build(TrackObjectArgs args)
@@ -27,7 +32,7 @@ public static class BrickPieces
         float range = args.Float("range", 3f, 0.5f, 6f);
         float upMod = args.Float("upMod", 1f, 0f, 4f);
 
-        const float columnWidth = 0.85f;
+        const float columnWidth = ColumnWidth;
         float width = columns * columnWidth;
         float stackHeight = rows * BrickHeight;
         var root = new SceneObject("Brick Stack");
