@@ -11,8 +11,10 @@ namespace BriskoGame.InGame.ConveyorBeltSystem;
 /// </summary>
 public sealed class ConveyorBeltController : Component
 {
+    // Faster than the character runs, so a cup shot late in the run still reaches its cup point
+    // before the character is through the simulation area.
     /// <summary>Units per second along the track.</summary>
-    public float moveSpeed = 10f;
+    public float moveSpeed = 18f;
 
     /// <summary>
     /// How far the belt runs from its own position along +z; 0 for no end. The simulation area
