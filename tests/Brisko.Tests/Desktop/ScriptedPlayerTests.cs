@@ -5,9 +5,10 @@ namespace Brisko.Tests.Desktop;
 
 /// <summary>
 /// Every shipped level played headless by a careless player from an input file: one tap and no
-/// steering, or a drag to an outer lane held to the end. Each run ends (won or lost) well inside
-/// 12 000 frames, so no lane knocks a player back for ever, and past the teaching levels one tap
-/// alone loses. The runs are separate processes, side by side.
+/// steering, or a drag to an outer lane held to the end; and by the automatic player. Each run
+/// ends (won or lost) well inside 12 000 frames, so no lane knocks a player back for ever and the
+/// bot's steering round obstacles never loops; past the teaching levels one tap alone loses, and the
+/// bot wins every level. The runs are separate processes, side by side.
 /// </summary>
 public class ScriptedPlayerTests : IClassFixture<ScriptedPlayerTests.Runs>
 {
@@ -26,6 +27,13 @@ public class ScriptedPlayerTests : IClassFixture<ScriptedPlayerTests.Runs>
     {
         var endless = _runs.All.Where(r => r.Result == null).Select(r => $"{r.Level} ({r.Player})").ToList();
         Assert.True(endless.Count == 0, "no end within " + FrameLimit + " frames: " + string.Join(", ", endless));
+    }
+
+    [Fact]
+    public void The_automatic_player_wins_every_shipped_level()
+    {
+        var lost = _runs.All.Where(r => r.Player == "bot" && r.Result != "won").Select(r => $"{r.Level} ({r.Result ?? "no end"})").ToList();
+        Assert.True(lost.Count == 0, "the bot does not win " + string.Join(", ", lost));
     }
 
     [Fact]
@@ -77,6 +85,7 @@ public class ScriptedPlayerTests : IClassFixture<ScriptedPlayerTests.Runs>
         private static void AddJobs(List<(string, int, bool, string, float?)> jobs, string id, int index, bool random)
         {
             jobs.Add((id, index, random, "one tap", null));
+            jobs.Add((id, index, random, "bot", float.NaN));
             foreach (var lane in HeldLanes) jobs.Add((id, index, random, Lane(lane), lane));
         }
 
@@ -109,8 +118,10 @@ public class ScriptedPlayerTests : IClassFixture<ScriptedPlayerTests.Runs>
                 }
                 var inputFile = Path.Combine(dir, "input.jsonl");
                 File.WriteAllLines(inputFile, input);
-                var run = DesktopProgram.Run(TimeSpan.FromMinutes(3), "--headless", "--no-intro", "--levels", "1",
-                    "--data-dir", dir, "--input", inputFile, "--frames", FrameLimit.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                // NaN stands for the automatic player, which needs no input.
+                string[] player = lane is float l && float.IsNaN(l) ? ["--bot"] : ["--input", inputFile];
+                var run = DesktopProgram.Run(TimeSpan.FromMinutes(3), ["--headless", "--no-intro", "--levels", "1",
+                    "--data-dir", dir, "--frames", FrameLimit.ToString(System.Globalization.CultureInfo.InvariantCulture), .. player]);
                 var line = run.Stdout.Split('\n').FirstOrDefault(l => l.StartsWith("{\"level\"", StringComparison.Ordinal));
                 return line == null ? null : JsonDocument.Parse(line).RootElement.GetProperty("result").GetString();
             }
