@@ -93,7 +93,8 @@ public class CupBeltTests
         rig.Step();
         Assert.Equal([a], belt.BeltItems);
         rig.Step(60);
-        Assert.InRange(a.Transform.Position.Z, 3f, 3.2f);
+        // It stops within one frame's step past the end.
+        Assert.InRange(a.Transform.Position.Z, 3f, 3f + belt.moveSpeed / 60f + 0.01f);
         b.SceneObject.Destroy();
         belt.AddBelt(b);
         rig.Step(2);
