@@ -78,7 +78,7 @@ public sealed partial class BotPlayer : IDisposable
     /// <summary>Whether it buys a look in the store when no upgrade fits (on unless switched off).</summary>
     public bool BuysLooks { get; init; } = true;
 
-    /// <summary>The x it holds on the bonus road instead of aiming at the softest column; none to aim.</summary>
+    /// <summary>The x it holds on the bonus road instead of aiming at the weak column; none to aim.</summary>
     public float? BonusLane { get; init; }
 
     /// <summary>The plan of the level being played, once the level is there.</summary>
