@@ -10,8 +10,15 @@ namespace Brisko.Tests.Desktop;
 /// bot's steering round obstacles never loops; past the teaching levels one tap alone loses, and the
 /// bot wins every level. The runs are separate processes, side by side.
 /// </summary>
+[Collection(Name)]
 public class ScriptedPlayerTests : IClassFixture<ScriptedPlayerTests.Runs>
 {
+    /// <summary>
+    /// Its own collection, run alone after the parallel tests: its runs fill every core for a while,
+    /// which would starve the tests that wait on a child process with a deadline.
+    /// </summary>
+    public const string Name = "Scripted players on every core";
+
     /// <summary>The most frames a level may take to end, whatever the player does.</summary>
     public const int FrameLimit = 12000;
 
@@ -131,4 +138,9 @@ public class ScriptedPlayerTests : IClassFixture<ScriptedPlayerTests.Runs>
             }
         }
     }
+}
+
+[CollectionDefinition(ScriptedPlayerTests.Name, DisableParallelization = true)]
+public sealed class ScriptedPlayersCollection
+{
 }
