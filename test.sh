@@ -20,7 +20,9 @@ if [[ -z "${DISPLAY:-}" && -z "${WAYLAND_DISPLAY:-}" ]]; then
         fi
     fi
     if command -v xvfb-run >/dev/null 2>&1; then
-        run=(xvfb-run -a -s "-screen 0 1280x1024x24" "${run[@]}")
+        # -noreset: an X server resets when its last client leaves and refuses connections while
+        # it does, so a test window opened just as another closed could not reach the display.
+        run=(xvfb-run -a -s "-screen 0 1280x1024x24 -noreset" "${run[@]}")
     else
         echo "test.sh: no display and no xvfb-run; the desktop test will skip itself."
         echo "test.sh: to run it, install the xvfb package, e.g. sudo apt-get install xvfb"

@@ -60,12 +60,39 @@ public static class HeadlessBench
             // The same stretch of play on both tracks, so the ratio shows what the track's length costs.
             Figures.Print("logic_us_per_frame_median_first", Figures.Median(warm.FrameUs.Take(SameStretch).ToList()));
             Figures.Print("logic_us_per_frame_median_x4", Figures.Median(warmRepeated.FrameUs.Take(SameStretch).ToList()));
+            Figures.Print("trigger_pairs_tested_per_frame_first", warm.FramePairs.Take(SameStretch).Average());
+            Figures.Print("trigger_pairs_tested_per_frame_first_x4", warmRepeated.FramePairs.Take(SameStretch).Average());
             Figures.Print("cast_us_x4", Casts(level, repeated), "F3");
         }
         finally
         {
             try { Directory.Delete(work, true); } catch (IOException) { }
             try { Directory.Delete(repeated, true); } catch (IOException) { }
+        }
+    }
+
+    /// <summary>
+    /// The allocation hunt: one recorded play of the heaviest level, replayed as the warm figure is, its last
+    /// play with every steady frame that allocated shown with its sites; prints its allocated_bytes_per_frame_steady.
+    /// </summary>
+    public static void Allocations()
+    {
+        var (level, name) = BenchLevels.Heaviest();
+        Figures.Note($"heaviest shipped level: {level} \"{name}\"");
+        string script = Path.Combine(Path.GetTempPath(), "brisko-bench-alloc-" + Guid.NewGuid().ToString("N") + ".jsonl");
+        try
+        {
+            var events = Record(level, null, script, name);
+            // Warm as the figure's play is: what allocates only the first time (lazy set-ups) stays out.
+            for (int i = 0; i < WarmRuns - 1; i++) LevelRun.Measure(level, events, null);
+            Environment.SetEnvironmentVariable("BRISKO_BENCH_ALLOCATIONS", "1");
+            var run = LevelRun.Measure(level, events, null);
+            Figures.Note($"{run.FrameUs.Count} frames, {run.SteadyFrames} steady, finished: {run.Finished}, won: {run.Won}");
+            Figures.Print("allocated_bytes_per_frame_steady", run.SteadyFrames > 0 ? (double)run.SteadyBytes / run.SteadyFrames : double.NaN, "F2");
+        }
+        finally
+        {
+            File.Delete(script);
         }
     }
 

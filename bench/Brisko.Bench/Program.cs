@@ -8,6 +8,7 @@ public static class Program
     private static readonly (string Name, string Summary, Action Run)[] Benchmarks =
     {
         ("figures", "the headless figures on the heaviest level and its four-times track (the default)", HeadlessBench.Run),
+        ("alloc", "the warm play of the heaviest level, every steady frame that allocated shown with its sites (standard error)", HeadlessBench.Allocations),
         ("window", "the window figures, under a (virtual) screen: frame stats, start-up, the ratio to plain raylib", WindowBench.Run),
         ("physics", "600 static trigger boxes and 200 moving bullets: ns and bytes per physics step", PhysicsBench.Run),
         ("game", "the real game scene headless, running and steering: ns and bytes per frame", GameBench.Run),

@@ -116,7 +116,8 @@ public static class WindowBench
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow((int)UiScaler.ReferenceWidth, (int)UiScaler.ReferenceHeight, "Brisko bench");
+        if (!WindowOpener.TryOpen((int)UiScaler.ReferenceWidth, (int)UiScaler.ReferenceHeight, "Brisko bench", out var error))
+            throw new InvalidOperationException($"could not open a window for the bench: {error}");
         Raylib.SetTargetFPS(0);
         try
         {

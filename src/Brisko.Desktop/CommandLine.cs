@@ -25,6 +25,7 @@ public static class CommandLine
         new("--trace", "FILE", (o, v) => o.TracePath = FullPath(v), "write one JSON line of game state per frame to FILE"),
         new("--frame-stats", "FILE", (o, v) => o.FrameStatsPath = FullPath(v), "write per drawn frame: logic, render and frame ms, draws and culled shapes (windowed runs)"),
         new("--msaa", "N", (o, v) => o.Msaa = MsaaSamples(v), "multisampling of the window: 4 (the default) or 0 for none, which costs the software rasteriser less"),
+        new("--window-size", "WxH", (o, v) => (o.WindowWidth, o.WindowHeight) = WindowSize(v), "(windowed runs) open the window at W x H pixels instead of 540x960, as a player's resized window"),
         new("--no-intro", null, (o, _) => o.SkipIntro = true, "start in the game scene, without the logo and loading screens"),
         new("--check-content", null, (o, _) => o.CheckContent = true, "check every content file and level, print each problem as 'file: JSON path: reason', exit 1 if any"),
         new("--levels", "N", (o, v) => o.Levels = PositiveInt(v), "play the next N levels from the saved progress, one JSON line per level; exit 0 when all were won"),
@@ -34,13 +35,14 @@ public static class CommandLine
         new("--bot-bonus-lane", "X", (o, v) => o.BotBonusLane = RoadX(v), "with --bot: on the bonus road hold x = X (-4 to 4) instead of aiming at the softest column"),
         new("--fuzz-input", "SEED", (o, v) => o.FuzzSeed = AnyInt(v), "mix random presses, drags, button taps and keys (Esc, Space, Enter, arrows) into the input, the same for a seed"),
         new("--repeat", "N", (o, v) => o.Repeat = PositiveInt(v), "with --levels: play the range N times in a row on one data folder, then print the soak's report"),
+        new("--version", null, (o, _) => o.Version = true, "print the game's version and exit"),
         new("--help", null, (o, _) => o.Help = true, "print this help and exit"),
     };
 
     /// <summary>The one-line summary of every option.</summary>
     public static string Usage { get; } = BuildUsage();
 
-    /// <summary>The usage line followed by one line per option saying what it does.</summary>
+    /// <summary>The game's name and version, the usage line, then one line per option saying what it does.</summary>
     public static string Help { get; } = BuildHelp();
 
     /// <summary>Reads the arguments; on failure returns false with a message naming the bad argument.</summary>
@@ -74,7 +76,7 @@ public static class CommandLine
 
     private static string BuildUsage()
     {
-        var sb = new StringBuilder("usage: Brisko.Desktop");
+        var sb = new StringBuilder("usage: brisko");
         foreach (var o in Options)
             sb.Append(o.ValueName == null ? $" [{o.Flag}]" : $" [{o.Flag} {o.ValueName}]");
         return sb.ToString();
@@ -82,7 +84,7 @@ public static class CommandLine
 
     private static string BuildHelp()
     {
-        var sb = new StringBuilder(Usage).Append('\n');
+        var sb = new StringBuilder(BuildVersion.Banner).Append('\n').Append(Usage).Append('\n');
         int width = Options.Max(o => Label(o).Length);
         foreach (var o in Options) sb.Append("  ").Append(Label(o).PadRight(width)).Append("  ").Append(o.Help).Append('\n');
         return sb.ToString();
@@ -104,6 +106,16 @@ public static class CommandLine
 
     private static int MsaaSamples(string v) =>
         v is "0" or "4" ? int.Parse(v, CultureInfo.InvariantCulture) : throw new FormatException($"'{v}' is not 0 or 4");
+
+    private static (int, int) WindowSize(string v)
+    {
+        var parts = v.Split('x');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w) && w >= 100 && w <= 8192
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h) && h >= 100 && h <= 8192)
+            return (w, h);
+        throw new FormatException($"'{v}' is not a window size such as 900x600 (100 to 8192 each way)");
+    }
 
     private static int PositiveInt(string v) =>
         int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0

@@ -36,6 +36,10 @@ public sealed class LaunchOptions
     /// <summary>Samples per pixel of the window's multisampling: 4 or 0 (none).</summary>
     public int Msaa { get; set; } = 4;
 
+    /// <summary>The window's size in pixels when it opens (the reference screen's by default).</summary>
+    public int WindowWidth { get; set; } = (int)Brisko.Engine.UiScaler.ReferenceWidth;
+    public int WindowHeight { get; set; } = (int)Brisko.Engine.UiScaler.ReferenceHeight;
+
     /// <summary>Start in the game scene, without the logo and loading screens.</summary>
     public bool SkipIntro { get; set; }
 
@@ -63,8 +67,11 @@ public sealed class LaunchOptions
     /// <summary>With --bot: buy upgrades in the shop but never a look in the store.</summary>
     public bool BotNoStore { get; set; }
 
-    /// <summary>With --bot: on the bonus road hold this x instead of aiming at the softest column.</summary>
+    /// <summary>With --bot: on the bonus road hold this x instead of aiming at the weak column.</summary>
     public float? BotBonusLane { get; set; }
+
+    /// <summary>Print the game's name and version and exit.</summary>
+    public bool Version { get; set; }
 
     /// <summary>Print the help and exit.</summary>
     public bool Help { get; set; }

@@ -18,6 +18,11 @@ public static class Program
             Console.Error.WriteLine(CommandLine.Usage);
             return UsageExitCode;
         }
+        if (options.Version)
+        {
+            Console.Out.WriteLine(BuildVersion.Banner);
+            return 0;
+        }
         if (options.Help)
         {
             Console.Out.Write(CommandLine.Help);

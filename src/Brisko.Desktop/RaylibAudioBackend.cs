@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Brisko.Engine;
 using Raylib_cs;
@@ -8,11 +9,28 @@ namespace Brisko.Desktop;
 /// <summary>
 /// Plays clips through raylib. A one-shot is a Sound (or an alias of it, so one clip can overlap
 /// itself); a looping voice is a Music stream over an in-memory WAV, which loops without a gap.
+/// The finished mix goes through a peak limiter on the sound thread, so however many voices sound
+/// at once the output never clips.
 /// </summary>
 public sealed unsafe class RaylibAudioBackend : IAudioBackend
 {
     /// <summary>How many copies of one clip may sound at once; the oldest is cut beyond that.</summary>
     private const int MaxVoicesPerClip = 8;
+
+    /// <summary>Clips longer than this (seconds) get their one-shot copy on first one-shot play only.</summary>
+    private const float LongClipSeconds = 10f;
+
+    /// <summary>Frames in each of a streamed loop's two buffers (about a third of a second at 48 kHz).</summary>
+    private const int StreamBufferFrames = 16384;
+
+    /// <summary>raylib mixes in 32-bit float stereo.</summary>
+    private const int MixChannels = 2;
+
+    /// <summary>The device's rate when it does not say (it only sets the limiter's time constants).</summary>
+    private const int MixRate = 48000;
+
+    // Touched only by the sound thread once attached; one device per process.
+    private static PeakLimiter? _limiter;
 
     private readonly List<ClipSounds> _clips = new();
     private readonly Dictionary<int, Voice> _voices = new();
@@ -29,7 +47,16 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         {
             using (new NativeOutputMute())
                 Raylib.InitAudioDevice();
-            if (Raylib.IsAudioDeviceReady()) return new RaylibAudioBackend();
+            if (Raylib.IsAudioDeviceReady())
+            {
+                // The loops (music, pour) are refilled once a frame. raylib's own buffer (a thirtieth
+                // of a second) runs dry after one slow frame and the music stutters; this one rides
+                // out frames of up to about a third of a second.
+                Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
+                _limiter = new PeakLimiter(MixChannels, MixRate);
+                Raylib.AttachAudioMixedProcessor(&LimitMix);
+                return new RaylibAudioBackend();
+            }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {
@@ -43,25 +70,32 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     public int Upload(AudioClip clip)
     {
         var entry = new ClipSounds(clip);
-        if (!_closed)
-        {
-            fixed (float* samples = clip.Samples)
-            {
-                var wave = new Wave
-                {
-                    SampleCount = (uint)clip.SampleCount,
-                    SampleRate = (uint)clip.SampleRate,
-                    SampleSize = 32,
-                    Channels = 1,
-                    Data = samples,
-                };
-                // raylib converts the samples into its own buffer, so they need not outlive the call.
-                var sound = Raylib.LoadSoundFromWave(wave);
-                if (Raylib.IsSoundValid(sound)) entry.Slots.Add(new SoundSlot(sound));
-            }
-        }
+        // A long clip is music, streamed as a loop: its one-shot copy (raylib keeps it as float
+        // stereo, eight times the clip's size) is only made if it is ever played once.
+        if (clip.Length <= LongClipSeconds) LoadSound(entry);
         _clips.Add(entry);
         return _clips.Count;
+    }
+
+    private void LoadSound(ClipSounds entry)
+    {
+        entry.SoundLoaded = true;
+        if (_closed) return;
+        var clip = entry.Clip;
+        fixed (float* samples = clip.Samples)
+        {
+            var wave = new Wave
+            {
+                SampleCount = (uint)clip.SampleCount,
+                SampleRate = (uint)clip.SampleRate,
+                SampleSize = 32,
+                Channels = 1,
+                Data = samples,
+            };
+            // raylib converts the samples into its own buffer, so they need not outlive the call.
+            var sound = Raylib.LoadSoundFromWave(wave);
+            if (Raylib.IsSoundValid(sound)) entry.Slots.Add(new SoundSlot(sound));
+        }
     }
 
     /// <inheritdoc />
@@ -69,7 +103,8 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     {
         if (_closed || clip < 1 || clip > _clips.Count) return 0;
         var entry = _clips[clip - 1];
-        if (entry.Slots.Count == 0) return 0;
+        if (!loop && !entry.SoundLoaded) LoadSound(entry);
+        if (!loop && entry.Slots.Count == 0) return 0;
         int id = ++_lastVoice;
         var voice = new Voice { Clip = clip - 1, Volume = volume, Pitch = ClampPitch(pitch) };
 
@@ -184,7 +219,16 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
             if (entry.Wav != null) NativeMemory.Free(entry.Wav);
             entry.Wav = null;
         }
+        Raylib.DetachAudioMixedProcessor(&LimitMix);
         Raylib.CloseAudioDevice();
+    }
+
+    /// <summary>raylib's hook on the whole mix, called on the sound thread with interleaved float frames.</summary>
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void LimitMix(void* buffer, uint frames)
+    {
+        if (_limiter is { } limiter && buffer != null)
+            limiter.Process(new Span<float>(buffer, (int)frames * MixChannels));
     }
 
     private int TakeSlot(ClipSounds entry)
@@ -330,6 +374,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     {
         public readonly AudioClip Clip = clip;
         public readonly List<SoundSlot> Slots = new(2);
+        public bool SoundLoaded;
         public byte* Wav;
         public int WavLength;
         public int NextToCut;

@@ -22,12 +22,12 @@ public static class WindowHost
         var content = Task.Run(() => BriskoGame.GameScene.Load(BriskoGame.Content.ContentFolder.Path, Program.GameOptionsOf(options)));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(options.Msaa == 4 ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
-        Raylib.InitWindow((int)UiScaler.ReferenceWidth, (int)UiScaler.ReferenceHeight, "Brisko");
-        if (!Raylib.IsWindowReady())
+        if (!WindowOpener.TryOpen(options.WindowWidth, options.WindowHeight, BuildVersion.Banner, out var error))
         {
-            Log.Error("could not open a window (try --headless)");
+            Log.Error($"could not open a window: {error} (try --headless)");
             return 1;
         }
+        WindowIcon.Apply(WindowIcon.DefaultPath);
         // Escape belongs to the game, not to raylib's close shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
 

@@ -120,6 +120,16 @@ public abstract class Collider : Component
     /// <summary>Whether a sphere overlaps the current world shape.</summary>
     internal abstract bool OverlapsSphere(Vector3 center, float radius);
 
+    // Room on the transform's collider list now, while the object is built: a collider first enabled
+    // in play (a wall piece coming loose) then registers without allocating.
+    internal sealed override void Attach(SceneObject owner)
+    {
+        base.Attach(owner);
+        var transform = owner.Transform;
+        transform.ColliderRoom++;
+        (transform.Colliders ??= new List<Collider>(transform.ColliderRoom)).EnsureCapacity(transform.ColliderRoom);
+    }
+
     protected internal sealed override void OnEnable() => Scene.Physics.Register(this);
 
     protected internal sealed override void OnDisable() => World?.Unregister(this);

@@ -47,7 +47,7 @@ public abstract class Component
     internal int TickSlot = -1;
     internal List<Routine>? Routines;
 
-    internal void Attach(SceneObject owner) => SceneObject = owner;
+    internal virtual void Attach(SceneObject owner) => SceneObject = owner;
 
     // Life cycle, in engine order.
     protected internal virtual void OnCreate() { }

@@ -21,6 +21,9 @@ public sealed class Transform
     /// <summary>The registered colliders on this object, told when the pose may have changed (null: none).</summary>
     internal List<Collider>? Colliders;
 
+    /// <summary>Colliders attached to this object, registered or not: the room <see cref="Colliders"/> keeps.</summary>
+    internal int ColliderRoom;
+
     /// <summary>The object this transform places.</summary>
     public SceneObject SceneObject { get; }
 

@@ -23,7 +23,10 @@ public sealed partial class CupBase
     private readonly float _fillAnimSpeed = 1f;
     private bool _canPlayFillAnim = true;
     private Vector3 _beforeFillAnimationScale;
-    private Tween? _jumpToSimulationAreaTween;
+    // The hop onto the area's cup point runs on the cup's tick from stored numbers: a cup arriving allocates nothing.
+    private const float HopDuration = 0.5f;
+    private float _hopTime = -1f;
+    private Vector3 _hopStart;
 
     /// <summary>Tea poured but not yet shown as a rising number.</summary>
     public float FillDampingMoney => _fillDampingMoney;
@@ -34,12 +37,22 @@ public sealed partial class CupBase
         _inSimulation = true;
         conveyorBeltItem?.RemoveFromBelt();
         Transform.SetParent(pointTransform, keepWorldPose: true);
-        _jumpToSimulationAreaTween?.Kill();
-        var start = Transform.LocalPosition;
-        var t = Transform;
-        _jumpToSimulationAreaTween = Runtime.Tweens.Value(0f, 1f, 0.5f, v => t.LocalPosition = Mathc.SmoothCurveY(start, Vector3.Zero, 3f, v))
-            .SetTarget(this)
-            .OnComplete(ShowSleeves);
+        _hopStart = Transform.LocalPosition;
+        _hopTime = 0f;
+    }
+
+    /// <summary>Whether the cup is still hopping onto its point.</summary>
+    public bool IsHopping => _hopTime >= 0f;
+
+    // Up in an arc and down onto the point along the game's default ease; the sleeves show on landing.
+    private void StepHop()
+    {
+        _hopTime += Time.DeltaTime;
+        float t = Math.Min(_hopTime / HopDuration, 1f);
+        Transform.LocalPosition = Mathc.SmoothCurveY(_hopStart, Vector3.Zero, 3f, Eases.Evaluate(Runtime.Tweens.DefaultEase, t));
+        if (t < 1f) return;
+        _hopTime = -1f;
+        ShowSleeves();
     }
 
     /// <summary>

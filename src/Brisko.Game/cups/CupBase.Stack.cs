@@ -43,7 +43,7 @@ public sealed partial class CupBase
         _sold = true;
         int money = (int)_totalMoney;
         var score = Singleton.Get<ScoreManager>();
-        if (score.IsAlive()) score!.IncreaseScore(money);
+        if (score.IsAlive()) score!.IncreaseScore(money, EarningKind.CupSale);
         _cupManager?.RecordSale(money);
         frontStackItem?.Sell(this);
         if (sellCupTarget == null) return;
@@ -88,7 +88,7 @@ public sealed partial class CupBase
     private void KillTweens()
     {
         _saleLeg = 0;
-        _jumpToSimulationAreaTween?.Kill();
+        _hopTime = -1f;
         _hitTime = -1f;
         EndSwell(toRest: false);
         EndNewCupPulse(toRest: false);

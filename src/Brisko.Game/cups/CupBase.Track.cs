@@ -82,6 +82,7 @@ public sealed partial class CupBase
     protected override void OnTick()
     {
         if (_hitTime >= 0f) StepHitSquash();
+        if (_hopTime >= 0f) StepHop();
         if (_fillPulsing && Time.FrameCount != _fillPulseStartFrame) StepFillPulse();
         if (_newCupPulseTime >= 0f) StepNewCupPulse();
         if (_swellTime >= 0f) StepSwell();

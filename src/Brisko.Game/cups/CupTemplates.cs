@@ -44,10 +44,10 @@ public static class CupTemplates
     private const int MoneyTextsMade = 256;
 
     /// <summary>The bullet money, gold, as the cup leaves for the belt.</summary>
-    public static readonly FloatingNumberLook BeltNumber = new(new FloatingTextStyle { Suffix = "$", PixelHeight = 46f }.PrepareNumbers(0, MoneyTextsMade - 1), Palette.Gold);
+    public static readonly FloatingNumberLook BeltNumber = new(new FloatingTextStyle { Suffix = BriskoCore.Managers.MoneyText.Sign, PixelHeight = 46f }.PrepareNumbers(0, MoneyTextsMade - 1), Palette.Gold);
 
     /// <summary>The tea money, mint, as the cup fills.</summary>
-    public static readonly FloatingNumberLook TeaNumber = new(new FloatingTextStyle { Suffix = "$", PixelHeight = 38f, Rise = 1.3f }.PrepareNumbers(0, MoneyTextsMade - 1), Palette.Mint);
+    public static readonly FloatingNumberLook TeaNumber = new(new FloatingTextStyle { Suffix = BriskoCore.Managers.MoneyText.Sign, PixelHeight = 38f, Rise = 1.3f }.PrepareNumbers(0, MoneyTextsMade - 1), Palette.Mint);
     private static readonly Dictionary<BubbleType, Template> BubbleTemplates = new();
 
     /// <summary>The empty cup that levels place on the track.</summary>
@@ -100,7 +100,7 @@ public static class CupTemplates
             fillCurve = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(100f, 100f)),
             dollarFloatingNumber = BeltNumber,
             simulationDollarFloatingNumber = TeaNumber,
-            bulletShotSfxData = GameSounds.Pop,
+            bulletShotSfxData = GameSounds.CupHit,
             moveToFrontStackSfxData = GameSounds.Coins,
         };
         foreach (var (size, scale) in Sizes) cup.cupContents.Add(BuildContent(modelRoot, size, scale, catalogs));

@@ -46,6 +46,9 @@ public sealed class GunController : Component
     /// <summary>The tea inside the gun.</summary>
     public ShapeRenderer? fillMeshRenderer;
 
+    /// <summary>Shows the gun's values on its body; flashes at each shot.</summary>
+    public GunLook? look;
+
     public GunTeaMaterialCatalog gunTeaMaterialCatalog = GunTeaMaterialCatalog.FromPalette();
 
     private readonly List<Transform> _muzzlePointList = new();
@@ -149,6 +152,7 @@ public sealed class GunController : Component
         DecreaseAnimTime(interval);
         IncreaseAnimTime(interval);
         PlayShotAnimation();
+        look?.Flash();
     }
 
     private void DecreaseAnimTime(float interval)

@@ -40,10 +40,32 @@ public static class GunTemplates
         var ring = Part(recoil, "Muzzle Ring", ShapeKind.Cylinder, new Vector3(0f, 0.12f, 0.43f), new Vector3(0.13f, 0.05f, 0.13f), Palette.Taro);
         ring.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
         var muzzles = Child(recoil, "Muzzles", new Vector3(0f, 0.12f, 0.47f));
+        // What shows the gun's values: a halo for damage, a flash for the fire rate, a stream for the range.
+        var glow = Part(recoil, "Glow", ShapeKind.Sphere, new Vector3(0f, 0.08f, 0f), new Vector3(0.46f, 0.5f, 0.46f), Palette.Mango.WithAlpha(0.1f));
+        var flash = Part(recoil, "Muzzle Flash", ShapeKind.Sphere, new Vector3(0f, 0.12f, 0.5f), new Vector3(0.14f), ColorRgba.FromHex("#FFF4C2"));
+        flash.GetComponent<ShapeRenderer>()!.Emission = 1f;
+        var reach = Part(recoil, "Reach", ShapeKind.Cylinder, new Vector3(0f, 0.12f, GunLook.ReachStart + 0.2f), new Vector3(0.05f, 1f, 0.05f), ColorRgba.White.WithAlpha(0.2f));
+        reach.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        var reachRenderer = reach.GetComponent<ShapeRenderer>()!;
+        reachRenderer.Emission = 0.8f;
+        reachRenderer.CastsNoLight = true;
+        var sparkle = BriskoGame.LevelEnd.LevelEndEffects.Sparkle(root, "Upgrade Sparkle", new Vector3(0f, 0.3f, 0f), Palette.Mango, 18);
+        sparkle.EmitRadius = 0.5f;
         var handPoint = Child(mesh, "Hand Point", new Vector3(0f, -0.1f, -0.06f));
 
         var bullets = root.AddComponent(new BulletHolder { bulletCatalogDict = BulletHolder.AllFlavours() });
-        root.AddComponent(new GunController
+        var look = new GunLook
+        {
+            mesh = mesh.Transform,
+            baseScale = s,
+            glow = glow.GetComponent<ShapeRenderer>(),
+            tea = fill.GetComponent<ShapeRenderer>(),
+            flash = flash.GetComponent<ShapeRenderer>(),
+            reach = reach.Transform,
+            reachRenderer = reachRenderer,
+            sparkle = sparkle,
+        };
+        look.gun = root.AddComponent(new GunController
         {
             muzzlePointParent = muzzles.Transform,
             bulletHolder = bullets,
@@ -54,7 +76,9 @@ public static class GunTemplates
             gunSettingsBlueprint = definition.Settings,
             handPoint = handPoint.Transform,
             fillMeshRenderer = fill.GetComponent<ShapeRenderer>(),
+            look = look,
         });
+        root.AddComponent(look);
         return root;
     }
 }

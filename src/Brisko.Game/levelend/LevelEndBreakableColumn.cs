@@ -42,7 +42,7 @@ public sealed class LevelEndBreakableColumn : LevelEndBreakableBase
     public PunchAnimator? boing;
 
     // The rewards a column pays are made up front, so a break shows its number without allocating.
-    private static readonly FloatingTextStyle RewardStyle = new FloatingTextStyle { Prefix = "+", Suffix = "$", PixelHeight = 46f, Rise = 2.2f }.PrepareNumbers(0, 511);
+    private static readonly FloatingTextStyle RewardStyle = new FloatingTextStyle { Prefix = "+", Suffix = BriskoCore.Managers.MoneyText.Sign, PixelHeight = 46f, Rise = 2.2f }.PrepareNumbers(0, 511);
 
     // Declared so the rewards above are made when the first column is built, with the road.
     static LevelEndBreakableColumn() { }
@@ -162,7 +162,7 @@ public sealed class LevelEndBreakableColumn : LevelEndBreakableBase
     {
         _broken = true;
         var score = Singleton.Get<ScoreManager>();
-        if (score.IsAlive()) score!.IncreaseScore((int)MathF.Round(_rewardAmount, MidpointRounding.AwayFromZero));
+        if (score.IsAlive()) score!.IncreaseScore((int)MathF.Round(_rewardAmount, MidpointRounding.AwayFromZero), EarningKind.BonusWall);
         var wall = _levelEndWallDefault?.Transform;
         foreach (var p in breakParticleList) PlayUnder(p, wall);
         foreach (var p in successParticle) PlayUnder(p, wall);

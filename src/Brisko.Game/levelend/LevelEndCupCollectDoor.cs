@@ -117,7 +117,7 @@ public sealed class LevelEndCupCollectDoor : Component
             int gunLevel = j + lv + 1;
             if (section.levelText != null) section.levelText.Text = gunLevel.ToString(CultureInfo.InvariantCulture);
             if (section.gunSprite != null && bonusGunCatalog.GunList.Count > 0) section.gunSprite.Text = GunTitle(bonusGunCatalog.GetSprite(gunLevel));
-            if (section.costText != null) section.costText.Text = running <= 0f ? "FREE" : ((int)running).ToString(CultureInfo.InvariantCulture) + "$";
+            if (section.costText != null) section.costText.Text = running <= 0f ? "FREE" : MoneyText.Amount((int)running);
             if (section.barMark != null)
             {
                 var mark = section.barMark.Transform;

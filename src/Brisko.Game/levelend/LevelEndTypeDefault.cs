@@ -224,7 +224,7 @@ public sealed class LevelEndTypeDefault : LevelEndTypeBase
             }
             core.LevelEndCompleteCount = StoredLimits.CountUp(core.LevelEndCompleteCount);
             var score = Singleton.Get<ScoreManager>();
-            if (score.IsAlive()) score!.IncreaseScore(PodiumPayment(_alternativeBonusPodiumReward, core.LevelEndCompleteCount));
+            if (score.IsAlive()) score!.IncreaseScore(PodiumPayment(_alternativeBonusPodiumReward, core.LevelEndCompleteCount), EarningKind.Podium);
             SaveCore();
         }
         GameStateHandler.Instance?.ChangeGameState(GameState.Finished);

@@ -1,7 +1,9 @@
+using BriskoCore.Helpers;
 using Brisko.Engine;
 using BriskoCore.Essential.ObjectPooling;
 using BriskoGame.GunSystem;
 using BriskoGame.InGame.CupSystem;
+using BriskoGame.Interactables;
 
 namespace BriskoGame.Player;
 
@@ -77,9 +79,12 @@ public sealed partial class PlayerManager
     /// <summary>
     /// Takes one bullet pool per flavour of the bullet table, 15 bullets each made in advance, once
     /// per player. The pools belong to the scene, so the next level's player fires from the same
-    /// warm pools; this player's bullets still in flight go back when it goes.
+    /// warm pools; this player's bullets still in flight go back when it goes. The pools of the
+    /// flavours this level can fire (the start flavour and its fruit doors') are filled at once to what
+    /// gunCount of ownGun (the costume's gun), or the level end's bonus gun, at their fastest can have
+    /// in the air, so they never grow in play.
     /// </summary>
-    public void InitializeBulletPools()
+    public void InitializeBulletPools(int gunCount = 1, GunSettings? ownGun = null)
     {
         if (_bulletPoolDictionary.Count > 0) return;
         var physics = Scene.Physics;
@@ -90,6 +95,36 @@ public sealed partial class PlayerManager
         _bulletPoolStore = BulletPoolStore.Of(Scene);
         foreach (var (type, template) in bulletHolderBlueprint.BulletCatalogDict)
             _bulletPoolDictionary[type] = _bulletPoolStore.GetOrCreate(template, BulletsPerPoolInAdvance);
+        ReserveLevelBullets(gunCount, ownGun);
+    }
+
+    private void ReserveLevelBullets(int gunCount, GunSettings? ownGun)
+    {
+        int bullets = MostBulletsInFlight(gunCount, ownGun);
+        TryGetBulletPool(bulletHolderBlueprint.startType)?.Reserve(bullets);
+        var doors = new List<FruitDoor>();
+        Scene.FindAll(doors, includeInactive: true);
+        foreach (var door in doors) TryGetBulletPool(door.bubbleType)?.Reserve(bullets);
+        // Every bullet in the air is in the registry: room for all the pools hold.
+        int all = 0;
+        foreach (var pool in _bulletPoolDictionary.Values) all += pool.MadeCount;
+        BriskoObjectHelper.Reserve<Bullet>(all);
+    }
+
+    // The costume's own gun, as many as a layout holds, or the level end's one bonus gun; without a
+    // gun of its own, any of the game's guns as many times.
+    private static int MostBulletsInFlight(int gunCount, GunSettings? ownGun)
+    {
+        var content = GunContent.Shipped();
+        if (ownGun == null)
+        {
+            var all = new List<GunSettings>();
+            foreach (var gun in content.Guns.Values) all.Add(gun.Settings);
+            return BulletPoolSizing.MostInFlight(all, gunCount);
+        }
+        int most = BulletPoolSizing.MostInFlight(ownGun) * Math.Max(gunCount, 1);
+        foreach (var name in content.BonusGuns) most = Math.Max(most, BulletPoolSizing.MostInFlight(content.Guns[name].Settings));
+        return most;
     }
 
     /// <summary>The pool of a flavour, else the first pool; null when there are none.</summary>

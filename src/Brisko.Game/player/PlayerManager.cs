@@ -147,11 +147,22 @@ public sealed partial class PlayerManager : Component, IBriskoObject
     protected override void OnFirstFrame()
     {
         unitManager?.Initialize();
+        ReserveFrontStackRoom();
         if (cameraFollower != null) _camera.Follow(cameraFollower);
         _camera.ForceTo(PlayerCameraState.Preparing);
         _stateHandler = GameStateHandler.Instance;
         if (_stateHandler != null) _stateHandler.OnGameStateChanged += GameStateChanged;
         _bonusSpeed = playerUnitSettings.FrontStackSpeed;
+    }
+
+    // The level's stack moves under the character's holders when it is taken: room for all its slots now.
+    private void ReserveFrontStackRoom()
+    {
+        var stack = Scene.FindFirst<BriskoGame.InGame.FrontStackSystem.FrontStackManager>(includeInactive: true);
+        if (stack == null) return;
+        frontStackHolders?.ReserveChildren(stack.FrontStackHolders.Count);
+        // The first slot and the stack's own transform.
+        firstFrontStackHolder?.ReserveChildren(2);
     }
 
     protected override void OnDisable()

@@ -83,7 +83,7 @@ public class CupBeltTests
     {
         using var rig = new CupRig();
         var obj = rig.Scene.CreateObject("Belt");
-        var belt = obj.AddComponent(new ConveyorBeltController { length = 3f });
+        var belt = obj.AddComponent(new ConveyorBeltController { length = 3f, moveSpeed = 10f });
         var a = rig.Scene.CreateObject("A").AddComponent(new ConveyorBeltItem());
         var b = rig.Scene.CreateObject("B").AddComponent(new ConveyorBeltItem());
         belt.AddBelt(a);
@@ -95,9 +95,14 @@ public class CupBeltTests
         rig.Step(60);
         // It stops within one frame's step past the end.
         Assert.InRange(a.Transform.Position.Z, 3f, 3f + belt.moveSpeed / 60f + 0.01f);
+        // A destroyed item that still reaches the belt is passed over, and the items behind it ride on.
         b.SceneObject.Destroy();
+        var c = rig.Scene.CreateObject("C").AddComponent(new ConveyorBeltItem());
         belt.AddBelt(b);
-        rig.Step(2);
+        belt.AddBelt(c);
+        rig.Step(12);
+        Assert.InRange(a.Transform.Position.Z, 3f, 3f + belt.moveSpeed / 60f + 0.01f);
+        Assert.InRange(c.Transform.Position.Z, belt.moveSpeed * 0.18f, belt.moveSpeed * 0.22f);
     }
 }
 

@@ -83,7 +83,7 @@ public class DebugOverlayTests
         f.Step();
         Assert.Equal(new[] { "Cups: 4" }, Lines(overlay));
         var rect = overlay.SceneObject.Transform.Children[0].SceneObject.GetComponent<UiRect>()!;
-        Assert.Equal(new System.Numerics.Vector2(10f, 0f), rect.AnchoredPosition);
+        Assert.Equal(new System.Numerics.Vector2(10f, overlay.top), rect.AnchoredPosition);
     }
 
     [Fact]

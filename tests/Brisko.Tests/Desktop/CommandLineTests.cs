@@ -40,6 +40,15 @@ public class CommandLineTests
         Assert.Equal(samples, o.Msaa);
     }
 
+    [Fact]
+    public void The_window_size_is_read_as_width_x_height()
+    {
+        Assert.True(CommandLine.TryParse(new[] { "--window-size", "900x600" }, out var o, out var error), error);
+        Assert.Equal((900, 600), (o.WindowWidth, o.WindowHeight));
+        Assert.True(CommandLine.TryParse(Array.Empty<string>(), out o, out error), error);
+        Assert.Equal((540, 960), (o.WindowWidth, o.WindowHeight));
+    }
+
     [Theory]
     [InlineData("unknown option '--bogus'", "--bogus")]
     [InlineData("unknown option 'frames'", "frames", "10")]
@@ -51,6 +60,8 @@ public class CommandLineTests
     [InlineData("--headless takes no value", "--headless=yes")]
     [InlineData("the path is empty", "--data-dir", "")]
     [InlineData("'2' is not 0 or 4", "--msaa", "2")]
+    [InlineData("'900' is not a window size such as 900x600 (100 to 8192 each way)", "--window-size", "900")]
+    [InlineData("'50x600' is not a window size such as 900x600 (100 to 8192 each way)", "--window-size", "50x600")]
     [InlineData("'x' is not 0 or 4", "--msaa=x")]
     public void A_malformed_command_line_is_refused_with_the_reason(string reason, params string[] args)
     {
@@ -74,8 +85,9 @@ public class CommandLineTests
         Assert.False(CommandLine.TryParse(new[] { "--help=yes" }, out _, out _));
 
         var lines = CommandLine.Help.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        Assert.Equal(CommandLine.Usage, lines[0]);
-        foreach (var flag in new[] { "--data-dir DIR ", "--level N ", "--input FILE ", "--record-input FILE ", "--trace FILE ", "--help " })
+        Assert.Equal(BuildVersion.Banner, lines[0]);
+        Assert.Equal(CommandLine.Usage, lines[1]);
+        foreach (var flag in new[] { "--data-dir DIR ", "--version ", "--level N ", "--input FILE ", "--record-input FILE ", "--trace FILE ", "--help " })
             Assert.Single(lines, l => l.TrimStart().StartsWith(flag, StringComparison.Ordinal) && l.Trim().Length > flag.Length + 10);
     }
 }

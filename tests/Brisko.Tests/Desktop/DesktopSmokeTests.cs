@@ -16,6 +16,8 @@ public class DesktopSmokeTests
             var result = DesktopProgram.Run(Timeout, "--frames", "120", "--screenshot", shot, "--data-dir", Path.Combine(dir, "data"));
 
             Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stderr}");
+            // The icon beside the program went on the window (a missing or unreadable one is a warning).
+            Assert.DoesNotContain("window icon", result.Stderr);
             Assert.True(File.Exists(shot), "no screenshot written");
             var image = Raylib.LoadImage(shot);
             try
@@ -35,6 +37,27 @@ public class DesktopSmokeTests
                 Assert.NotEqual((top.R, top.G, top.B), (low.R, low.G, low.B));
             }
             finally { Raylib.UnloadImage(image); }
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    /// <summary>
+    /// A window run on a display it cannot open (none at all, or one no server answers on) stops
+    /// with one error line and exit code 1, never a crash of the window library.
+    /// </summary>
+    [Theory]
+    [InlineData(null, "no display")]
+    [InlineData(":2791", "the display :2791 cannot be reached")]
+    public void A_window_run_without_a_reachable_display_stops_with_one_error_line(string? display, string reason)
+    {
+        var dir = DesktopProgram.TempFolder();
+        try
+        {
+            var env = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null };
+            var result = DesktopProgram.Run(Timeout, env, "--no-intro", "--frames", "30", "--data-dir", dir);
+
+            Assert.True(result.ExitCode == 1, $"exit {result.ExitCode}\n{result.Stderr}");
+            Assert.Contains($"could not open a window: {reason} (try --headless)", result.Stderr);
         }
         finally { Directory.Delete(dir, true); }
     }
@@ -61,7 +84,7 @@ public class DesktopSmokeTests
         var result = DesktopProgram.Run(Timeout, args);
 
         Assert.Equal(2, result.ExitCode);
-        Assert.Contains("usage: Brisko.Desktop", result.Stderr);
+        Assert.Contains("usage: brisko [", result.Stderr);
         Assert.Contains("--headless", result.Stderr);
     }
 }

@@ -105,7 +105,7 @@ public class LaunchCheckTests
     {
         var result = DesktopProgram.Run(Timeout, NoDisplay, "--help");
         Assert.Equal(0, result.ExitCode);
-        Assert.StartsWith("usage: Brisko.Desktop", result.Stdout);
+        Assert.Contains("\nusage: brisko [", result.Stdout);
         Assert.Contains("--record-input FILE", result.Stdout);
         Assert.Equal("", result.Stderr);
     }

@@ -15,15 +15,29 @@ internal sealed class RenderWindow : IDisposable
     /// <summary>Tests that open one run in this collection: raylib has one window per process.</summary>
     public const string Collection = "Render window";
 
+    private static int _open;
     private readonly FrameRenderer _renderer;
 
     public RenderWindow()
     {
+        // raylib keeps one window's state for the whole process: a second one would tear down the first's.
+        if (Interlocked.Exchange(ref _open, 1) != 0)
+            throw new InvalidOperationException("a render window is already open in this process; open them only in the render window collection or the process-wide one");
+        try { Open(); }
+        catch
+        {
+            Volatile.Write(ref _open, 0);
+            throw;
+        }
+        _renderer = new FrameRenderer();
+    }
+
+    private static void Open()
+    {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(Width, Height, "Brisko render test");
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("could not open a window for the render test");
-        _renderer = new FrameRenderer();
+        if (!WindowOpener.TryOpen(Width, Height, "Brisko render test", out var error))
+            throw new InvalidOperationException($"could not open a window for the render test: {error}");
     }
 
     /// <summary>What the last drawn frame counted: draws made and shapes left out.</summary>
@@ -44,5 +58,6 @@ internal sealed class RenderWindow : IDisposable
     {
         _renderer.Dispose();
         Raylib.CloseWindow();
+        Volatile.Write(ref _open, 0);
     }
 }

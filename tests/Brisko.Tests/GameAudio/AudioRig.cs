@@ -14,10 +14,10 @@ public sealed class AudioRig : IDisposable
     private readonly string _data = Path.Combine(Path.GetTempPath(), "brisko-audio-" + Guid.NewGuid().ToString("N"));
 
     /// <param name="startSoundtrack">Keep the template's start soundtrack; off, the first frame plays nothing.</param>
-    public AudioRig(bool withAudio = true, bool withHaptics = true, bool startSoundtrack = false)
+    public AudioRig(bool withAudio = true, bool withHaptics = true, bool startSoundtrack = false, int seed = 1)
     {
         GameStatics.ResetAll();
-        Runtime = new Runtime(new RuntimeOptions { DataFolder = _data, Audio = Device });
+        Runtime = new Runtime(new RuntimeOptions { Seed = seed, DataFolder = _data, Audio = Device });
         EngineContext.Attach(Runtime);
         Runtime.Scenes.Register("Test", _ => { });
         Runtime.Scenes.LoadNow("Test");

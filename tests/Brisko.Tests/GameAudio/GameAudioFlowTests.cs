@@ -39,6 +39,35 @@ public class GameAudioFlowTests
     }
 
     [Fact]
+    public void A_lost_level_plays_the_lose_jingle_between_the_fail_started_and_fail_ended_steps()
+    {
+        using var f = GameFixture.Boot();
+        f.Step();
+        var order = new List<string>();
+        f.GameManager.OnLevelFailStarted += () => order.Add("fail started");
+        f.GameManager.OnLevelFailEnded += () => order.Add("fail ended");
+        Singleton.Get<AudioManager>()!.OnSfxAudioClipStarted += () => order.Add("jingle");
+
+        f.Tap(270, 700);
+        f.EndLevel(won: false);
+
+        Assert.Equal(new[] { "fail started", "jingle", "fail ended" }, order);
+        Assert.Equal(1, f.Runtime.Audio.PlaysOf("lose"));
+        Assert.Equal(0, f.Runtime.Audio.PlaysOf("win"));
+    }
+
+    [Fact]
+    public void Running_into_a_gap_plays_the_lose_jingle_once_and_never_the_win()
+    {
+        using var f = GameFixture.Boot(new GameOptions { Level = ShippedLevels.FirstWithGap });
+        f.Tap(270, 700);
+        f.StepUntil(() => f.State == GameState.Finished, 60 * 30, "the fall");
+        f.Step(180);
+        Assert.Equal(1, f.Runtime.Audio.PlaysOf("lose"));
+        Assert.Equal(0, f.Runtime.Audio.PlaysOf("win"));
+    }
+
+    [Fact]
     public void A_level_load_resets_the_rising_pitch()
     {
         using var f = GameFixture.Boot();

@@ -104,6 +104,7 @@ public sealed class BulletTests
     {
         using var rig = new GunRig();
         var pool = rig.Player.TryGetBulletPool(BubbleType.Cherry)!;
+        int made = pool.MadeCount;
         var first = Launch(rig, new Vector3(0f, 1f, 0f));
         first.ReturnToPool();
         first.ReturnToPool(); // a second return does not stack it twice
@@ -113,7 +114,8 @@ public sealed class BulletTests
         rig.Run();
         rig.Step(600); // ten seconds of firing
         Assert.True(rig.Player.BulletsFired > 30);
-        Assert.Equal(15, pool.PooledCount + InFlight(rig));
+        Assert.Equal(made, pool.MadeCount);
+        Assert.Equal(made, pool.PooledCount + InFlight(rig));
     }
 
     private static int InFlight(GunRig rig) =>

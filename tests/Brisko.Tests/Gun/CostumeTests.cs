@@ -20,7 +20,10 @@ public sealed class CostumeTests
         Assert.Same(rig.Player.rightArmParent, holder.Transform.Parent);
         Assert.True(rig.Player.hand!.IsChildOf(rig.Guns[0].Transform));
         Assert.Equal(Enum.GetValues<BubbleType>().Length, rig.Player.BulletPools.Count);
-        Assert.All(rig.Player.BulletPools.Values, p => Assert.Equal(15, p.PooledCount));
+        // The start flavour's pool is filled at once to what the guns can keep in the air; the others wait with 15.
+        foreach (var (type, pool) in rig.Player.BulletPools)
+            if (type == rig.Player.CurrentBubbleType) Assert.True(pool.PooledCount > 15);
+            else Assert.Equal(15, pool.PooledCount);
         Assert.Same(rig.Costume.rotationTransform, rig.Rig.Locomotion.rotationTransform);
         Assert.True(rig.Player.IsWeaponInitialized);
         Assert.Equal(rig.Guns[0].GunSettingsInstance!.FireRate, rig.Player.FireRate);

@@ -70,7 +70,7 @@ public sealed class ShopInGameTests
             Assert.Equal("LEVEL 3", fireRate.upgradeLevelText!.Text);
             // The third level costs the begin cost and two increases.
             var data = fireRate.UpgradeData;
-            Assert.Equal((data.beginCost + 2f * data.costIncreaseValue).ToString(System.Globalization.CultureInfo.InvariantCulture), fireRate.upgradeCostText!.Text);
+            Assert.Equal((data.beginCost + 2f * data.costIncreaseValue).ToString(System.Globalization.CultureInfo.InvariantCulture) + MoneyText.Sign, fireRate.upgradeCostText!.Text);
             Assert.Equal(moneyLeft, second.ScoreManager.GameScore.Value);
             Assert.Equal(interval, second.Player.FireRate, 5);
             Assert.True(second.Player.FireRate < 1f / 3f); // faster than a fresh gun

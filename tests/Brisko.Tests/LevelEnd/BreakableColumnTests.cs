@@ -73,8 +73,8 @@ public class BreakableColumnTests
         foreach (var wall in bonus.Walls)
         {
             var columns = wall.Columns.OfType<LevelEndBreakableColumn>().ToList();
-            Assert.Single(columns, c => c.SceneObject.Name == "Weak Column");
-            Assert.Equal(weakPoints, Column(bonus, weak: true).Durability);
+            var weak = Assert.Single(columns, c => c.SceneObject.Name == "Weak Column");
+            Assert.Equal(weakPoints, weak.Durability);
             Assert.All(columns.Where(c => c.SceneObject.Name == "Column"), c => Assert.Equal(hardness, c.Durability));
         }
     }
@@ -106,16 +106,28 @@ public class BreakableColumnTests
     }
 
     [Fact]
-    public void Passing_a_wall_speed_trigger_twice_speeds_the_player_up_once()
+    public void Running_through_a_wall_speed_trigger_twice_speeds_the_player_up_once()
     {
         using var rig = new DoorRig();
         var (bonus, _) = Build(rig, 5);
         var wall = (LevelEndWallDefault)bonus.Walls[0];
+        var trigger = wall.playerDetectorDefault!.Transform.Position.Z;
         var player = rig.Rig.Player;
         float before = player.BonusSpeed;
-        wall.OnPlayerEnterDefault(player);
-        wall.OnPlayerEnterDefault(player);
-        Assert.Equal(before + player.playerUnitSettings.BonusSpeedBoostIncrement, player.BonusSpeed, 4);
+        float increment = player.playerUnitSettings.BonusSpeedBoostIncrement;
+        // A gap shot in the wall on the player's lane, so the run goes on through its trigger.
+        var middle = wall.Columns.OfType<LevelEndBreakableColumn>().Single(c => MathF.Abs(c.Transform.Position.X) < 0.1f);
+        rig.Shoot(middle.Transform.Position.Z, 5);
+        Assert.True(middle.IsBroken);
+        rig.Rig.Run();
+        rig.Rig.StepUntil(() => rig.Rig.Mover.Position.Z > trigger + 1f, 600, "the run past the speed trigger");
+        Assert.Equal(before + increment, player.BonusSpeed, 4);
+        // Back in front of the wall and through its trigger once more.
+        var at = rig.Rig.Mover.Position;
+        rig.Rig.Mover.Position = new Vector3(at.X, at.Y, trigger - 3f);
+        rig.Rig.Step();
+        rig.Rig.StepUntil(() => rig.Rig.Mover.Position.Z > trigger + 1f, 600, "the second run past the speed trigger");
+        Assert.Equal(before + increment, player.BonusSpeed, 4);
     }
 
     [Fact]

@@ -230,6 +230,68 @@ public class ObstacleTests
         Assert.False(wall.SceneObject.IsAlive);
     }
 
+    /// <summary>
+    /// A piece knocked off each kind, timed from the bullet that knocked it off: it lies at full size
+    /// for a while, shrinks away over its shrink time (none for spikes and bricks) and is gone at the
+    /// end of it.
+    /// </summary>
+    [Theory]
+    [InlineData("Wall", 2f, 1f)]
+    [InlineData("WallLine", 0.4f, 1f)]
+    [InlineData("SpikeRoller", 1f, 0f)]
+    [InlineData("Bricks", 5f, 0f)]
+    public void A_thrown_piece_lies_then_shrinks_away_as_its_kind_says(string template, float lies, float shrinks)
+    {
+        using var rig = new ObstacleRig();
+        var piece = ShootOffOnePiece(rig, template);
+        float full = piece.Transform.LocalScale.X;
+        float shrinkingFrom = -1f, goneAt = -1f;
+        for (int frame = 1; frame <= 8 * 60 && goneAt < 0f; frame++)
+        {
+            rig.Step();
+            float seconds = frame / 60f;
+            if (!piece.IsAlive) goneAt = seconds;
+            else if (shrinkingFrom < 0f && piece.Transform.LocalScale.X < full * 0.999f) shrinkingFrom = seconds;
+        }
+        const float OneFrameOrTwo = 2.5f / 60f;
+        Assert.True(MathF.Abs(goneAt - (lies + shrinks)) <= OneFrameOrTwo, $"{template}: gone at {goneAt} s");
+        if (shrinks > 0f) Assert.True(MathF.Abs(shrinkingFrom - lies) <= OneFrameOrTwo, $"{template}: shrinking from {shrinkingFrom} s");
+        else Assert.Equal(-1f, shrinkingFrom);
+    }
+
+    // Places one obstacle of a kind and shoots one piece off it; the piece's scene object.
+    private static SceneObject ShootOffOnePiece(ObstacleRig rig, string template)
+    {
+        switch (template)
+        {
+            case "Wall":
+                var wall = rig.Add<WallObstacle>("Wall", At, 0f, ("width", 3f), ("pieces", 3));
+                var brick = wall.wallObstaclePieceList[0];
+                rig.Shoot(At, brick.Transform.Position.X);
+                Assert.True(brick.IsThrown);
+                return brick.SceneObject;
+            case "WallLine":
+                var line = rig.Place("WallLine", At, 0f, ("walls", 1), ("width", 3f), ("health", 4f), ("pieces", 4));
+                var lineWall = line.GetComponentInChildren<WallLineWall>()!;
+                var first = lineWall.wallLinePieceList[0];
+                rig.Shoot(At, 0f);
+                Assert.True(first.HasFallen);
+                return first.SceneObject;
+            case "SpikeRoller":
+                var thrower = rig.Add<SpikeThrower>("SpikeRoller", At, 0f, ("spikes", 4));
+                var spike = thrower.pieceRbList[0];
+                rig.Shoot(At, 0f);
+                Assert.Equal(3, thrower.SpikesLeft);
+                return spike.SceneObject;
+            default:
+                var bricks = rig.Add<Bricks>("Bricks", At, 0f, ("columns", 1), ("rows", 2));
+                var top = bricks.brickColumList[0].partRbList[0];
+                rig.Shoot(At, 0f);
+                Assert.False(top.IsKinematic);
+                return top.SceneObject;
+        }
+    }
+
     [Fact]
     public void A_brick_stack_bursts_the_top_brick_of_the_nearest_column_up_and_away_and_lets_the_player_through_once_shot_empty()
     {

@@ -25,6 +25,7 @@ public class KeyboardButtonsTests
         if (won) level.FireLevelWinStartedCase();
         else level.FireLevelFailStartedCase();
         f.Step();
+        f.WaitForFailPanel();
     }
 
     private static void WaitForNextLevel(GameFixture f) =>

@@ -18,6 +18,7 @@ public class OutcomeTests
     {
         f.Handler.ChangeGameState(GameState.Finished);
         Singleton.Get<Level>()!.FireLevelFailStartedCase();
+        f.WaitForFailPanel();
     }
 
     private static void Next(GameFixture f)

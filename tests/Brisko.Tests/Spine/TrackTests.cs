@@ -19,6 +19,7 @@ public class TrackTests
         f.ScoreManager.IncreaseScore(15f);
         f.StepUntil(() => f.State == GameState.Finished, 60 * 30, "the fall");
         Assert.True(f.Player.IsFall);
+        f.WaitForFailPanel();
         Assert.True(f.Ui.gameOverPanel!.ActiveSelf);
         Assert.Equal(15f, f.GameManager.CoreSaveData.Score);
         Assert.Equal(0, f.GameManager.CoreSaveData.LevelNumber);
@@ -47,6 +48,7 @@ public class TrackTests
         f.Player.OverrideSpeed(speed, true);
         f.StepUntil(() => f.State == GameState.Finished, 60 * 5, "the loss after the fall");
         Assert.True(f.Player.IsFall);
+        f.WaitForFailPanel();
         Assert.True(f.Ui.gameOverPanel!.ActiveSelf);
     }
 

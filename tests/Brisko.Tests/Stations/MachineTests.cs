@@ -161,8 +161,8 @@ public class MachineTests
     public void A_size_door_multiplies_by_the_larger_size_and_a_second_door_within_two_seconds_does_nothing()
     {
         using var rig = new StationRig();
-        var medium = rig.Place(MachinePieces.BuildSizeDoor(CupSizeType.Medium), 0f, StationRig.Z);
-        var large = rig.Place(MachinePieces.BuildSizeDoor(CupSizeType.Large), 0f, StationRig.Z + 20f);
+        rig.Place(MachinePieces.BuildSizeDoor(CupSizeType.Medium), 0f, StationRig.Z);
+        rig.Place(MachinePieces.BuildSizeDoor(CupSizeType.Large), 0f, StationRig.Z + 20f);
         var cup = rig.Cup(10f);
 
         rig.MoveCup(cup, new Vector3(0f, 0f, StationRig.Z));
@@ -187,7 +187,62 @@ public class MachineTests
         rig.Cups.WaitOutSizeLock();
         rig.MoveCup(cup, new Vector3(0f, 0f, StationRig.Z));
         Assert.Equal(60f, cup.TotalMoney, 3);
-        Assert.NotNull(medium);
-        Assert.NotNull(large);
+    }
+
+    /// <summary>
+    /// The lock lasts two seconds of the player's clock, whatever the game's time scale: slowed to
+    /// half it would last four, sped up twice it would end after one.
+    /// </summary>
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(2f)]
+    public void The_size_door_lock_lasts_two_unscaled_seconds_under_any_time_scale(float timeScale)
+    {
+        using var rig = new StationRig();
+        rig.Place(MachinePieces.BuildSizeDoor(CupSizeType.Medium), 0f, StationRig.Z);
+        rig.Place(MachinePieces.BuildSizeDoor(CupSizeType.Large), 0f, StationRig.Z + 20f);
+        var cup = rig.Cup(10f);
+        rig.Cups.Game.Runtime.Clock.TimeScale = timeScale;
+
+        cup.Transform.Position = new Vector3(0f, 0f, StationRig.Z);
+        int frames = StepUntil(rig, () => cup.SizeType == CupSizeType.Medium, 12, "the medium door");
+        // Through the large door 1.7 to 1.9 s later: still locked.
+        frames += Park(rig, cup, StationRig.Z + 30f, 102 - frames);
+        cup.Transform.Position = new Vector3(0f, 0f, StationRig.Z + 20f);
+        frames += StepFor(rig, 12, () => cup.SizeType != CupSizeType.Medium);
+        Assert.Equal(CupSizeType.Medium, cup.SizeType);
+        // Back through it 2.1 s after the first door: open again.
+        frames += Park(rig, cup, StationRig.Z + 30f, 126 - frames);
+        cup.Transform.Position = new Vector3(0f, 0f, StationRig.Z + 20f);
+        StepUntil(rig, () => cup.SizeType == CupSizeType.Large, 12, "the large door once the lock is over");
+        Assert.Equal(30f, cup.TotalMoney, 3);
+    }
+
+    // Moves the cup out of every door and waits there a number of frames (at least a few, so the
+    // physics sees it leave under any time scale); the frames waited.
+    private static int Park(StationRig rig, CupBase cup, float z, int frames)
+    {
+        cup.Transform.Position = new Vector3(0f, 0f, z);
+        frames = Math.Max(frames, 6);
+        rig.Step(frames);
+        return frames;
+    }
+
+    private static int StepUntil(StationRig rig, Func<bool> condition, int maxFrames, string what)
+    {
+        int frames = StepFor(rig, maxFrames, condition);
+        Assert.True(condition(), $"{what} did nothing within {maxFrames} frames");
+        return frames;
+    }
+
+    // Steps up to a number of frames, stopping early once the condition holds; the frames stepped.
+    private static int StepFor(StationRig rig, int maxFrames, Func<bool> condition)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            rig.Step();
+            if (condition()) return i + 1;
+        }
+        return maxFrames;
     }
 }

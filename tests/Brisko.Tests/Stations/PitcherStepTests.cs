@@ -105,12 +105,43 @@ public class PitcherStepTests
         Assert.Same(list[2], area.NextContainer);
         Assert.Equal("LEVEL 2", area.pitcherLevelText.Text);
         Assert.True(area.pitcherAnimator!.IsPlaying);
-        Assert.False(first!.IsAlive);
+        // The smaller model, made at set-up with the others, is put away rather than destroyed.
+        Assert.False(first!.ActiveSelf);
         Assert.Equal("Model 2", area.CurrentPitcherMdlInstance!.Name);
+        Assert.True(area.CurrentPitcherMdlInstance.ActiveSelf);
         // The surplus of 5 is not carried into the next step.
         Assert.Equal(0, area.BubbleCountPerPitcher);
         Assert.Equal(0f, area.BarTarget);
         Assert.Equal(35, area.TotalBubbleCount);
+    }
+
+    [Fact]
+    public void The_area_takes_its_cups_and_steps_up_its_pitcher_without_allocating_once_a_cup_has_arrived()
+    {
+        using var rig = new StationRig();
+        rig.Cups.Game.GameManager.CoreSaveData.PitcherLevel = 0;
+        var area = Area(rig, Steps(), points: 5);
+        area.Init();
+        // As a level's load does: the sparkle of a step up is ready before play.
+        ParticleSystem.PrepareAll(area.SceneObject);
+        var cups = new[] { 5, 10, 20, 30, 40 }.Select(b => CupWithBubbles(rig, b)).ToList();
+        area.OnCupHit(cups[0]);
+        rig.Step(40);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 1; i < cups.Count; i++)
+        {
+            area.OnCupHit(cups[i]);
+            rig.Step(40);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // 105 bubbles: two steps up, every cup landed on its point.
+        Assert.Equal("Model 3", area.CurrentPitcherMdlInstance!.Name);
+        Assert.Equal("LEVEL 3", area.pitcherLevelText!.Text);
+        Assert.All(cups, c => Assert.False(c.IsHopping));
+        Assert.Equal(0, area.FreePointCount);
+        Assert.Equal(0, allocated);
     }
 
     [Theory]

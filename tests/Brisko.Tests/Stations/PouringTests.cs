@@ -50,6 +50,45 @@ public class PouringTests
     }
 
     [Fact]
+    public void The_stream_is_heard_from_show_to_hide_and_cups_coming_and_going_do_not_cut_or_restart_it()
+    {
+        using var rig = new StationRig();
+        rig.Cups.Game.Handler.ChangeGameState(GameState.SimulationInGame);
+        var pour = Singleton.Get<AudioManager>()!.continuousAudioSource!;
+        var audio = rig.Cups.Game.Runtime.Audio;
+        var pitcher = HeldPitcher(rig, StationRig.Z);
+        rig.Step();
+        Assert.True(pour.IsPlaying && !pour.Mute);
+        Assert.Equal(1, audio.PlaysOf("pour"));
+
+        var cup = rig.Cup(0f);
+        rig.MoveCup(cup, UnderSpout(StationRig.Z));
+        Assert.Contains(cup, pitcher.PouringCups);
+        rig.MoveCup(cup, new Vector3(0f, 0f, StationRig.Z - 30f));
+        Assert.DoesNotContain(cup, pitcher.PouringCups);
+        Assert.True(pour.IsPlaying && !pour.Mute);
+        Assert.Equal(1, audio.PlaysOf("pour"));
+
+        pitcher.Hide();
+        Assert.False(pour.IsPlaying);
+    }
+
+    [Fact]
+    public void A_pause_silences_the_stream_and_the_simulation_state_brings_it_back()
+    {
+        using var rig = new StationRig();
+        var handler = rig.Cups.Game.Handler;
+        handler.ChangeGameState(GameState.SimulationInGame);
+        var pour = Singleton.Get<AudioManager>()!.continuousAudioSource!;
+        HeldPitcher(rig, StationRig.Z);
+
+        handler.ChangeGameState(GameState.Paused);
+        Assert.False(pour.IsPlaying);
+        handler.ChangeGameState(GameState.SimulationInGame);
+        Assert.True(pour.IsPlaying && !pour.Mute);
+    }
+
+    [Fact]
     public void A_pause_holds_the_pour_and_the_simulation_state_lets_it_flow_again()
     {
         using var rig = new StationRig();

@@ -37,8 +37,22 @@ public class StudioSetupTests
         Assert.Equal(("", "", ""), (settings.AppID, settings.AuthorizationKey, settings.ApiHost));
     }
 
+    [Fact]
+    public void Without_a_host_nothing_is_sent_and_nothing_is_said_not_even_about_the_empty_values()
+    {
+        // The shipped settings: no host, no id, no key.
+        using var rig = StudioRig.Recording("", beforePlatform: _ =>
+            SettingsAssets.Register(BriskoPlatformSettings.ResourceName, new BriskoPlatformSettings()));
+        PublisherEvents.LevelStarted(1);
+        rig.StepPastIdleWait();
+        rig.Game.Runtime.NotifyFocus(false);
+        rig.StepPastIdleWait();
+
+        Assert.Empty(rig.Recorder.Posts);
+        Assert.Empty(rig.Log.All());
+    }
+
     [Theory]
-    [InlineData("")]
     [InlineData("http://studio.test")]
     [InlineData("https://studio.test/?key=1")]
     [InlineData("studio.test")]

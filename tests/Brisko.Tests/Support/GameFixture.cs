@@ -118,6 +118,14 @@ public sealed class GameFixture : IDisposable
         var level = Singleton.Get<Level>()!;
         if (won) level.FireLevelWinStartedCase();
         else level.FireLevelFailStartedCase();
+        WaitForFailPanel();
+    }
+
+    /// <summary>Steps on while a loss's panel waits to come up (it waits for the fall to be seen).</summary>
+    public void WaitForFailPanel()
+    {
+        int frames = 0;
+        while (Ui.FailPanelPending && frames++ < 600) Step();
     }
 
     /// <summary>Presses and holds at a window point.</summary>

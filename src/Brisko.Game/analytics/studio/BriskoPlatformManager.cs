@@ -1,4 +1,5 @@
 using Brisko.Engine;
+using BriskoCore.Debugging;
 using BriskoCore.Managers;
 
 namespace BriskoCore.Analytics.Studio;
@@ -30,8 +31,11 @@ public sealed class BriskoPlatformManager : ManagerBase
         }
         else
         {
-            if (string.IsNullOrWhiteSpace(settings.AppID)) Log.Warning("Platform settings AppID is null or whitespace");
-            if (string.IsNullOrWhiteSpace(settings.AuthorizationKey)) Log.Warning("Platform settings AuthorizationKey is null or whitespace");
+            // Empty values only matter where there is a host to send them to: a player who never set up
+            // analytics (the usual case) sees nothing; with diagnostics on the notes still appear.
+            bool hostGiven = !string.IsNullOrWhiteSpace(settings.ApiHost);
+            if (string.IsNullOrWhiteSpace(settings.AppID)) WarnAboutSettings("Platform settings AppID is null or whitespace", hostGiven);
+            if (string.IsNullOrWhiteSpace(settings.AuthorizationKey)) WarnAboutSettings("Platform settings AuthorizationKey is null or whitespace", hostGiven);
             AppID = settings.AppID;
             AuthorizationKey = settings.AuthorizationKey;
         }
@@ -40,6 +44,12 @@ public sealed class BriskoPlatformManager : ManagerBase
 
         if (canAddComManager) AddComManager();
         if (canAddAnalytics && EnableBriskoPlatformEvents) AddAnalyticsManager();
+    }
+
+    private static void WarnAboutSettings(string message, bool hostGiven)
+    {
+        if (hostGiven) Log.Warning(message);
+        else DebugTool.Debug(message, LogLevel.Warning);
     }
 
     /// <summary>Creates the play-time reporter unless one is already running.</summary>

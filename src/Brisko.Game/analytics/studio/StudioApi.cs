@@ -1,11 +1,12 @@
 using Brisko.Engine;
+using BriskoCore.Debugging;
 
 namespace BriskoCore.Analytics.Studio;
 
 /// <summary>
 /// The studio's analytics service: one configured HTTPS host, the two fixed paths, the shared
 /// headers and the clock every studio time stamp reads. With no host configured posts are dropped
-/// and the game says so once.
+/// quietly (analytics were never set up); a host or key that cannot be used is said once.
 /// </summary>
 public static class StudioApi
 {
@@ -55,7 +56,8 @@ public static class StudioApi
         var host = apiHost?.Trim() ?? "";
         if (host.Length == 0)
         {
-            ReportOnce(LogLevel.Info, "studio analytics: no API host is configured (BRISKO_API_HOST or apiHost in platform-settings.json); events are not sent");
+            // The normal case for a player: analytics were never set up. Only diagnostics mention it.
+            DebugTool.Debug("studio analytics: no API host is configured (BRISKO_API_HOST or apiHost in platform-settings.json); events are not sent");
             return;
         }
         if (!Uri.TryCreate(host, UriKind.Absolute, out var uri) || uri.Scheme != Uri.UriSchemeHttps

@@ -27,6 +27,7 @@ public sealed class AudioManager : ManagerBase
     /// <summary>The clips uploaded when the manager starts, so no sound's first play allocates during a run.</summary>
     public List<AudioClip> preloadClips = new();
 
+    private GameRandom? _variationRandom;
     private bool _disableAudio;
     private bool _disableMusic;
     private string? _pitchKey;
@@ -87,6 +88,17 @@ public sealed class AudioManager : ManagerBase
     {
         base.Construct();
         MakeSingleton<AudioManager>();
+    }
+
+    /// <summary>
+    /// Picks which of a sound's alternatives plays. Its own generator, seeded from the run's seed:
+    /// the same run sounds the same, and a shot's take never shifts the game's random sequence
+    /// (cups, bonus walls and the bot's play stay as they were without sound variety).
+    /// </summary>
+    public int PickVariant(int count)
+    {
+        _variationRandom ??= new GameRandom(unchecked(Runtime.Random.Seed * 31 + 0x5F1));
+        return _variationRandom.Range(0, count);
     }
 
     // The switches are pushed at game start, before the first frame, so the music honours them.

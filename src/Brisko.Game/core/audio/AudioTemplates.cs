@@ -12,12 +12,15 @@ public static class AudioTemplates
         var obj = new SceneObject("AudioManager");
         var manager = new AudioManager
         {
-            sfxAudioSource = obj.AddComponent(new AudioSource { Volume = 0.8f }),
-            sfxAudioSourceWithPitch = obj.AddComponent(new AudioSource { Volume = 0.8f }),
-            uiAudioSource = obj.AddComponent(new AudioSource { Volume = 0.7f }),
-            // The music sits well under the effects.
-            soundTrackAudioSource = obj.AddComponent(new AudioSource { Volume = 0.35f, Loop = true }),
-            continuousAudioSource = obj.AddComponent(new AudioSource { Volume = 0.6f, Loop = true, Mute = true }),
+            // Full level for the effects: the clips themselves are balanced, and the limiter on the
+            // mix catches the rare pile-up. The music sits about ten decibels under the events, the
+            // stream of shots a few under the music, and the pour over it (in the simulation area it
+            // is the thing to hear).
+            sfxAudioSource = obj.AddComponent(new AudioSource { Volume = 1f }),
+            sfxAudioSourceWithPitch = obj.AddComponent(new AudioSource { Volume = 1f }),
+            uiAudioSource = obj.AddComponent(new AudioSource { Volume = 0.85f }),
+            soundTrackAudioSource = obj.AddComponent(new AudioSource { Volume = 0.56f, Loop = true }),
+            continuousAudioSource = obj.AddComponent(new AudioSource { Volume = 0.87f, Loop = true, Mute = true }),
             startSoundtrack = GameSounds.Soundtrack,
             preloadClips = GameClips(),
         };

@@ -1,3 +1,5 @@
+using Brisko.Engine;
+
 namespace BriskoCore.Managers;
 
 /// <summary>
@@ -18,11 +20,20 @@ public sealed class SfxData : SettingsAsset
     public bool UseRandomSfxClip => useRandomSfxClip;
     public List<SfxClipData> RandomClipDataList => randomClipDataList;
 
-    /// <summary>Plays the sound, or one alternative picked uniformly when the asset is random.</summary>
+    /// <summary>
+    /// Plays the sound, or one alternative picked uniformly when the asset is random: by the audio
+    /// manager's own seeded generator when there is one, else by the game's.
+    /// </summary>
     public void PlaySfx()
     {
         // A random asset whose list was left empty plays its main sound rather than failing.
-        if (useRandomSfxClip && randomClipDataList.Count > 0) PlayFx.PlaySfx(randomClipDataList.BrRandomItem());
+        if (useRandomSfxClip && randomClipDataList.Count > 0) PlayFx.PlaySfx(PickAlternative());
         else PlayFx.PlaySfx(clipData);
+    }
+
+    private SfxClipData PickAlternative()
+    {
+        var audio = Singleton.Get<AudioManager>();
+        return audio.IsAlive() ? randomClipDataList[audio!.PickVariant(randomClipDataList.Count)] : randomClipDataList.BrRandomItem();
     }
 }

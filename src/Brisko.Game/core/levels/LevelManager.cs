@@ -32,6 +32,9 @@ public sealed class LevelManager : ManagerBase
     /// <summary>The level instance in the scene now, if any.</summary>
     public LevelMono? CurrentLevel => _currentLevel;
 
+    /// <summary>Whether the level loaded last is one of the ordered list's first, teaching levels.</summary>
+    public bool PlayingTutorialLevel { get; private set; }
+
     public override void Construct()
     {
         base.Construct();
@@ -112,11 +115,13 @@ public sealed class LevelManager : ManagerBase
                 CurrentLevelIndex = index;
             }
             template = PickFrom(randomLevelList, index);
+            PlayingTutorialLevel = false;
         }
         else
         {
             int index = Math.Min(levelIndex, levelList.Count - 1);
             template = PickFrom(levelList, index);
+            PlayingTutorialLevel = index < tutorialLevelCount;
         }
 
         var root = Scene.Instantiate(template, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);

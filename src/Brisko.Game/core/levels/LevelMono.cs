@@ -10,6 +10,9 @@ public abstract class LevelMono : Component
     /// <summary>Played when the level is won; optional.</summary>
     public SfxData? levelCompleteSfx;
 
+    /// <summary>Played when the level is lost; optional.</summary>
+    public SfxData? levelFailSfx;
+
     /// <summary>True once a win or a loss has been fired for this level instance.</summary>
     public bool OutcomeFired => _outcomeFired;
 
@@ -41,6 +44,7 @@ public abstract class LevelMono : Component
         _outcomeFired = true;
         var gameManager = Singleton.Get<GameManager>();
         if (gameManager.IsAlive()) gameManager!.RaiseLevelFailStarted();
+        levelFailSfx?.PlaySfx();
         FireLevelFailEndedCase();
     }
 

@@ -56,6 +56,7 @@ public static class LevelTemplates
             trackLength = d.Length,
             pitcherTeaType = d.TeaType,
             levelCompleteSfx = GameSounds.Win,
+            levelFailSfx = GameSounds.Lose,
         };
         float z = 0f;
         int index = 0;

@@ -23,7 +23,8 @@ public static class IntroScenes
     {
         SetStage(scene);
         var canvas = Title(scene, "BRISKO", "");
-        var textObj = UiBuild.Node("Loading Text", canvas.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(400f, 70f));
+        // Under the saucer the cup stands on, clear of it.
+        var textObj = UiBuild.Node("Loading Text", canvas.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -26f), new Vector2(400f, 64f));
         var text = UiBuild.Text(textObj, "Loading", 44f, ColorRgba.White, Palette.Tapioca, 3f);
         textObj.AddComponent(new LoadingScreenAnimation { loadingText = text });
         scene.CreateObject("Between Scenes").AddComponent(new BetweenScenesValueSetter());

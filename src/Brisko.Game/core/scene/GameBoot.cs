@@ -16,6 +16,7 @@ public static class GameBoot
     public static void Register(Runtime runtime, GameOptions options, IPublisherKit? publisherKit = null, GameScene? loaded = null)
     {
         EngineContext.Attach(runtime);
+        GameSounds.PrepareInBackground();
         PublisherKit.Install(publisherKit ?? new FilePublisherKit(runtime.DataFolder.Path));
         var game = loaded ?? GameScene.Load(ContentFolder.Path, options);
         BriskoGame.GunSystem.GunTrace.Attach();

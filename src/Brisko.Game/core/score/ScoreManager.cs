@@ -26,6 +26,9 @@ public sealed class ScoreManager : ManagerBase
     public static float Shown(float money) => float.IsNaN(money) ? 0f : Math.Clamp(money, float.MinValue, float.MaxValue);
     public FloatVariable LevelScore => levelScore;
 
+    /// <summary>What the current level has paid, by source; read by the win panel's tally.</summary>
+    public LevelEarnings Earnings { get; } = new();
+
     public override void Construct()
     {
         base.Construct();
@@ -43,10 +46,18 @@ public sealed class ScoreManager : ManagerBase
 
     public void SetScore(float valueToSet) => gameScore.Value = valueToSet;
 
-    public void ResetLevelScore() => levelScore.Value = 0;
-
-    public void IncreaseScore(float valueToIncrease)
+    public void ResetLevelScore()
     {
+        levelScore.Value = 0;
+        Earnings.Clear();
+    }
+
+    public void IncreaseScore(float valueToIncrease) => IncreaseScore(valueToIncrease, EarningKind.Other);
+
+    /// <summary>Adds money as <see cref="IncreaseScore(float)"/> does, counting it for the level's tally under its source.</summary>
+    public void IncreaseScore(float valueToIncrease, EarningKind source)
+    {
+        Earnings.Add(source, valueToIncrease);
         levelScore.Value += valueToIncrease;
         // Money past the most a save holds is not counted, so what is saved always reads back.
         gameScore.Value = MathF.Min(gameScore.Value + valueToIncrease, StoredLimits.MaxMoney);

@@ -69,8 +69,17 @@ public abstract class BaseUIManager : ManagerBase
         OnHapticButtonClicked = null;
     }
 
+    /// <summary>Seconds the fail panel waits after a loss, so the player sees the fall first.</summary>
+    public float failPanelDelay = 1.2f;
+
+    private float _failPanelIn = -1f;
+
+    /// <summary>Whether a loss has been shown and its panel is still waiting to come up.</summary>
+    public bool FailPanelPending => _failPanelIn >= 0f;
+
     public virtual void ShowInGameUI()
     {
+        _failPanelIn = -1f;
         InGameUI?.SetActive(true);
         winPanel?.SetActive(false);
         gameOverPanel?.SetActive(false);
@@ -81,16 +90,37 @@ public abstract class BaseUIManager : ManagerBase
     public void ShowWinCase()
     {
         OnWinCase?.Invoke();
+        _failPanelIn = -1f;
         HideInGameUI();
         winPanel?.SetActive(true);
         gameOverPanel?.SetActive(false);
     }
 
+    /// <summary>
+    /// A loss: <see cref="OnFailCase"/> fires at once and the win panel goes; the fail panel comes up
+    /// <see cref="failPanelDelay"/> seconds later, once the fall has been seen.
+    /// </summary>
     public void ShowFailCase()
     {
         OnFailCase?.Invoke();
-        gameOverPanel?.SetActive(true);
         winPanel?.SetActive(false);
+        if (failPanelDelay > 0f) _failPanelIn = failPanelDelay;
+        else ShowFailPanelNow();
+    }
+
+    /// <summary>Brings the fail panel up now, ending any wait.</summary>
+    public void ShowFailPanelNow()
+    {
+        _failPanelIn = -1f;
+        gameOverPanel?.SetActive(true);
+    }
+
+    /// <summary>Counts the fail panel's wait down (real time: a pause does not hold the panel back).</summary>
+    protected void TickFailPanel()
+    {
+        if (_failPanelIn < 0f) return;
+        _failPanelIn -= Time.UnscaledDeltaTime;
+        if (_failPanelIn <= 0f) ShowFailPanelNow();
     }
 
     public void OpenSettings()

@@ -9,6 +9,21 @@ public sealed class UIManager : BaseUIManager
     public LocalPopUp? cupLevelPopUp;
     public LocalPopUp? pitcherBasePopUp;
     public LocalPopUp? bonusGunBasePopUp;
+
+    /// <summary>The win panel's tally of what the level paid.</summary>
+    public ResultTally? resultTally;
+
+    /// <summary>The "this run" figure under the coin counter.</summary>
+    public RunMoneyMeter? runMoney;
+
+    /// <summary>The level progress bar under the top bar.</summary>
+    public LevelProgressBar? progressBar;
+
+    /// <summary>The hand that shows how to steer on the teaching levels.</summary>
+    public TutorialHand? tutorialHand;
+
+    /// <summary>Money flying into the coin counter.</summary>
+    public MoneyFlyer? moneyFlyer;
     private GameStateHandler? _stateHandler;
 
     public override void Construct()
@@ -41,6 +56,7 @@ public sealed class UIManager : BaseUIManager
     /// <summary>Esc opens the settings window, and closes it again; over an open store it closes the store.</summary>
     protected override void OnTick()
     {
+        TickFailPanel();
         if (!Runtime.Input.WasKeyPressed(Key.Escape)) return;
         if (settingsManager == null) return;
         var store = Singleton.Get<BriskoGame.Player.Store.StoreManager>();
@@ -74,5 +90,7 @@ public sealed class UIManager : BaseUIManager
             upgradeButtonParent?.SetActive(false);
             SetTutorialStatus(false);
         }
+        // The start hint would peek out under the open store's tabs; it comes back with the start.
+        else if (state == GameState.Store) SetTutorialStatus(false);
     }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Brisko.Engine;
 using BriskoCore.Managers;
-using BriskoGame.InGame.CupSystem;
 using BriskoGame.Player;
 
 namespace BriskoGame.InGame.FrontStackSystem;
@@ -31,8 +30,6 @@ public sealed class FrontStackManager : Component, IFrontStack
     public float smoothChangePerCup = 0.005f;
 
     public MoneyTicket? moneyTicket;
-
-    private static readonly Vector3 SaleNumberOffset = new(0f, 2.6f, 0f);
 
     private readonly List<Transform> _holderTransforms = new();
     private int _currentItemCount;
@@ -196,26 +193,5 @@ public sealed class FrontStackManager : Component, IFrontStack
         if (_rippleNext < frontStackHolders.Count) frontStackHolders[_rippleNext].PlayNewCupAnimation();
         _rippleNext++;
         if (_rippleNext >= frontStackHolders.Count) _rippleNext = -1;
-    }
-
-    /// <summary>
-    /// Sells every carried cup, front slot first: each pays its value cut to a whole number. Used at the
-    /// track's finish; returns the money paid.
-    /// </summary>
-    public int SellStack()
-    {
-        int paid = 0;
-        for (int i = 0; i < frontStackHolders.Count; i++)
-        {
-            var item = frontStackHolders[i].CurrentItem;
-            if (item == null || !frontStackHolders[i].HasItem) continue;
-            var cup = item.GetComponent<CupBase>();
-            if (cup == null || cup.IsSold) continue;
-            int money = (int)cup.TotalMoney;
-            paid += money;
-            cup.Sell(null, null);
-            if (money > 0) Scene.FloatingTexts.ShowNumber(cup.Transform.Position + SaleNumberOffset, money, ToppingMachine.ToppingNumber.Color, ToppingMachine.ToppingNumber.Style);
-        }
-        return paid;
     }
 }

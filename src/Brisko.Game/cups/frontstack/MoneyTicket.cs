@@ -9,8 +9,9 @@ public sealed class MoneyTicket : Component
     public WorldLabel? moneyTextField;
 
     // The texts of the amounts a stack reaches, made with the first ticket (when a level is built),
-    // so the ticket changing at every topping allocates nothing.
-    private const int TextsMade = 2048;
+    // so the ticket changing at every topping allocates nothing. The richest shipped stack shows
+    // about 6 500$; the table covers well past that.
+    private const int TextsMade = 16384;
     private static readonly string[] Texts;
 
     static MoneyTicket()
@@ -22,7 +23,7 @@ public sealed class MoneyTicket : Component
     /// <summary>The text the ticket shows for a whole amount.</summary>
     public static string TextOf(int money) => (uint)money < TextsMade ? Texts[money] : Make(money);
 
-    private static string Make(int money) => money.ToString(CultureInfo.InvariantCulture) + "$";
+    private static string Make(int money) => BriskoCore.Managers.MoneyText.Amount(money);
 
     public void SetMoneyText(string content)
     {

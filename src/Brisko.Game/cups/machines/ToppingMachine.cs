@@ -33,7 +33,7 @@ public abstract class ToppingMachine : Component, IToppingMachine
     /// How the money a topping earned rises from the cup; the amounts a topping or a size door earns
     /// are made up front, so showing one allocates nothing.
     /// </summary>
-    public static readonly FloatingNumberLook ToppingNumber = new(new FloatingTextStyle { Suffix = "$", PixelHeight = 40f, Rise = 1.8f }.PrepareNumbers(0, 511), Palette.Gold);
+    public static readonly FloatingNumberLook ToppingNumber = new(new FloatingTextStyle { Suffix = BriskoCore.Managers.MoneyText.Sign, PixelHeight = 40f, Rise = 1.8f }.PrepareNumbers(0, 511), Palette.Gold);
     private static readonly Vector3 MoneyOffset = new(0f, 2.4f, 0f);
 
     // Declared so the numbers above are made when the first machine is built, with its level, not

@@ -109,6 +109,8 @@ public sealed class Pitcher : Component
 
     protected override void OnDisable()
     {
+        // A level left in the middle of the area takes the stream's sound with the pitcher.
+        StopPourSound();
         if (cupPassByDetector != null)
         {
             cupPassByDetector.TriggerEnter -= _passByEnter;
@@ -150,13 +152,21 @@ public sealed class Pitcher : Component
             if (teaRenderer != null) teaRenderer.Color = color.WithAlpha(0.9f);
         }
         pourParticleParent?.Play();
+        // The stream is heard for as long as it is seen, not only in the moments a cup is under it.
+        if (pourSfxData != null && _audioManager != null) pourSfxData.PlaySfx();
     }
 
     /// <summary>Hides the pitcher and stops its stream.</summary>
     public void Hide()
     {
         if (pourParticleParent != null && pourParticleParent.IsPlaying) pourParticleParent.Stop();
+        StopPourSound();
         SceneObject.SetActive(false);
+    }
+
+    private void StopPourSound()
+    {
+        if (pourSfxData != null && _audioManager.IsAlive()) _audioManager!.StopContinuousSound(false);
     }
 
     /// <summary>Takes the player's hand onto the handle; when it is there the pick-up sparkles and sounds.</summary>
@@ -176,8 +186,16 @@ public sealed class Pitcher : Component
     /// <summary>A pause holds the pouring; the simulation area's state lets it flow again.</summary>
     public void GameStateChanged(GameState state)
     {
-        if (state == GameState.Paused) _stopPouring = true;
-        else if (state == GameState.SimulationInGame) _stopPouring = false;
+        if (state == GameState.Paused)
+        {
+            _stopPouring = true;
+            StopPourSound();
+        }
+        else if (state == GameState.SimulationInGame)
+        {
+            _stopPouring = false;
+            if (pourSfxData != null && _audioManager.IsAlive()) _audioManager!.PlayContinuousSound();
+        }
     }
 
     protected override void OnTick()
@@ -213,7 +231,8 @@ public sealed class Pitcher : Component
         _pourContacts[cup.InstanceID] = contacts + 1;
         if (contacts > 0) return;
         _cupDict.Add(cup);
-        if (pourSfxData != null && _audioManager != null) pourSfxData.PlaySfx();
+        // The stream already flows (it started with the pitcher): a cup under it keeps it going rather than starting it over.
+        if (pourSfxData != null && _audioManager != null) _audioManager.PlayContinuousSound();
     }
 
     /// <summary>A cup left the pour volume: pouring into it stops.</summary>
@@ -227,8 +246,6 @@ public sealed class Pitcher : Component
         }
         _pourContacts.Remove(cup.InstanceID);
         RemovePoured(cup);
-        // One pour sound serves every cup under the spout: it stops with the last of them.
-        if (_cupDict.Count == 0 && pourSfxData != null && _audioManager != null) _audioManager.StopContinuousSound(false);
     }
 
     // By reference: the list's own search makes the type's default comparer the first time it runs.

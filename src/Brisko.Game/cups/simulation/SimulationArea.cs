@@ -40,6 +40,11 @@ public sealed class SimulationArea : Component
     private PitcherContainer? _currentPitcherContainer;
     private PitcherContainer? _nextContainer;
     private Tween? _pitcherLevelFillTween;
+    private float _barFrom;
+    private int _writtenLevel = int.MinValue;
+    // Every step's pitcher model from the starting step up, made at set-up: a step up in play only swaps which one shows.
+    private readonly Dictionary<PitcherContainer, SceneObject> _models = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<int, string> _levelTexts = new();
     private Level? _currentLevel;
     private GameManager? _gameManager;
     private CoreSaveData? _coreSaveData;
@@ -94,6 +99,8 @@ public sealed class SimulationArea : Component
         _cupPointList.Clear();
         SceneObject.GetComponentsInChildren(_cupPointList, includeInactive: true);
         _pointCount = _cupPointList.Count;
+        // Each point takes one cup: room for it now, so the cup's hop onto it allocates nothing.
+        foreach (var point in _cupPointList) point.Transform.ReserveChildren(1);
     }
 
     /// <summary>
@@ -112,8 +119,27 @@ public sealed class SimulationArea : Component
         _currentPitcherContainer = FindContainer(_totalBubbleCount, pitcherLevel);
         _nextContainer = NextOf(_currentPitcherContainer);
         _totalBubbleCount = _currentPitcherContainer.bubbleCount;
+        PrepareSteps(_currentPitcherContainer);
         UpdatePitcherLevelSlider();
         ShowPitcherModel();
+    }
+
+    // The models (hidden) and level texts of this step and every step above it, made now: stepping up in play makes nothing.
+    private void PrepareSteps(PitcherContainer from)
+    {
+        for (var step = from; ; )
+        {
+            _levelTexts.TryAdd(step.level, LevelText(step.level));
+            if (pitcherParentTransform != null && step.pitcherMdl != null && !(_models.TryGetValue(step, out var made) && made.IsAlive()))
+            {
+                var model = Scene.Instantiate(step.pitcherMdl, pitcherParentTransform);
+                model.SetActive(false);
+                _models[step] = model;
+            }
+            var next = NextOf(step);
+            if (ReferenceEquals(next, step)) break;
+            step = next;
+        }
     }
 
     /// <summary>
@@ -178,11 +204,26 @@ public sealed class SimulationArea : Component
         if (_currentPitcherContainer == null || _nextContainer == null) return;
         int span = _nextContainer.bubbleCount - _currentPitcherContainer.bubbleCount;
         BarTarget = span > 0 ? (float)Mathc.ClampedMap(_bubbleCountPerPitcher, 0, span, 0, 1) : 1f;
-        _pitcherLevelFillTween?.Kill();
-        var bar = levelBarImage;
-        if (bar != null)
-            _pitcherLevelFillTween = Runtime.Tweens.To(() => bar.FillAmount, v => bar.FillAmount = v, BarTarget, BarDuration).SetTarget(this);
-        if (pitcherLevelText != null) pitcherLevelText.Text = "LEVEL " + _currentPitcherContainer.level.ToString(CultureInfo.InvariantCulture);
+        if (levelBarImage != null)
+        {
+            // One run made once and replayed from where the bar stands: a cup arriving costs no new tween.
+            _barFrom = levelBarImage.FillAmount;
+            _pitcherLevelFillTween ??= Runtime.Tweens.Value(0f, 1f, BarDuration, MoveBar).SetTarget(this);
+            _pitcherLevelFillTween.Restart(BarDuration);
+        }
+        int level = _currentPitcherContainer.level;
+        if (pitcherLevelText != null && level != _writtenLevel)
+        {
+            pitcherLevelText.Text = _levelTexts.TryGetValue(level, out var text) ? text : LevelText(level);
+            _writtenLevel = level;
+        }
+    }
+
+    private static string LevelText(int level) => "LEVEL " + level.ToString(CultureInfo.InvariantCulture);
+
+    private void MoveBar(float share)
+    {
+        if (levelBarImage != null) levelBarImage.FillAmount = _barFrom + (BarTarget - _barFrom) * share;
     }
 
     /// <summary>
@@ -206,9 +247,17 @@ public sealed class SimulationArea : Component
 
     private void ShowPitcherModel()
     {
-        DestroyPitcherModel();
-        var model = _currentPitcherContainer?.pitcherMdl;
-        if (model != null && pitcherParentTransform != null) _currentPitcherMdlInstance = Scene.Instantiate(model, pitcherParentTransform);
+        if (_currentPitcherMdlInstance.IsAlive()) _currentPitcherMdlInstance!.SetActive(false);
+        _currentPitcherMdlInstance = null;
+        var step = _currentPitcherContainer;
+        if (step?.pitcherMdl == null || pitcherParentTransform == null) return;
+        if (!_models.TryGetValue(step, out var model) || !model.IsAlive())
+        {
+            model = Scene.Instantiate(step.pitcherMdl, pitcherParentTransform);
+            _models[step] = model;
+        }
+        model.SetActive(true);
+        _currentPitcherMdlInstance = model;
     }
 
     private PitcherContainer FindContainer(int bubbleCount, int popUpLevel)

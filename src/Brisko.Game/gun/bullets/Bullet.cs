@@ -22,6 +22,9 @@ public class Bullet : Component, IBriskoObject, IPoolable<Bullet>
     /// <summary>The flavour of this template.</summary>
     public BubbleType bubbleType;
 
+    /// <summary>The fruit the bullet shows; it grows with the damage of a player's shot.</summary>
+    public Transform? look;
+
     /// <summary>Whether the bullet drifts sideways towards its lane.</summary>
     public bool haveXMove = true;
 
@@ -94,6 +97,8 @@ public class Bullet : Component, IBriskoObject, IPoolable<Bullet>
         _targetBounceAngle = (_currentBounceAngle >= 0f ? 1f : -1f) * bounceAngle;
         _bounceCount = bounceCount;
         _damage = damage;
+        // A stronger shot is a bigger fruit; only the look grows, the trigger stays as it is.
+        if (look != null) look.LocalScale = new Vector3(isPlayer ? GunLook.BulletScale(damage) : 1f);
         _range = range;
         _bulletSpeed = bulletSpeed;
         _canBounceFromSides = canBounceFromSides;

@@ -25,8 +25,8 @@ public static class BulletTemplates
         var root = new SceneObject(NameOf(type)) { Layer = Layers.Bullet };
         root.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false });
         root.AddComponent(new SphereCollider { Radius = ColliderRadius, IsTrigger = true });
-        root.AddComponent(new Bullet { bubbleType = type });
-        FruitLook.Build(root, type, 0.42f);
+        var bullet = root.AddComponent(new Bullet { bubbleType = type });
+        bullet.look = FruitLook.Build(root, type, 0.42f).Transform;
         return root;
     }
 }

@@ -105,7 +105,48 @@ public sealed class UpgradeButton : Component
         WriteUpgradeCost();
         WriteUpgradeLevel();
         CheckHaveMoneySetButtonStatus();
-        upgradeButton?.Transform.PunchScale(new System.Numerics.Vector3(0.08f), 0.25f, 6);
+        Pop();
+    }
+
+    /// <summary>Seconds of the card's pop after a purchase.</summary>
+    public const float PopSeconds = 0.3f;
+
+    private UiRect? _rect;
+    private System.Numerics.Vector2 _size;
+    private float _popTime = -1f;
+
+    /// <summary>Whether the card is popping now.</summary>
+    public bool Popping => _popTime >= 0f;
+
+    /// <summary>The card swells and settles back: the purchase went through.</summary>
+    public void Pop()
+    {
+        _rect ??= GetComponent<UiRect>();
+        if (_rect == null) return;
+        if (_popTime < 0f) _size = _rect.Size;
+        _popTime = 0f;
+    }
+
+    protected override void OnTick()
+    {
+        if (_popTime < 0f || _rect == null) return;
+        _popTime += Time.UnscaledDeltaTime;
+        if (_popTime >= PopSeconds)
+        {
+            _popTime = -1f;
+            _rect.Size = _size;
+            return;
+        }
+        float u = _popTime / PopSeconds;
+        // Out quickly, back with a little overshoot.
+        float swell = MathF.Sin(MathF.PI * u) * (1f - 0.5f * u) * 0.14f;
+        _rect.Size = _size * (1f + swell);
+    }
+
+    protected override void OnDisable()
+    {
+        if (_popTime >= 0f && _rect != null) _rect.Size = _size;
+        _popTime = -1f;
     }
 
     /// <summary>The level the next purchase buys, or "MAX".</summary>

@@ -7,7 +7,7 @@ namespace BriskoGame.GunSystem;
 /// Builds the shop that stands in the start area before the first touch: one large card per
 /// upgrade, side by side at the foot of the screen (the road ahead and its first doors stay in
 /// view), each with its title, icon, the level it buys and a gold price pill. A grey veil covers a
-/// card that cannot be bought.
+/// card that cannot be bought. In a wide window the cards move to the bottom corners (<see cref="ShopLayout"/>).
 /// </summary>
 public static class UpgradeShopTemplate
 {
@@ -21,18 +21,16 @@ public static class UpgradeShopTemplate
     public static SceneObject Build(Transform parent, IReadOnlyList<UpgradeData> upgrades)
     {
         var shop = UiBuild.Fill("Upgrade Buttons", parent);
-        float total = upgrades.Count * CardSize.X + Math.Max(0, upgrades.Count - 1) * Gap;
+        var layout = new ShopLayout { cardSize = CardSize, gap = Gap, bottom = Bottom };
         for (int i = 0; i < upgrades.Count; i++)
-        {
-            float x = -total * 0.5f + CardSize.X * 0.5f + i * (CardSize.X + Gap);
-            Card(shop.Transform, upgrades[i], new Vector2(x, Bottom), Accents[i % Accents.Length]);
-        }
+            layout.cards.Add(Card(shop.Transform, upgrades[i], Accents[i % Accents.Length]));
+        shop.AddComponent(layout);
         return shop;
     }
 
-    private static void Card(Transform parent, UpgradeData upgrade, Vector2 position, ColorRgba accent)
+    private static UiRect Card(Transform parent, UpgradeData upgrade, ColorRgba accent)
     {
-        var card = UiBuild.Node("Upgrade " + upgrade.UpgradeName, parent, new Vector2(0.5f, 1f), position, CardSize);
+        var card = UiBuild.Node("Upgrade " + upgrade.UpgradeName, parent, new Vector2(0.5f, 1f), Vector2.Zero, CardSize);
         var image = UiBuild.Panel(card, Palette.Cream, 28f);
         var button = card.AddComponent(new UiButton { TargetImage = image });
 
@@ -51,9 +49,6 @@ public static class UpgradeShopTemplate
 
         var pill = UiBuild.Node("Price", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(CardSize.X - 36f, 42f));
         UiBuild.Panel(pill, Palette.Gold, 21f, catchesPointer: false);
-        var coin = UiBuild.Node("Coin", pill.Transform, new Vector2(0f, 0.5f), new Vector2(6f, 0f), new Vector2(32f, 32f));
-        coin.AddComponent(new UiImage { Color = Palette.Mango, Shape = UiShape.Circle, RaycastTarget = false });
-        UiBuild.Text(UiBuild.Fill("Coin Mark", coin.Transform), "$", 20f, ColorRgba.FromHex("#B8860B"));
         var cost = UiBuild.Text(UiBuild.Fill("Price Text", pill.Transform), "FREE", 30f, ColorRgba.White, Palette.Tapioca.WithAlpha(0.6f), 2.5f);
 
         var veil = UiBuild.Fill("Unavailable", card.Transform);
@@ -65,12 +60,14 @@ public static class UpgradeShopTemplate
             upgradeName = upgrade.UpgradeName,
             upgradeLevelText = level,
             upgradeCostText = cost,
+            upgradeCostSuffix = BriskoCore.Managers.MoneyText.Sign,
             titleText = title,
             descriptionText = description,
             upgradeButton = button,
             clickSfxData = GameSounds.Click,
             disableObjectList = { veil },
         });
+        return card.GetComponent<UiRect>()!;
     }
 
     // The icon of an upgrade: fruit shots in a row for the fire rate, a long shot for the range.

@@ -18,7 +18,11 @@ public sealed class ThrownPart : Component
     /// <summary>Whether the part has been let go and is on its way out.</summary>
     public bool IsGoing => _wait >= 0f;
 
-    /// <summary>Removes the part after <paramref name="delay"/> seconds, shrinking it away over the last <paramref name="shrink"/> of them (0: at once).</summary>
+    /// <summary>
+    /// Lets the part lie <paramref name="delay"/> seconds at full size, then shrinks it away over
+    /// <paramref name="shrink"/> more seconds and removes it (0: removed as the delay ends), so it is
+    /// gone at delay + shrink.
+    /// </summary>
     public void RemoveAfter(float delay, float shrink = 0f)
     {
         _wait = MathF.Max(0f, delay);

@@ -46,6 +46,6 @@ public sealed class WallLinePiece : Component
             _rigidbody.AddTorque(Vector3.UnitX * s, ForceMode.Impulse);
         }
         // After 0.4 s it shrinks away over 1 s.
-        _destroyTween?.RemoveAfter(1.4f, 1f);
+        _destroyTween?.RemoveAfter(0.4f, 1f);
     }
 }

@@ -62,6 +62,6 @@ public sealed class WallObstaclePiece : BaseObstacle
         look?.Disarmed(shotDown: false);
         // It lies 2 s, then shrinks away over 1 s.
         _destroyTween?.Cancel();
-        _destroyTween?.RemoveAfter(3f, 1f);
+        _destroyTween?.RemoveAfter(2f, 1f);
     }
 }

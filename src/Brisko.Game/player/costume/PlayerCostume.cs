@@ -66,7 +66,7 @@ public sealed class PlayerCostume : Component
         _playShootAnim ??= PlayShootAnim;
         player.OnShoot -= _playShootAnim;
         player.OnShoot += _playShootAnim;
-        player.InitializeBulletPools();
+        player.InitializeBulletPools(LargestGunCount, _gunControllers.Count > 0 ? _gunControllers[0].GunSettingsInstance : null);
         player.InitializeWeapons(_gunControllers, stopShooting: true);
         if (rotationTransform != null) player.InitializeBallLocomotionCostumeTransforms(rotationTransform, gyroTransform);
         player.SyncCostume(this);

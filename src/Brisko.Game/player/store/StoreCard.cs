@@ -68,5 +68,5 @@ public sealed class StoreCard : Component
     }
 
     /// <summary>A price as the store shows it: the whole number, "FREE" at 0.</summary>
-    public static string PriceText(float price) => price <= 0f ? "FREE" : MathF.Floor(price).ToString(CultureInfo.InvariantCulture);
+    public static string PriceText(float price) => price <= 0f ? "FREE" : BriskoCore.Managers.MoneyText.Amount(MathF.Floor(price));
 }

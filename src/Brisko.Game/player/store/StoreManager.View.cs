@@ -82,7 +82,7 @@ public sealed partial class StoreManager
     {
         StoreAction.None => "PICK ONE",
         StoreAction.Locked => "LOCKED",
-        StoreAction.Buy or StoreAction.TooDear or StoreAction.NotSaved => "BUY  $" + StoreCard.PriceText(item!.Price),
+        StoreAction.Buy or StoreAction.TooDear or StoreAction.NotSaved => "BUY  " + StoreCard.PriceText(item!.Price),
         StoreAction.Wear => "WEAR",
         StoreAction.TakeOff => "TAKE OFF",
         _ => "WORN",

@@ -109,11 +109,8 @@ public static class StoreTemplate
 
         var pill = UiBuild.Node("Price", card.Transform, new Vector2(1f, 1f), new Vector2(-8f, -12f), new Vector2(92f, 34f));
         var pillImage = UiBuild.Panel(pill, Palette.Gold, 17f, catchesPointer: false);
-        var coin = UiBuild.Node("Coin", pill.Transform, new Vector2(0f, 0.5f), new Vector2(4f, 0f), new Vector2(26f, 26f));
-        coin.AddComponent(new UiImage { Color = Palette.Mango, Shape = UiShape.Circle, RaycastTarget = false });
-        UiBuild.Text(UiBuild.Fill("Coin Mark", coin.Transform), "$", 17f, ColorRgba.FromHex("#B8860B"));
-        var pillText = UiBuild.Text(UiBuild.Node("Price Text", pill.Transform, new Vector2(1f, 0.5f), new Vector2(-6f, 0f), new Vector2(72f, 34f)),
-            "", 20f, ColorRgba.White, Palette.Tapioca.WithAlpha(0.6f), 2f, UiTextAlignment.Right);
+        // The price is written as money is everywhere ("150$"), so the pill needs no coin.
+        var pillText = UiBuild.Text(UiBuild.Fill("Price Text", pill.Transform), "", 20f, ColorRgba.White, Palette.Tapioca.WithAlpha(0.6f), 2f);
 
         return card.AddComponent(new StoreCard
         {
@@ -123,7 +120,6 @@ public static class StoreTemplate
             selectedFrame = frame,
             pillImage = pillImage,
             pillText = pillText,
-            coin = coin,
             lockVeil = veil,
             titleText = title,
         });

@@ -6,7 +6,7 @@ using BriskoGame;
 namespace BriskoCore.Debugging;
 
 /// <summary>
-/// The diagnostics overlay: every posted label as one line "id: value" at the top left, over the
+/// The diagnostics overlay: every posted label as one line "id: value" at the left under the top bar, over the
 /// whole interface. It removes itself when the overlay is switched off. A line's text is rebuilt
 /// only when its value changes, so a steady overlay costs no allocation per frame.
 /// </summary>
@@ -16,6 +16,9 @@ public sealed class GUIManager : Component
     public const int CanvasSortOrder = 1000;
 
     public float yDistance = 25f;
+
+    /// <summary>Where the first line stands: under the top bar, its progress bar and the start hint, so none of them is covered.</summary>
+    public float top = 212f;
     public float fontSize = 20f;
     public ColorRgba labelColor = ColorRgba.White;
     public ColorRgba outlineColor = Palette.Tapioca;
@@ -61,7 +64,7 @@ public sealed class GUIManager : Component
         {
             var line = LineAt(_labelIndex);
             line.Text.FontSize = fontSize;
-            line.Rect.AnchoredPosition = new Vector2(10f, yDistance * _labelIndex);
+            line.Rect.AnchoredPosition = new Vector2(10f, top + yDistance * _labelIndex);
             if (!ReferenceEquals(line.Id, id) || !Equals(line.Value, value))
             {
                 line.Id = id;

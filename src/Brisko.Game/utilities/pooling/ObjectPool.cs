@@ -54,6 +54,12 @@ public sealed class ObjectPool<T> : IPool<T> where T : Component, IPoolable<T>
     /// <summary>How many copies wait in the pool.</summary>
     public int PooledCount => _pooledObjects.Count;
 
+    /// <summary>How many copies the pool has made so far (waiting or handed out).</summary>
+    public int MadeCount => _made;
+
+    /// <summary>Makes copies until the pool has made at least count: sized at load, it never grows in play.</summary>
+    public void Reserve(int count) => Spawn(count - _made);
+
     /// <summary>Makes numToSpawn more copies and stores them switched off.</summary>
     public void Spawn(int numToSpawn)
     {

@@ -33,6 +33,18 @@ public static class BriskoObjectHelper
         OnAddObject?.Invoke(type, obj.InstanceID);
     }
 
+    /// <summary>Makes room for count objects under T, so registering that many later never grows the table.</summary>
+    public static void Reserve<T>(int count) where T : class
+    {
+        var type = typeof(T);
+        if (!ObjTypeIdDict.TryGetValue(type, out var byId))
+        {
+            byId = new Dictionary<int, IBriskoObject>(count);
+            ObjTypeIdDict.Add(type, byId);
+        }
+        byId.EnsureCapacity(count);
+    }
+
     /// <summary>Unregisters obj from T, announcing it first; nothing happens when it is not registered.</summary>
     public static void RemoveObj<T>(IBriskoObject obj) where T : class
     {

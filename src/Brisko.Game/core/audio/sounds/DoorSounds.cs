@@ -13,8 +13,9 @@ public static class DoorSounds
         Synth.AddTone(b, 0f, 0.11f, 210f, 150f, 1f, new Envelope(0.001f, 0.025f, 0.02f), wood);
         var noise = new NoiseSource(0x4b4b);
         Synth.AddNoise(b, 0f, 0.02f, 0.35f, new Envelope(0.0005f, 0.006f, 0.005f), ref noise, 2500f, 300f);
+        Synth.BandLimit(b);
         Synth.FadeEnds(b);
-        Synth.Normalize(b, 0.45f);
+        Synth.Normalize(b, 0.2f);
         return Synth.ToClip("knock", b);
     }
 
@@ -29,6 +30,7 @@ public static class DoorSounds
             float f = Synth.Note(notes[i]);
             Synth.AddTone(b, i * 0.055f, 0.6f - i * 0.055f, f, f, 0.7f + i * 0.1f, new Envelope(0.002f, 0.12f, 0.1f), bell);
         }
+        Synth.BandLimit(b);
         Synth.FadeEnds(b);
         Synth.Normalize(b, 0.42f);
         return Synth.ToClip("upgrade", b);
@@ -43,6 +45,7 @@ public static class DoorSounds
         Synth.AddTone(b, 0.08f, 0.16f, 450f, 1200f, 0.6f, bubble, Partial.Sine);
         Partial[] bell = [new(1f, 1f), new(2f, 0.3f, 0.5f)];
         Synth.AddTone(b, 0.16f, 0.29f, Synth.Note(93), Synth.Note(93), 0.8f, new Envelope(0.002f, 0.12f, 0.08f), bell);
+        Synth.BandLimit(b);
         Synth.FadeEnds(b);
         Synth.Normalize(b, 0.42f);
         return Synth.ToClip("filled", b);

@@ -12,6 +12,7 @@ public static class InterfaceSounds
         Synth.AddTone(b, 0f, 0.06f, 2100f, 1500f, 1f, new Envelope(0.001f, 0.012f, 0.01f), tone);
         var noise = new NoiseSource(0xC11C);
         Synth.AddNoise(b, 0f, 0.004f, 0.2f, new Envelope(0.0005f, 0.002f, 0.001f), ref noise, 9000f, 2000f);
+        Synth.BandLimit(b);
         Synth.FadeEnds(b);
         Synth.Normalize(b, 0.35f);
         return Synth.ToClip("click", b);

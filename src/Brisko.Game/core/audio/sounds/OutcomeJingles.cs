@@ -21,6 +21,7 @@ public static class OutcomeJingles
         foreach (int note in chord)
             Synth.AddTone(b, 0.33f, 0.8f, Synth.Note(note), Synth.Note(note), 0.25f, new Envelope(0.03f, 0.5f, 0.3f), Partial.Sine);
         Synth.AddTone(b, 0.45f, 0.3f, Synth.Note(91), Synth.Note(91), 0.15f, new Envelope(0.002f, 0.1f, 0.1f), Partial.Sine);
+        Synth.BandLimit(b);
         Synth.FadeEnds(b);
         Synth.Normalize(b, 0.55f);
         return Synth.ToClip("win", b);
@@ -36,6 +37,7 @@ public static class OutcomeJingles
             Synth.AddTone(b, i * 0.17f, 0.19f, Synth.Note(fall[i]), Synth.Note(fall[i]), 1f, step, Hollow);
         Synth.AddTone(b, 0.51f, 0.32f, Synth.Note(64), Synth.Note(62), 1f, new Envelope(0.01f, 0.3f, 0.12f), Hollow);
         OnePole.LowPass(b, 2500f);
+        Synth.BandLimit(b);
         Synth.FadeEnds(b);
         Synth.Normalize(b, 0.38f);
         return Synth.ToClip("lose", b);
