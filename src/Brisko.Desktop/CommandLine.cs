@@ -30,6 +30,9 @@ public static class CommandLine
         new("--check-content", null, (o, _) => o.CheckContent = true, "check every content file and level, print each problem as 'file: JSON path: reason', exit 1 if any"),
         new("--levels", "N", (o, v) => o.Levels = PositiveInt(v), "play the next N levels from the saved progress, one JSON line per level; exit 0 when all were won"),
         new("--bot", null, (o, _) => o.Bot = true, "let the automatic player play, through the pointer as a person would"),
+        new("--bot-no-shop", null, (o, _) => o.BotNoShop = true, "with --bot: the automatic player never buys in the shop or the store"),
+        new("--bot-no-store", null, (o, _) => o.BotNoStore = true, "with --bot: the automatic player buys upgrades but never a look in the store"),
+        new("--bot-bonus-lane", "X", (o, v) => o.BotBonusLane = RoadX(v), "with --bot: on the bonus road hold x = X (-4 to 4) instead of aiming at the softest column"),
         new("--fuzz-input", "SEED", (o, v) => o.FuzzSeed = AnyInt(v), "mix random presses, drags, button taps and keys (Esc, Space, Enter, arrows) into the input, the same for a seed"),
         new("--repeat", "N", (o, v) => o.Repeat = PositiveInt(v), "with --levels: play the range N times in a row on one data folder, then print the soak's report"),
         new("--version", null, (o, _) => o.Version = true, "print the game's version and exit"),
@@ -92,6 +95,10 @@ public static class CommandLine
     private static int AnyInt(string v) =>
         int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)
             ? n : throw new FormatException($"'{v}' is not a whole number");
+
+    private static float RoadX(string v) =>
+        float.TryParse(v, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var x) && x >= -4f && x <= 4f
+            ? x : throw new FormatException($"'{v}' is not a number from -4 to 4");
 
     private static int NonNegativeInt(string v) =>
         int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n)

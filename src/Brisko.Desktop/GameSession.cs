@@ -34,7 +34,7 @@ internal sealed class GameSession : IDisposable
         }
         if (options.TracePath != null) _trace = new GameTrace(runtime, options.TracePath);
         if (options.Levels > 0) _runner = new LevelRunner(runtime, options.Levels * options.Repeat, Console.Out, Console.Error);
-        if (options.Bot) _bot = new BotPlayer(runtime);
+        if (options.Bot) _bot = new BotPlayer(runtime) { Shops = !options.BotNoShop, BuysLooks = !options.BotNoShop && !options.BotNoStore, BonusLane = options.BotBonusLane };
         // Made after the bot, so its abuse lands on top of the bot's input of the same frame.
         if (options.FuzzSeed is int seed) _fuzzer = new InputFuzzer(runtime, seed);
         if (_runner != null && options.IsSoak) _soak = new SoakReport(runtime, _runner, _fuzzer);

@@ -61,6 +61,15 @@ public sealed class LaunchOptions
     /// <summary>Let the automatic player play, through the pointer as a person would.</summary>
     public bool Bot { get; set; }
 
+    /// <summary>With --bot: never buy in the shop or the store (the balance report's non-shopping player).</summary>
+    public bool BotNoShop { get; set; }
+
+    /// <summary>With --bot: buy upgrades in the shop but never a look in the store.</summary>
+    public bool BotNoStore { get; set; }
+
+    /// <summary>With --bot: on the bonus road hold this x instead of aiming at the weak column.</summary>
+    public float? BotBonusLane { get; set; }
+
     /// <summary>Print the game's name and version and exit.</summary>
     public bool Version { get; set; }
 

@@ -72,7 +72,7 @@ public static class CupPieces
     private static SceneObject BuildBelt(TrackObjectArgs args)
     {
         float length = args.Float("length", 200f, 10f, 2000f);
-        float speed = args.Float("speed", 10f, 1f, 40f);
+        float speed = args.Float("speed", ConveyorBeltController.DefaultSpeed, 1f, 40f);
         var obj = new SceneObject("Conveyor Belt");
         obj.AddComponent(new ConveyorBeltController { moveSpeed = speed, length = length });
         ConveyorBeltLook.Build(obj, length);

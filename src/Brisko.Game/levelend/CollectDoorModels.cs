@@ -26,8 +26,8 @@ public static class CollectDoorModels
     public const float BarLeft = -4f;
     public const float BarLength = 8f;
 
-    /// <summary>Builds the door under the section, with its curtain at curtainZ.</summary>
-    public static LevelEndCupCollectDoor Build(SceneObject section, float curtainZ, GunContent guns)
+    /// <summary>Builds the door under the section, with its curtain at curtainZ; a level's own price list replaces the guns' one.</summary>
+    public static LevelEndCupCollectDoor Build(SceneObject section, float curtainZ, GunContent guns, IReadOnlyList<float>? costs = null)
     {
         var root = Child(section, "Cup Collect Door", Vector3.Zero);
         var door = new LevelEndCupCollectDoor
@@ -35,7 +35,7 @@ public static class CollectDoorModels
             cupSellSfxData = GameSounds.Coins,
             playerEnterCurtainSfxData = GameSounds.DoorPass,
             bonusGunCatalog = BonusGuns(guns),
-            gunCostCatalg = new LevelEndGunCostCatalog { Name = "LevelEndGunCosts", costs = new List<float>(guns.LevelEndGunCosts) },
+            gunCostCatalg = new LevelEndGunCostCatalog { Name = "LevelEndGunCosts", costs = new List<float>(costs ?? guns.LevelEndGunCosts) },
         };
         BuildSellArch(root, door);
         BuildTipJar(root, door);

@@ -68,6 +68,9 @@ public sealed class LevelEndBreakableColumn : LevelEndBreakableBase
     /// <summary>True once it broke.</summary>
     public bool IsBroken => _broken;
 
+    /// <summary>True for the wall's weak column (it takes 92 % of the hardness and keeps its own look).</summary>
+    public bool IsWeak { get; private set; }
+
     /// <summary>The wall the column belongs to.</summary>
     public LevelEndWallDefault? Wall => _levelEndWallDefault;
 
@@ -78,6 +81,7 @@ public sealed class LevelEndBreakableColumn : LevelEndBreakableBase
     public void Initialize(Vector3 position, Transform parent, LevelEndWallDefault levelEndWallDefault, float cubeScale, bool isWeakWall, int reward)
     {
         _rewardAmount = reward;
+        IsWeak = isWeakWall;
         _transform = Transform;
         _levelEndWallDefault = levelEndWallDefault;
         _rigidbody ??= GetComponent<Rigidbody>();

@@ -108,6 +108,37 @@ public sealed class LevelEndContent
         };
     }
 
+    /// <summary>
+    /// These tables as a level tunes them: every wall's hardness (at least 1) and reward scaled, and
+    /// its own number of columns; the shared tables themselves are left as they are.
+    /// </summary>
+    public LevelEndContent Tuned(LevelEndTuning tuning)
+    {
+        if (tuning.BonusHardness == 1f && tuning.BonusReward == 1f && tuning.BonusColumns == null) return this;
+        var tables = new List<BonusWallValues>(Difficulties.Count);
+        foreach (var table in Difficulties)
+        {
+            var scaled = new BonusWallValues { Name = table.Name };
+            foreach (var row in table.dataList)
+                scaled.dataList.Add(new BonusWallData
+                {
+                    hardness = Math.Max(1, (int)MathF.Round(row.hardness * tuning.BonusHardness)),
+                    reward = (int)MathF.Round(row.reward * tuning.BonusReward),
+                });
+            tables.Add(scaled);
+        }
+        return new LevelEndContent
+        {
+            RoadWidth = RoadWidth,
+            Columns = tuning.BonusColumns ?? Columns,
+            Rows = Rows,
+            RoadGradient = RoadGradient,
+            RecordFlagOffset = RecordFlagOffset,
+            Difficulties = tables,
+            Cheers = Cheers,
+        };
+    }
+
     private static bool TryHex(string text, out ColorRgba color)
     {
         color = ColorRgba.White;

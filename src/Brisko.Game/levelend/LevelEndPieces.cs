@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brisko.Engine;
+using BriskoGame.Content;
 using BriskoGame.GunSystem;
 using static BriskoGame.ShapeParts;
 
@@ -18,11 +19,12 @@ public static class LevelEndPieces
     /// <summary>Where the curtain hangs in a last section of a length: 12 units before its end, at least 6 in.</summary>
     public static float CurtainZ(float length) => MathF.Max(6f, length - 12f);
 
-    /// <summary>Adds the level end to the section; its local z runs from 0 to length.</summary>
-    public static LevelEndManager Build(SceneObject section, float length, LevelTheme? theme = null)
+    /// <summary>Adds the level end to the section; its local z runs from 0 to length; a level's theme dresses it and its own numbers tune it.</summary>
+    public static LevelEndManager Build(SceneObject section, float length, LevelTheme? theme = null, LevelEndTuning? tuning = null)
     {
-        var content = LevelEndContent.Shared;
-        var door = CollectDoorModels.Build(section, CurtainZ(length), GunContent.Shipped());
+        tuning ??= LevelEndTuning.Shared;
+        var content = LevelEndContent.Shared.Tuned(tuning);
+        var door = CollectDoorModels.Build(section, CurtainZ(length), GunContent.Shipped(), tuning.CurtainCosts);
         var end = Child(section, "Level End", new Vector3(0f, 0f, length));
         var plainFinish = BonusRoadModels.BuildFinish(null);
         plainFinish.SetActive(false);

@@ -37,7 +37,9 @@ public sealed partial class PlayerManager
     /// <summary>
     /// Pitcher mode, on entering the simulation area: the game state changes first (camera and guns
     /// react), then the character takes the container's pitcher in the hand and walks at the
-    /// simulation speed with the guns away.
+    /// simulation speed with the guns away. The steering lets go and the character steps to the
+    /// middle of the road, where its pour lands on the row of cups, whichever lane it came in on;
+    /// the front stack's glide gives the steering back.
     /// </summary>
     public void SwitchToPitcher(PitcherContainer container)
     {
@@ -47,6 +49,7 @@ public sealed partial class PlayerManager
         if (_pitcher != null && hand != null) _pitcher.SetHand(hand);
         HandPose?.PlayPitcherHoldAnimation();
         HideWeapons();
+        SetControllerPositionsToZero();
     }
 
     /// <summary>The last cup of the simulation area is done: a burst of speed out of it.</summary>
@@ -64,10 +67,16 @@ public sealed partial class PlayerManager
         GameStateHandler.Instance?.ChangeGameState(GameState.InGame);
 
         var stack = FindFrontStack();
-        if (stack == null) return;
+        if (stack == null)
+        {
+            // No glide to give the steering back, which the simulation area took.
+            OpenControllersInput();
+            return;
+        }
         if (stack.Holders.Count == 0)
         {
             Log.Error($"The front stack '{stack.StackTransform.SceneObject.Name}' has no cup holder; the player cannot take it.");
+            OpenControllersInput();
             return;
         }
 

@@ -83,7 +83,7 @@ public class CupBeltTests
     {
         using var rig = new CupRig();
         var obj = rig.Scene.CreateObject("Belt");
-        var belt = obj.AddComponent(new ConveyorBeltController { length = 3f });
+        var belt = obj.AddComponent(new ConveyorBeltController { length = 3f, moveSpeed = 10f });
         var a = rig.Scene.CreateObject("A").AddComponent(new ConveyorBeltItem());
         var b = rig.Scene.CreateObject("B").AddComponent(new ConveyorBeltItem());
         belt.AddBelt(a);
@@ -93,14 +93,15 @@ public class CupBeltTests
         rig.Step();
         Assert.Equal([a], belt.BeltItems);
         rig.Step(60);
-        Assert.InRange(a.Transform.Position.Z, 3f, 3.2f);
+        // It stops within one frame's step past the end.
+        Assert.InRange(a.Transform.Position.Z, 3f, 3f + belt.moveSpeed / 60f + 0.01f);
         // A destroyed item that still reaches the belt is passed over, and the items behind it ride on.
         b.SceneObject.Destroy();
         var c = rig.Scene.CreateObject("C").AddComponent(new ConveyorBeltItem());
         belt.AddBelt(b);
         belt.AddBelt(c);
         rig.Step(12);
-        Assert.InRange(a.Transform.Position.Z, 3f, 3.2f);
+        Assert.InRange(a.Transform.Position.Z, 3f, 3f + belt.moveSpeed / 60f + 0.01f);
         Assert.InRange(c.Transform.Position.Z, belt.moveSpeed * 0.18f, belt.moveSpeed * 0.22f);
     }
 }

@@ -22,10 +22,22 @@ public class DesktopToolTests
         Assert.Equal((true, 12, true), (o.CheckContent, o.Levels, o.Bot));
     }
 
+    [Fact]
+    public void The_bots_balance_switches_are_read()
+    {
+        Assert.True(CommandLine.TryParse(new[] { "--bot", "--bot-no-shop", "--bot-no-store", "--bot-bonus-lane", "-2.6" }, out var o, out var error), error);
+
+        Assert.Equal((true, true, -2.6f), (o.BotNoShop, o.BotNoStore, o.BotBonusLane));
+        Assert.True(CommandLine.TryParse(new[] { "--bot" }, out var plain, out _));
+        Assert.Equal((false, false, (float?)null), (plain.BotNoShop, plain.BotNoStore, plain.BotBonusLane));
+    }
+
     [Theory]
     [InlineData("'0' is not a positive whole number", "--levels", "0")]
     [InlineData("--levels needs a value N", "--levels")]
     [InlineData("--bot takes no value", "--bot=1")]
+    [InlineData("'5' is not a number from -4 to 4", "--bot-bonus-lane", "5")]
+    [InlineData("'left' is not a number from -4 to 4", "--bot-bonus-lane", "left")]
     [InlineData("--check-content takes no value", "--check-content=all")]
     public void A_malformed_tool_option_is_refused_with_the_reason(string reason, params string[] args)
     {

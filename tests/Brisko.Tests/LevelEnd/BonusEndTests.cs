@@ -195,7 +195,8 @@ public class BonusEndTests
         rig.Game.StepUntil(() => Singleton.Get<Level>() != level && rig.Game.State == GameState.Init && !rig.Game.Ui.Fader.IsFading && !rig.Game.Ui.Fader.IsFadedIn, 300, "the next level");
         rig.Game.Step();
         Assert.Equal(3, rig.Bonus.BonusWallDataIndex);
-        Assert.Equal(LevelEndContent.Shared.Difficulties[3].GetValue(0).hardness, rig.Bonus.Walls[0].WallNumber);
+        var tuning = Singleton.Get<Level>()!.definition!.LevelEnd;
+        Assert.Equal(LevelEndContent.Shared.Tuned(tuning).Difficulties[3].GetValue(0).hardness, rig.Bonus.Walls[0].WallNumber);
         Assert.Same(rig.Bonus.bonusEnd!.alternativeObjectList[0], rig.Bonus.bonusEnd.ActivePodium);
         rig.EnterBonus();
         Assert.False(rig.Bonus.highScoreObject!.SceneObject.ActiveSelf);

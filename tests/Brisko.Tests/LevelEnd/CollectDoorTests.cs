@@ -142,7 +142,8 @@ public class CollectDoorTests
         f.GameManager.CoreSaveData.BonusCurtainStarLevel = 2;
         f.Step();
         var door = f.Scene.FindFirst<LevelEndCupCollectDoor>()!;
-        var costs = GunContent.Shipped().LevelEndGunCosts;
+        // The level's own price list when it has one, the guns' list otherwise.
+        var costs = Singleton.Get<Level>()!.definition!.LevelEnd.CurtainCosts ?? GunContent.Shipped().LevelEndGunCosts;
         var sprites = GunContent.Shipped().BonusSprites;
         // Section i costs the price at star level + i, the last price past the end of the list.
         Assert.Equal(Enumerable.Range(2, 3).Select(i => costs[Math.Min(i, costs.Count - 1)]), door.curtainSectorList.Select(s => s.cost));
@@ -164,7 +165,7 @@ public class CollectDoorTests
         f.GameManager.CoreSaveData.BonusCurtainStarLevel = star;
         f.Step();
         var door = f.Scene.FindFirst<LevelEndCupCollectDoor>()!;
-        var costs = GunContent.Shipped().LevelEndGunCosts;
+        var costs = Singleton.Get<Level>()!.definition!.LevelEnd.CurtainCosts ?? GunContent.Shipped().LevelEndGunCosts;
         Assert.All(door.curtainSectorList, s => Assert.Equal(costs[^1], s.cost));
         Assert.All(door.curtainSectorList, s => Assert.True(int.Parse(s.levelText!.Text) > 0, s.levelText.Text));
     }

@@ -84,7 +84,8 @@ public class ObstacleTests
     [InlineData("WallLine", "walls=1,width=3,health=4,pieces=4", new[] { 0f, 0f, 0f, 0f }, true, false)]
     [InlineData("MovingWall", "hits=3,rail=4", new[] { 0f, 0f }, false, true)]
     [InlineData("MovingWall", "hits=3,rail=4", new[] { 0f, 0f, 0f }, true, false)]
-    [InlineData("Bricks", "columns=1,rows=2", new[] { 0f, 0f }, false, true)]
+    [InlineData("Bricks", "columns=1,rows=2", new[] { 0f }, false, true)]
+    [InlineData("Bricks", "columns=1,rows=2", new[] { 0f, 0f }, true, false)]
     [InlineData("Block", "", new[] { 0f, 0f }, false, true)]
     public void Shooting_an_obstacle_disarms_it_when_its_kind_allows(string template, string values, float[] shots, bool disarmed, bool knocksBackAfter)
     {
@@ -292,7 +293,7 @@ public class ObstacleTests
     }
 
     [Fact]
-    public void A_brick_stack_bursts_the_top_brick_of_the_nearest_column_up_and_away_and_keeps_knocking_back_once_shot_empty()
+    public void A_brick_stack_bursts_the_top_brick_of_the_nearest_column_up_and_away_and_lets_the_player_through_once_shot_empty()
     {
         using var rig = new ObstacleRig();
         var bricks = rig.Add<Bricks>("Bricks", At, 0f, ("columns", 2), ("rows", 2));
@@ -307,7 +308,19 @@ public class ObstacleTests
         rig.Shoot(At, 0.45f, -0.45f, -0.45f);
         Assert.Equal(0, bricks.BricksLeft);
         Assert.Empty(bricks.brickColumList);
-        Assert.True(rig.RunAndCountKnockBacks() >= 2);
+        Assert.Equal(0, rig.RunAndCountKnockBacks());
+    }
+
+    [Fact]
+    public void A_stream_in_one_lane_empties_every_column_of_a_brick_stack()
+    {
+        // Every bullet lands where the right column stood: once it is empty, the left column's
+        // bricks go, so a player who holds that lane and shoots gets through.
+        using var rig = new ObstacleRig();
+        var bricks = rig.Add<Bricks>("Bricks", At, 0f, ("columns", 2), ("rows", 2));
+        rig.Shoot(At, 0.45f, 0.45f, 0.45f, 0.45f);
+        Assert.Equal(0, bricks.BricksLeft);
+        Assert.Equal(0, rig.RunAndCountKnockBacks());
     }
 
     [Fact]
@@ -365,7 +378,8 @@ public class ObstacleTests
         if (lineWall != null) return !lineWall.IsClosed;
         var moving = root.GetComponentInChildren<MovingWallObstacle>(includeInactive: true);
         if (moving != null) return !moving.IsDown;
-        if (root.GetComponentInChildren<Bricks>(includeInactive: true) != null) return true;
+        var bricks = root.GetComponentInChildren<Bricks>(includeInactive: true);
+        if (bricks != null) return bricks.BricksLeft > 0;
         var bump = root.GetComponentInChildren<BumpObstacle>(includeInactive: true);
         if (bump != null) return bump.IsAlive();
         return root.GetComponentInChildren<DefaultObstacle>(includeInactive: true)?.IsListening ?? false;

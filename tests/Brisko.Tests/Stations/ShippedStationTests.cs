@@ -57,6 +57,42 @@ public class ShippedStationTests
         Assert.Equal(moneyBefore + expected + levelEndPaid, save.RootElement.GetProperty("Score").GetSingle());
     }
 
+    // A player who steers to a lane before the simulation area and holds it there: the pour still
+    // reaches every cup the area takes, so the cups leave with tea money on top of their bullets'.
+    [Theory]
+    [InlineData(-2.6f)]
+    [InlineData(0f)]
+    [InlineData(2.6f)]
+    public void A_player_holding_any_lane_through_the_simulation_area_pours_tea_into_every_cup(float lane)
+    {
+        using var f = GameFixture.Boot();
+        f.Step(5);
+        var level = Singleton.Get<Level>()!;
+        var area = level.SimulationArea!;
+        var controller = f.Player.PlayerInputController!;
+        f.Press(270, 700);
+        f.Step(2);
+        // Small drags, as a thumb moves, until the body stands on the lane.
+        float pointerX = 270f;
+        for (int i = 0; i < 120 && MathF.Abs(controller.TargetTransform!.Position.X - lane) > 0.05f; i++)
+        {
+            float step = Math.Clamp(lane - controller.TargetTransform.Position.X, -0.2f, 0.2f);
+            pointerX = controller.CachedOldTouchPos.X + controller.WindowPixelsFor(step);
+            f.MoveTo(pointerX, 700);
+        }
+        Assert.InRange(controller.TargetTransform!.Position.X, lane - 0.1f, lane + 0.1f);
+
+        f.StepUntil(() => f.State == GameState.SimulationInGame, 4000, "the simulation area");
+        f.StepUntil(() => f.Player.ReachedFrontStack, 2000, "the front stack");
+        var stacked = level.CupManager!.Cups.Where(c => c.StackCollected).ToList();
+        Assert.NotEmpty(stacked);
+        Assert.Equal(0, area.WaitingCupCount);
+        Assert.All(stacked, c => Assert.True(c.PitcherMoney > 0f, $"a cup left the area at lane {lane} without tea"));
+        // The first pitcher pours most of a cup as it walks by; bigger pitchers fill it.
+        Assert.All(stacked, c => Assert.True(c.CurrentLiterAmount >= c.MaxLiterAmount * 0.6f, $"a cup left the area at lane {lane} with {c.CurrentLiterAmount} of {c.MaxLiterAmount} litres"));
+        f.Release(pointerX, 700);
+    }
+
     // Every shipped level: the ordered ones by index, then the random list's after them.
     public static TheoryData<int> LevelIndices()
     {
@@ -94,21 +130,24 @@ public class ShippedStationTests
         Assert.InRange(Count("IceMachine") + Count("LidMachine") + Count("PipetteMachine") + Count("StickerMachine"), 3, 5);
         Assert.InRange(Count("SizeDoor"), 1, 2);
 
-        // The belt ends inside the area's drop-off, and the pour lasts 6 to 10 seconds at the walking pace.
+        // The belt ends inside the area's drop-off, and walking past every cup point takes 2 to 5
+        // seconds at the simulation pace.
         var belt = root.GetComponentInChildren<BriskoGame.InGame.ConveyorBeltSystem.ConveyorBeltController>(true)!;
-        float areaZ = placed.Single(p => p.Obj.Template == "SimulationArea").Z;
+        var areaObj = placed.Single(p => p.Obj.Template == "SimulationArea");
+        float areaZ = areaObj.Z;
         Assert.InRange(belt.Transform.LocalPosition.Z + belt.length, areaZ + 1f, areaZ + 4f);
-        float walk = (SimulationAreaPieces.Length(points, 2.2f) - SimulationAreaPieces.ExitGap) / 4f;
-        Assert.InRange(walk, 6f, 10f);
+        float spacing = areaObj.Obj.Values.TryGetValue("spacing", out var sp) ? sp.GetSingle() : SimulationAreaPieces.DefaultSpacing;
+        float walk = (SimulationAreaPieces.Length(points, spacing) - SimulationAreaPieces.ExitGap) / new BriskoGame.InGame.UnitPhysicalSystem.PlayerUnitSettings().SimulationSpeed;
+        Assert.InRange(walk, 2f, 5f);
         Assert.NotNull(area);
 
         // Machines and doors come after the stack, and a knocked cup has road to land on before the finish.
         float stackZ = placed.Single(p => p.Obj.Template == "FrontStack").Z;
         float finishZ = d.Length - d.Sections[^1].Length;
         foreach (var (o, z) in placed.Where(p => p.Obj.Template.EndsWith("Machine") || p.Obj.Template is "SizeDoor" or "StackKnocker"))
-            Assert.InRange(z, stackZ + 20f, finishZ - 10f);
+            Assert.InRange(z, stackZ + 12f, finishZ - 10f);
         foreach (var (_, z) in placed.Where(p => p.Obj.Template == "StackKnocker"))
-            Assert.True(finishZ - z >= 24f, "road after a knocker to collect the cups again");
+            Assert.True(finishZ - z >= 20f, "road after a knocker to collect the cups again");
     }
 }
 

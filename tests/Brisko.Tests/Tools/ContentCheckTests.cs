@@ -44,6 +44,10 @@ public class ContentCheckTests
         { "store.json", "store start price", "store.json: $.costumes[0].price: the starting costume is owned from the start" },
         { "store.json", "store name twice", "store.json: $.accessories[1].name: 'BendyStraw' is used by an earlier item" },
         { "levels/level-04.json", "gap without bridge", "levels/level-04.json: $.sections[1]: the gap has no bridge across it" },
+        { "levels/level-01.json", "doors side by side", "levels/level-01.json: $.sections[0].objects[{new}]: stands in one row with the door at $.sections[0].objects[" },
+        { "levels/level-02.json", "swaying doors", "levels/level-02.json: $.sections[0].objects[{new}]: stands in one row with the door at $.sections[0].objects[" },
+        { "levels/level-05.json", "block in a lane", "levels/level-05.json: $.sections[0].objects[{new}]: cannot be shot and stands in the lane at x 0" },
+        { "levels/level-06.json", "bricks the stream misses", "levels/level-06.json: $.sections[0].objects[{new}]: stands in the lane at x -2.6 (x -3.78 to -2.63), but the gun's stream from that lane (x -2) misses it" },
         { "levels/order.json", "level listed twice", "levels/order.json: $.levels[3]: 'level-03' is listed already at $.levels[2]" },
         { "levels/order.json", "random level listed twice", "levels/order.json: $.randomLevels[0]: 'level-01' is listed already at $.levels[0]" },
         { "levels/level-03.json", "pipe", "levels/level-03.json: $: is not a regular file" },
@@ -210,6 +214,16 @@ public class ContentCheckTests
                 case "store colour": Edit(file, n => n["costumes"]![1]!["colors"]!["body"] = "Plaid"); break;
                 case "store start price": Edit(file, n => n["costumes"]![0]!["price"] = 10); break;
                 case "store name twice": Edit(file, n => n["accessories"]![1]!["name"] = "BendyStraw"); break;
+                // Two plain doors meeting in the middle: running down it takes both.
+                case "doors side by side":
+                    Add(file, new JsonObject { ["template"] = "UpgradeDoor", ["x"] = -1.95, ["z"] = 40 });
+                    return Add(file, new JsonObject { ["template"] = "UpgradeDoor", ["x"] = 1.95, ["z"] = 40.5 });
+                // Room enough between them until one sways towards the other.
+                case "swaying doors":
+                    Add(file, new JsonObject { ["template"] = "UpgradeDoor", ["x"] = -1.95, ["z"] = 40, ["width"] = 2.5 });
+                    return Add(file, new JsonObject { ["template"] = "StarDoor", ["x"] = 1.95, ["z"] = 40, ["width"] = 2.5, ["move"] = 0.5 });
+                case "block in a lane": return Add(file, new JsonObject { ["template"] = "Block", ["x"] = 0, ["z"] = 30, ["width"] = 1 });
+                case "bricks the stream misses": return Add(file, new JsonObject { ["template"] = "Bricks", ["x"] = -3.2, ["z"] = 30, ["columns"] = 1 });
                 case "gap without bridge": Edit(file, n => ((JsonArray)n["sections"]![1]!["objects"]!).Clear()); break;
                 case "level listed twice": Edit(file, n => n["levels"]![3] = "level-03"); break;
                 case "random level listed twice": Edit(file, n => n["randomLevels"]![0] = "level-01"); break;

@@ -24,6 +24,9 @@ public sealed class LevelDefinition
     public BriskoGame.InGame.CupSystem.BubbleType TeaType { get; init; } = BriskoGame.InGame.CupSystem.BubbleType.Default;
     public required IReadOnlyList<SectionDefinition> Sections { get; init; }
 
+    /// <summary>The level's own curtain prices and bonus road numbers.</summary>
+    public LevelEndTuning LevelEnd { get; init; } = LevelEndTuning.Shared;
+
     /// <summary>Sum of the section lengths.</summary>
     public float Length => Sections.Sum(s => s.Length);
 }

@@ -85,7 +85,7 @@ public static class LevelLoader
         var r = ContentReader.Load(path, displayName);
         var root = r.Root;
         if (root.ValueKind != JsonValueKind.Object) throw r.Error("$", "must be an object");
-        r.AllowOnly(root, "$", "name", "startBubbleMoney", "bubbleMoneyIncrement", "teaType", "sections");
+        r.AllowOnly(root, "$", "name", "startBubbleMoney", "bubbleMoneyIncrement", "teaType", "levelEnd", "sections");
         var sections = new List<SectionDefinition>();
         var array = r.Array(root, "sections", "$");
         int i = 0;
@@ -133,6 +133,7 @@ public static class LevelLoader
             StartBubbleMoney = r.Number(root, "startBubbleMoney", "$", 1f, 0f, 10000f),
             BubbleMoneyIncrement = r.Number(root, "bubbleMoneyIncrement", "$", 0.5f, 0f, 10000f),
             TeaType = ReadTeaType(r, root),
+            LevelEnd = LevelEndTuning.Read(r, root),
             Sections = sections,
         };
         // A check goes on past a broken rule, so it names every one.

@@ -69,7 +69,7 @@ public static class LevelTemplates
             {
                 case SectionKind.Road: AddRoad(obj, section.Length, index, theme); break;
                 case SectionKind.Gap: AddGap(obj, section.Length, theme); break;
-                case SectionKind.Finish: AddRoad(obj, section.Length, index, theme); BriskoGame.LevelEnd.LevelEndPieces.Build(obj, section.Length, theme); break;
+                case SectionKind.Finish: AddRoad(obj, section.Length, index, theme); BriskoGame.LevelEnd.LevelEndPieces.Build(obj, section.Length, theme, d.LevelEnd); break;
             }
             if (section.Kind != SectionKind.Gap) ThemeProps.Line(obj, section.Length, z, theme);
             foreach (var placed in section.Objects)

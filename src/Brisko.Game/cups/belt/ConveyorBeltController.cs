@@ -11,8 +11,13 @@ namespace BriskoGame.InGame.ConveyorBeltSystem;
 /// </summary>
 public sealed class ConveyorBeltController : Component
 {
+    // Twice as fast as the character runs, so a cup shot late in the run still reaches its cup
+    // point before the character is through the simulation area.
+    /// <summary>The speed of a belt a level does not give one.</summary>
+    public const float DefaultSpeed = 20f;
+
     /// <summary>Units per second along the track.</summary>
-    public float moveSpeed = 10f;
+    public float moveSpeed = DefaultSpeed;
 
     /// <summary>
     /// How far the belt runs from its own position along +z; 0 for no end. The simulation area

@@ -24,6 +24,9 @@ public static class SimulationAreaPieces
 
     /// <summary>Where the first cup point is, after the entrance, and how much road follows the last.</summary>
     public const float FirstPointZ = 4f;
+
+    /// <summary>Distance between two cup points when a level does not say: close, so the pour is over in a few seconds.</summary>
+    public const float DefaultSpacing = 1.7f;
     public const float ExitGap = 5f;
 
     /// <summary>Where the pitcher stand is: beside the road, a little before the entrance.</summary>
@@ -34,7 +37,7 @@ public static class SimulationAreaPieces
         TrackObjectCatalog.Register("SimulationArea", args =>
         {
             int points = args.Int("points", 12, 2, 32);
-            float spacing = args.Float("spacing", 2.2f, 1.6f, 5f);
+            float spacing = args.Float("spacing", DefaultSpacing, 1.6f, 5f);
             return Build(points, spacing, PitcherContent.Catalog);
         });
     }

@@ -9,14 +9,19 @@ namespace BriskoGame.Interactables;
 
 /// <summary>
 /// "Bricks": a cookie crate stacked with columns of sugar bricks. Bullets burst the top brick off
-/// the nearest column; the crate knocks the player back every time.
+/// the nearest column; the crate knocks the player back while a brick is left on it.
 /// </summary>
 public static class BrickPieces
 {
     private const float CrateHeight = 0.5f;
     private const float BrickHeight = 0.5f;
 
+    private const float ColumnWidth = 0.85f;
+
     public static void Register() => TrackObjectCatalog.Register("Bricks", Build);
+
+    /// <summary>How wide a stack of that many columns stands (its crate, its knock-back and its bullet catcher).</summary>
+    public static float Width(int columns) => columns * ColumnWidth + 0.3f;
 
     /// <summary>columns, rows, and the burst's force, range and upMod.</summary>
     private static SceneObject Build(TrackObjectArgs args)
@@ -27,7 +32,7 @@ public static class BrickPieces
         float range = args.Float("range", 3f, 0.5f, 6f);
         float upMod = args.Float("upMod", 1f, 0f, 4f);
 
-        const float columnWidth = 0.85f;
+        const float columnWidth = ColumnWidth;
         float width = columns * columnWidth;
         float stackHeight = rows * BrickHeight;
         var root = new SceneObject("Brick Stack");
@@ -40,10 +45,13 @@ public static class BrickPieces
             playerEnterSfxData = GameSounds.ObstacleHit,
             bulletEnterSfxData = GameSounds.ObstacleCrack,
         };
-        // One body carries every column's bullet catcher, so one detector hears them all.
-        var catcher = Child(root, "Bullet Catcher", Vector3.Zero);
+        // One catcher over the whole stack: a bullet that reaches the stack anywhere bursts a brick off
+        // the nearest column that still has one, so a stream in one lane empties every column in turn.
+        float catcherHeight = MathF.Max(stackHeight, TriggerHeight - CrateHeight);
+        var catcher = Child(root, "Bullet Catcher", new Vector3(0f, CrateHeight + catcherHeight * 0.5f, 0f));
         catcher.Layer = Layers.Obstacle;
         catcher.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false });
+        catcher.AddComponent(new BoxCollider { Size = new Vector3(width + 0.3f, catcherHeight, 1f), IsTrigger = true });
         bricks.bulletDetector = catcher.AddComponent(new BulletDetector());
 
         for (int c = 0; c < columns; c++)
@@ -51,10 +59,8 @@ public static class BrickPieces
             float x = -width * 0.5f + columnWidth * (c + 0.5f);
             var column = new ThrowColumn { name = "Column " + c, force = force, range = range, upMod = upMod };
             column.center = Child(root, "Column Centre", new Vector3(x, CrateHeight + stackHeight * 0.35f, -0.6f)).Transform;
-            var block = Child(catcher, "Column Catcher", new Vector3(x, CrateHeight + MathF.Max(stackHeight, TriggerHeight - CrateHeight) * 0.5f, 0f));
-            block.Layer = Layers.Obstacle;
-            block.AddComponent(new BoxCollider { Size = new Vector3(columnWidth, MathF.Max(stackHeight, TriggerHeight - CrateHeight), 1f), IsTrigger = true });
-            column.colliderGoList.Add(block);
+            // The column's own blocker, put away with its last brick.
+            column.colliderGoList.Add(Child(root, "Column Blocker", new Vector3(x, CrateHeight + stackHeight * 0.5f, 0f)));
             // Top brick first: bullets knock the column down from the top.
             for (int r = rows - 1; r >= 0; r--)
             {

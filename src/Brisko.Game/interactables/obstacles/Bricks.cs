@@ -9,8 +9,10 @@ namespace BriskoGame.Interactables;
 
 /// <summary>
 /// A stack of brick columns on a base. Each bullet bursts the top brick off the column nearest to
-/// it; an empty column stops catching bullets, and a stack shot empty lets them through. Running
-/// into the stack knocks the player back every time, bricks or none: the base stays.
+/// it; a stack shot empty lets bullets through. Running into the stack knocks the player back every
+/// time while a brick is left on it. A stack shot empty shows only its low crate, so it no longer
+/// knocks back: a base that still blocked would be a wall nobody can see (and a player who shot it
+/// clear could never pass it).
 /// </summary>
 public sealed class Bricks : Component
 {
@@ -71,12 +73,17 @@ public sealed class Bricks : Component
         }
         bulletEnterSfxData?.PlaySfx();
         look?.Shot();
-        if (BricksLeft == 0) look?.Disarmed(shotDown: true);
+        if (BricksLeft == 0)
+        {
+            if (bulletDetector != null) bulletDetector.SceneObject.SetActive(false);
+            look?.Disarmed(shotDown: true);
+        }
     }
 
-    /// <summary>The player ran into the stack: knocked back, every time.</summary>
+    /// <summary>The player ran into the stack: knocked back, every time, while it has bricks.</summary>
     public void PlayerEnter(PlayerManager player)
     {
+        if (BricksLeft == 0) return;
         player.TakeImpact(true, false);
         playerEnterSfxData?.PlaySfx();
         if (playerEnterParticle != null)

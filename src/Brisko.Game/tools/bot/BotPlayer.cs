@@ -72,6 +72,15 @@ public sealed partial class BotPlayer : IDisposable
         runtime.FrameEnded += AfterFrame;
     }
 
+    /// <summary>Whether it buys in the shop and the store before a run (on unless switched off).</summary>
+    public bool Shops { get; init; } = true;
+
+    /// <summary>Whether it buys a look in the store when no upgrade fits (on unless switched off).</summary>
+    public bool BuysLooks { get; init; } = true;
+
+    /// <summary>The x it holds on the bonus road instead of aiming at the weak column; none to aim.</summary>
+    public float? BonusLane { get; init; }
+
     /// <summary>The plan of the level being played, once the level is there.</summary>
     public BotPlan? Plan => _plan;
 
@@ -118,7 +127,7 @@ public sealed partial class BotPlayer : IDisposable
                     return;
                 }
                 if (++_settled < SettleFrames || _cooldown > 0) return;
-                if (Shop(ui!) || Store()) return;
+                if (Shops && Shop(ui!) || BuysLooks && Store()) return;
                 _moneyAfterShopping = Money();
                 Grip();
                 break;
@@ -153,7 +162,7 @@ public sealed partial class BotPlayer : IDisposable
         float left = controller?.LeftBound ?? -PlayerTemplate.HorizontalSwerveControllerBound;
         float right = controller?.RightBound ?? PlayerTemplate.HorizontalSwerveControllerBound;
         _plan = level.definition != null ? BotPlan.For(level.definition, left, right) : null;
-        _levelEnd = new BotLevelEndLine(_runtime.ActiveScene);
+        _levelEnd = new BotLevelEndLine(_runtime.ActiveScene, BonusLane);
     }
 
     // The fader between levels and the settings window stop every tap and drag.

@@ -15,6 +15,8 @@ public static class LevelRules
     public static readonly IReadOnlyList<LevelRule> All =
     [
         GapRule.EveryGapHasABridge,
+        DoorRowRule.NoRunTakesBothDoorsOfARow,
+        LaneObstacleRule.NoLaneIsBlockedForEver,
     ];
 
     /// <summary>The problems of a level under every rule; none for a sound level.</summary>
