@@ -28,7 +28,7 @@ internal static class ShapeDetail
     public static ReadOnlySpan<int> SphereRings => [18, 16, 12, 8, 6];
 
     /// <summary>Bands of a dome from its base to its top at each level.</summary>
-    public static ReadOnlySpan<int> DomeRings => [12, 8, 6, 4, 3];
+    public static ReadOnlySpan<int> DomeRings => [12, 10, 7, 5, 3];
 
     /// <summary>The level for a round outline of <paramref name="screenRadius"/> pixels.</summary>
     public static int For(float screenRadius)
