@@ -130,7 +130,7 @@ internal sealed class ShapePass : IDisposable
     }
 
     /// <summary>The level of detail of a shape from the radius of its round outline on screen.</summary>
-    internal static int Level(ShapeRenderer shape, in ViewCuller culler) =>
+    private static int Level(ShapeRenderer shape, in ViewCuller culler) =>
         ShapeDetail.For(culler.ScreenRadius(shape.WorldCenter, ShapeDetail.RoundRadius(shape.Shape, shape.WorldMatrix)));
 
     /// <summary>Whether a shape draws as its kind's unit mesh: no blend-shape result and no slosh (capsules take neither).</summary>
