@@ -16,7 +16,10 @@ internal static class ShapeDetail
     public const int Levels = 5;
 
     /// <summary>Screen radius, in pixels, from which each level is used; below the last edge, the coarsest level.</summary>
-    public static ReadOnlySpan<float> FromPixels => [32f, 16f, 8f, 4f];
+    public static ReadOnlySpan<float> FromPixels => Edges;
+
+    // A stored array: a span of float constants would be a new array at every call, and the level is chosen per shape per frame.
+    private static readonly float[] Edges = [32f, 16f, 8f, 4f];
 
     /// <summary>Corners round a circle at each level, for the round kinds but the sphere (the cup's full level has more).</summary>
     public static ReadOnlySpan<int> CircleSegments => [32, 20, 14, 10, 8];

@@ -117,6 +117,29 @@ public class LevelOfDetailMeshTests
         Assert.Equal(12, recording.InstancesOfMeshWith(window.Meshes.Mesh(ShapeKind.Sphere, ShapeDetail.Levels - 1).TriangleCount));
     }
 
+    /// <summary>Once a frame of the same shapes has been drawn, choosing every shape's level and batching by it allocates nothing.</summary>
+    [NeedsDisplayFact]
+    public void Drawing_a_frame_again_allocates_nothing()
+    {
+        using var window = new RenderWindow();
+        using var test = new TestRuntime();
+        var camera = test.Scene.CreateObject("Camera");
+        camera.Transform.Position = new Vector3(0f, 2f, -6f);
+        camera.Transform.LookAt(new Vector3(0f, 1.5f, 4f));
+        camera.AddComponent(new CameraView { FieldOfView = 50f });
+        foreach (var kind in Enum.GetValues<ShapeKind>())
+            for (int i = 0; i < 30; i++)
+                Shape(test, kind, new Vector3(-3f + (int)kind * 0.7f, 0.5f, 1f + i * 2f), new Vector3(0.4f), i % 3 == 0 ? new ColorRgba(1f, 1f, 1f, 0.5f) : ColorRgba.White);
+        for (int frame = 0; frame < 3; frame++) window.Draw(test.Scene).Unload();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        window.Draw(test.Scene).Unload();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(window.LastStats.Draws > Enum.GetValues<ShapeKind>().Length, "shapes of one kind are drawn at several levels");
+        Assert.Equal(0, allocated);
+    }
+
     private static ShapeRenderer Shape(TestRuntime test, ShapeKind kind, Vector3 at, Vector3 size, ColorRgba color)
     {
         var obj = test.Scene.CreateObject(kind.ToString());
