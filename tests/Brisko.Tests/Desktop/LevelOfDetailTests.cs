@@ -85,11 +85,7 @@ public class LevelOfDetailMeshTests
     public void A_frames_triangles_and_vertices_are_what_its_draws_add_up_to()
     {
         using var window = new RenderWindow();
-        using var test = new TestRuntime();
-        var camera = test.Scene.CreateObject("Camera");
-        camera.Transform.Position = new Vector3(0f, 2f, -6f);
-        camera.Transform.LookAt(new Vector3(0f, 1.5f, 4f));
-        camera.AddComponent(new CameraView { FieldOfView = 50f });
+        using var test = Stage();
         Shape(test, ShapeKind.Sphere, new Vector3(0f, 1f, 0f), new Vector3(2f), ColorRgba.White);
         for (int i = 0; i < 12; i++)
             Shape(test, ShapeKind.Sphere, new Vector3(-3f + i * 0.5f, 1f, 30f), new Vector3(0.1f), ColorRgba.White);
@@ -122,11 +118,7 @@ public class LevelOfDetailMeshTests
     public void Drawing_a_frame_again_allocates_nothing()
     {
         using var window = new RenderWindow();
-        using var test = new TestRuntime();
-        var camera = test.Scene.CreateObject("Camera");
-        camera.Transform.Position = new Vector3(0f, 2f, -6f);
-        camera.Transform.LookAt(new Vector3(0f, 1.5f, 4f));
-        camera.AddComponent(new CameraView { FieldOfView = 50f });
+        using var test = Stage();
         foreach (var kind in Enum.GetValues<ShapeKind>())
             for (int i = 0; i < 30; i++)
                 Shape(test, kind, new Vector3(-3f + (int)kind * 0.7f, 0.5f, 1f + i * 2f), new Vector3(0.4f), i % 3 == 0 ? new ColorRgba(1f, 1f, 1f, 0.5f) : ColorRgba.White);
@@ -138,6 +130,17 @@ public class LevelOfDetailMeshTests
 
         Assert.True(window.LastStats.Draws > Enum.GetValues<ShapeKind>().Length, "shapes of one kind are drawn at several levels");
         Assert.Equal(0, allocated);
+    }
+
+    /// <summary>A scene with a camera 6 units back and 2 up, looking down the track.</summary>
+    private static TestRuntime Stage()
+    {
+        var test = new TestRuntime();
+        var camera = test.Scene.CreateObject("Camera");
+        camera.Transform.Position = new Vector3(0f, 2f, -6f);
+        camera.Transform.LookAt(new Vector3(0f, 1.5f, 4f));
+        camera.AddComponent(new CameraView { FieldOfView = 50f });
+        return test;
     }
 
     private static ShapeRenderer Shape(TestRuntime test, ShapeKind kind, Vector3 at, Vector3 size, ColorRgba color)
