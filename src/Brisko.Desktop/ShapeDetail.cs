@@ -22,7 +22,7 @@ internal static class ShapeDetail
     private static readonly float[] Edges = [32f, 16f, 8f, 4f];
 
     /// <summary>Corners round a circle at each level, for the round kinds but the sphere (the cup's full level has more).</summary>
-    public static ReadOnlySpan<int> CircleSegments => [32, 20, 14, 10, 8];
+    public static ReadOnlySpan<int> CircleSegments => [32, 24, 16, 12, 8];
 
     /// <summary>Corners round a sphere's equator (slices) and from pole to pole (rings) at each level, also a capsule's ends.</summary>
     public static ReadOnlySpan<int> SphereSlices => [28, 24, 16, 12, 8];
