@@ -44,6 +44,9 @@ public static class WindowBench
             Figures.Print("render_ms_p95", Figures.Percentile(stats.RenderMs, 0.95), "F2");
             Figures.Print("frame_ms_p95", Figures.Percentile(stats.FrameMs, 0.95), "F2");
             Figures.Print("draws_per_frame_median", Figures.Median(stats.Draws), "F0");
+            Figures.Print("triangles_per_frame_p95", Figures.Percentile(stats.Triangles, 0.95), "F0");
+            Figures.Print("triangles_per_frame_median", Figures.Median(stats.Triangles), "F0");
+            Figures.Note($"triangles max {stats.Triangles.DefaultIfEmpty().Max():F0}; vertices per frame median {Figures.Median(stats.Vertices):F0}, p95 {Figures.Percentile(stats.Vertices, 0.95):F0}");
             Figures.Print("startup_ms_to_first_frame", stats.StartupMs, "F0");
             Figures.Print("ratio_to_bare_raylib", RatioToBareRaylib(level, events), "F3");
 
@@ -66,7 +69,7 @@ public static class WindowBench
 
     private static int LastFrame(IReadOnlyList<ScriptedInput> events) => events.Count == 0 ? 600 : events[^1].Frame;
 
-    private sealed record Stats(List<double> RenderMs, List<double> FrameMs, List<double> Draws, List<double> Culled, double StartupMs);
+    private sealed record Stats(List<double> RenderMs, List<double> FrameMs, List<double> Draws, List<double> Culled, List<double> Triangles, List<double> Vertices, double StartupMs);
 
     /// <summary>Runs the game in a window with <c>--frame-stats</c> and reads the file back.</summary>
     private static Stats PlayInWindow(string gameFolder, int level, string script, int frames, string statsFile, params string[] extra)
@@ -85,6 +88,8 @@ public static class WindowBench
         var frame = new List<double>();
         var draws = new List<double>();
         var culled = new List<double>();
+        var triangles = new List<double>();
+        var vertices = new List<double>();
         double startup = double.NaN;
         int row = 0;
         foreach (var line in File.ReadLines(statsFile))
@@ -100,9 +105,11 @@ public static class WindowBench
             frame.Add(double.Parse(f[3], CultureInfo.InvariantCulture));
             draws.Add(double.Parse(f[4], CultureInfo.InvariantCulture));
             culled.Add(double.Parse(f[5], CultureInfo.InvariantCulture));
+            triangles.Add(double.Parse(f[6], CultureInfo.InvariantCulture));
+            vertices.Add(double.Parse(f[7], CultureInfo.InvariantCulture));
         }
         Figures.Note($"{Path.GetFileName(statsFile)}: {row} drawn frames, frame_ms median {Figures.Median(frame):F2}");
-        return new Stats(render, frame, draws, culled, startup);
+        return new Stats(render, frame, draws, culled, triangles, vertices, startup);
     }
 
     /// <summary>

@@ -23,7 +23,7 @@ public static class CommandLine
         new("--input", "FILE", (o, v) => o.InputPath = FullPath(v), "replay pointer and key events from FILE, one JSON object a line"),
         new("--record-input", "FILE", (o, v) => o.RecordInputPath = FullPath(v), "write your pointer and key events to FILE in that form"),
         new("--trace", "FILE", (o, v) => o.TracePath = FullPath(v), "write one JSON line of game state per frame to FILE"),
-        new("--frame-stats", "FILE", (o, v) => o.FrameStatsPath = FullPath(v), "write per drawn frame: logic, render and frame ms, draws and culled shapes (windowed runs)"),
+        new("--frame-stats", "FILE", (o, v) => o.FrameStatsPath = FullPath(v), "write per drawn frame: logic, render and frame ms, draws, culled shapes, triangles and vertices (windowed runs)"),
         new("--msaa", "N", (o, v) => o.Msaa = MsaaSamples(v), "multisampling of the window: 4 (the default) or 0 for none, which costs the software rasteriser less"),
         new("--window-size", "WxH", (o, v) => (o.WindowWidth, o.WindowHeight) = WindowSize(v), "(windowed runs) open the window at W x H pixels instead of 540x960, as a player's resized window"),
         new("--no-intro", null, (o, _) => o.SkipIntro = true, "start in the game scene, without the logo and loading screens"),

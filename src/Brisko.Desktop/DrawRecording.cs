@@ -17,6 +17,15 @@ internal sealed class DrawRecording
     /// <summary>Number of draws recorded.</summary>
     public int Count => _draws.Count;
 
+    /// <summary>Triangles the recorded draws add up to: each mesh's triangles times its instances.</summary>
+    public int Triangles => _draws.Sum(d => d.Mesh.TriangleCount * d.Count);
+
+    /// <summary>Vertices the recorded draws add up to: each mesh's vertices times its instances.</summary>
+    public int Vertices => _draws.Sum(d => d.Mesh.VertexCount * d.Count);
+
+    /// <summary>Instances drawn with a mesh of <paramref name="triangles"/> triangles.</summary>
+    public int InstancesOfMeshWith(int triangles) => _draws.Where(d => d.Mesh.TriangleCount == triangles).Sum(d => d.Count);
+
     /// <summary>Keeps one draw; the matrices are copied.</summary>
     public void Add(Mesh mesh, LitShader shader, Matrix4x4[] models, int count, bool twoSided)
     {

@@ -6,8 +6,8 @@ namespace Brisko.Desktop;
 
 /// <summary>
 /// Writes one line per drawn frame for <c>--frame-stats FILE</c>: the game frame it showed, the
-/// logic, render (CPU) and frame milliseconds, the draws, the shapes left out as unseen and the
-/// pairs of texts drawn over each other. The
+/// logic, render (CPU) and frame milliseconds, the draws, the shapes left out as unseen, the
+/// triangles and vertices the draws sent, and the pairs of texts drawn over each other. The
 /// frame time is the work of the frame, without the wait for the next one. The first line names
 /// the columns; one comment line gives the milliseconds from the process start to the first
 /// frame on screen. Numbers are formatted into a reused buffer: nothing is allocated per frame.
@@ -15,7 +15,7 @@ namespace Brisko.Desktop;
 internal sealed class FrameStatsWriter : IDisposable
 {
     /// <summary>The header line, as the bench reads it.</summary>
-    public const string Header = "frame logic_ms render_ms frame_ms draws culled labels_overlapping";
+    public const string Header = "frame logic_ms render_ms frame_ms draws culled triangles vertices labels_overlapping";
 
     /// <summary>How the line with the start-up time begins.</summary>
     public const string StartupPrefix = "# startup_ms_to_first_frame ";
@@ -46,6 +46,8 @@ internal sealed class FrameStatsWriter : IDisposable
         Append(ref n, frameMs);
         Append(ref n, stats.Draws);
         Append(ref n, stats.Culled);
+        Append(ref n, stats.Triangles);
+        Append(ref n, stats.Vertices);
         Append(ref n, stats.LabelsOverlapping);
         _line[n - 1] = '\n';
         _writer.Write(_line, 0, n);

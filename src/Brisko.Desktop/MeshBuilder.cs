@@ -5,68 +5,76 @@ using Raylib_cs;
 namespace Brisko.Desktop;
 
 /// <summary>
-/// Builds the shape kinds raylib has no generator for, directly in the engine's unit-shape space:
-/// the cup's tapered wall (open or closed) and the dome. Triangles face outward.
+/// Builds the round shape kinds directly in the engine's unit-shape space, with as many corners
+/// round the circle as a level of detail asks for: the cylinder and cone (one band from bottom to
+/// top, since their sides are straight), the cup's tapered wall (open or closed), the dome and the
+/// capsule. Triangles face outward.
 /// </summary>
 internal sealed class MeshBuilder
 {
-    private const int Segments = 36;
-
     private readonly List<Vector3> _positions = new();
     private readonly List<Vector3> _normals = new();
     private readonly List<ushort> _indices = new();
     private readonly List<float> _parts = new();
     private float _part;
 
+    /// <summary>A cylinder of radius 0.5 from y = -0.5 to 0.5, closed at both ends.</summary>
+    public static Mesh Cylinder(int segments)
+    {
+        var b = new MeshBuilder();
+        b.Wall(0.5f, 0.5f, segments);
+        b.Disc(-0.5f, 0.5f, -Vector3.UnitY, segments);
+        b.Disc(0.5f, 0.5f, Vector3.UnitY, segments);
+        return b.Upload();
+    }
+
+    /// <summary>A cone of base radius 0.5 at y = -0.5 with its tip at y = 0.5, on a closed base.</summary>
+    public static Mesh Cone(int segments)
+    {
+        var b = new MeshBuilder();
+        b.Wall(0.5f, 0f, segments);
+        b.Disc(-0.5f, 0.5f, -Vector3.UnitY, segments);
+        return b.Upload();
+    }
+
     /// <summary>The tapered wall of <see cref="ShapeKind.Frustum"/> and <see cref="ShapeKind.Cup"/>, with a floor, and a lid when closed.</summary>
-    public static Mesh Frustum(bool closedTop)
+    public static Mesh Frustum(bool closedTop, int segments)
     {
         var b = new MeshBuilder();
         const float top = 0.5f;
         float bottom = 0.5f * ShapeProfile.CupBottomShare;
-        // The wall leans out by (top - bottom) over a height of 1, so its normal tips down by as much.
-        float lean = top - bottom;
-        for (int i = 0; i < Segments; i++)
-        {
-            var (c0, s0) = Circle(i);
-            var (c1, s1) = Circle(i + 1);
-            var n0 = Vector3.Normalize(new Vector3(c0, -lean, s0));
-            var n1 = Vector3.Normalize(new Vector3(c1, -lean, s1));
-            b.Quad(new Vector3(c0 * bottom, -0.5f, s0 * bottom), new Vector3(c1 * bottom, -0.5f, s1 * bottom),
-                   new Vector3(c1 * top, 0.5f, s1 * top), new Vector3(c0 * top, 0.5f, s0 * top), n0, n1, n1, n0);
-        }
+        b.Wall(bottom, top, segments);
         if (closedTop)
         {
-            b.Disc(-0.5f, bottom, -Vector3.UnitY);
-            b.Disc(0.5f, top, Vector3.UnitY);
+            b.Disc(-0.5f, bottom, -Vector3.UnitY, segments);
+            b.Disc(0.5f, top, Vector3.UnitY, segments);
         }
         else
         {
             // An open cup's floor sits a little up its wall, as a real cup's does, so it never
             // flickers against the ground the cup stands on.
             const float floorHeight = 0.02f;
-            b.Disc(-0.5f + floorHeight, bottom + lean * floorHeight, -Vector3.UnitY);
+            b.Disc(-0.5f + floorHeight, bottom + (top - bottom) * floorHeight, -Vector3.UnitY, segments);
         }
         return b.Upload();
     }
 
-    /// <summary>A half ellipsoid of base radius 0.5 from y = -0.5 up to y = 0.5, on a flat base.</summary>
-    public static Mesh Dome()
+    /// <summary>A half ellipsoid of base radius 0.5 from y = -0.5 up to y = 0.5, on a flat base, in <paramref name="rings"/> bands.</summary>
+    public static Mesh Dome(int segments, int rings)
     {
         var b = new MeshBuilder();
-        const int rings = 12;
         for (int r = 0; r < rings; r++)
         {
             float a0 = r * MathF.PI * 0.5f / rings, a1 = (r + 1) * MathF.PI * 0.5f / rings;
-            for (int i = 0; i < Segments; i++)
+            for (int i = 0; i < segments; i++)
             {
-                var (c0, s0) = Circle(i);
-                var (c1, s1) = Circle(i + 1);
+                var (c0, s0) = Circle(i, segments);
+                var (c1, s1) = Circle(i + 1, segments);
                 b.Quad(DomePoint(a0, c0, s0), DomePoint(a0, c1, s1), DomePoint(a1, c1, s1), DomePoint(a1, c0, s0),
                        DomeNormal(a0, c0, s0), DomeNormal(a0, c1, s1), DomeNormal(a1, c1, s1), DomeNormal(a1, c0, s0));
             }
         }
-        b.Disc(-0.5f, 0.5f, -Vector3.UnitY);
+        b.Disc(-0.5f, 0.5f, -Vector3.UnitY, segments);
         return b.Upload();
     }
 
@@ -77,19 +85,10 @@ internal sealed class MeshBuilder
     /// the rims to fit its length; whole spheres, so an end also covers the middle of a capsule
     /// wider one way than the other.
     /// </summary>
-    public static Mesh Capsule()
+    public static Mesh Capsule(int wallSegments, int rings, int slices)
     {
         var b = new MeshBuilder();
-        const int wallSegments = 32, rings = 18, slices = 28;
-        for (int i = 0; i < wallSegments; i++)
-        {
-            var (c0, s0) = Circle(i, wallSegments);
-            var (c1, s1) = Circle(i + 1, wallSegments);
-            var n0 = new Vector3(c0, 0f, s0);
-            var n1 = new Vector3(c1, 0f, s1);
-            var half = new Vector3(0f, 0.5f, 0f);
-            b.Quad(0.5f * n0 - half, 0.5f * n1 - half, 0.5f * n1 + half, 0.5f * n0 + half, n0, n1, n1, n0);
-        }
+        b.Wall(0.5f, 0.5f, wallSegments);
         foreach (float part in new[] { 1f, -1f })
         {
             b._part = part;
@@ -109,6 +108,28 @@ internal sealed class MeshBuilder
         return b.Upload();
     }
 
+    /// <summary>
+    /// A straight side from a circle of <paramref name="bottom"/> radius at y = -0.5 to one of
+    /// <paramref name="top"/> radius at y = 0.5, in one band: a straight side needs no more.
+    /// </summary>
+    private void Wall(float bottom, float top, int segments)
+    {
+        // The side leans in by (bottom - top) over a height of 1, so its normal tips up by as much.
+        float lean = bottom - top;
+        for (int i = 0; i < segments; i++)
+        {
+            var (c0, s0) = Circle(i, segments);
+            var (c1, s1) = Circle(i + 1, segments);
+            var n0 = Vector3.Normalize(new Vector3(c0, lean, s0));
+            var n1 = Vector3.Normalize(new Vector3(c1, lean, s1));
+            // A cone's tip is one point per band, facing between the band's two edges.
+            var tip0 = top > 0f ? n0 : Vector3.Normalize(n0 + n1);
+            var tip1 = top > 0f ? n1 : tip0;
+            Quad(new Vector3(c0 * bottom, -0.5f, s0 * bottom), new Vector3(c1 * bottom, -0.5f, s1 * bottom),
+                 new Vector3(c1 * top, 0.5f, s1 * top), new Vector3(c0 * top, 0.5f, s0 * top), n0, n1, tip1, tip0);
+        }
+    }
+
     /// <summary>A point of the unit sphere at an elevation and a direction round the y axis.</summary>
     private static Vector3 SpherePoint(float elevation, float c, float s) =>
         new(MathF.Cos(elevation) * c, MathF.Sin(elevation), MathF.Cos(elevation) * s);
@@ -119,19 +140,19 @@ internal sealed class MeshBuilder
     private static Vector3 DomeNormal(float a, float c, float s) =>
         Vector3.Normalize(new Vector3(MathF.Cos(a) * c / 0.5f, MathF.Sin(a), MathF.Cos(a) * s / 0.5f));
 
-    private static (float Cos, float Sin) Circle(int i, int segments = Segments)
+    private static (float Cos, float Sin) Circle(int i, int segments)
     {
         float a = MathF.Tau * (i % segments) / segments;
         return (MathF.Cos(a), MathF.Sin(a));
     }
 
-    private void Disc(float y, float radius, Vector3 normal)
+    private void Disc(float y, float radius, Vector3 normal, int segments)
     {
         var center = new Vector3(0f, y, 0f);
-        for (int i = 0; i < Segments; i++)
+        for (int i = 0; i < segments; i++)
         {
-            var (c0, s0) = Circle(i);
-            var (c1, s1) = Circle(i + 1);
+            var (c0, s0) = Circle(i, segments);
+            var (c1, s1) = Circle(i + 1, segments);
             Triangle(center, new Vector3(c0 * radius, y, s0 * radius), new Vector3(c1 * radius, y, s1 * radius), normal, normal, normal);
         }
     }

@@ -24,16 +24,13 @@ internal static class ShapeDraw
     /// <summary>When set, every draw is also copied here (the bench replays a frame's draws from it).</summary>
     public static DrawRecording? Recording;
 
-    /// <summary>Triangles handed to the GPU since the count was last cleared.</summary>
-    public static long Triangles;
-
     /// <summary>
-    /// Draws instances of a mesh with the shader as it stands, both faces when <paramref name="twoSided"/>;
-    /// every shape draw goes through here.
+    /// Draws instances of a mesh with the shader as it stands, both faces when <paramref name="twoSided"/>,
+    /// and counts it into <paramref name="stats"/>; every shape draw goes through here.
     /// </summary>
-    public static void Submit(Mesh mesh, LitShader shader, Matrix4x4[] models, int count, bool twoSided)
+    public static void Submit(Mesh mesh, LitShader shader, Matrix4x4[] models, int count, bool twoSided, ref RenderStats stats)
     {
-        Triangles += (long)mesh.TriangleCount * count;
+        stats.AddDraw(mesh.TriangleCount, mesh.VertexCount, count);
         Recording?.Add(mesh, shader, models, count, twoSided);
         if (twoSided) Rlgl.DisableBackfaceCulling();
         Raylib.DrawMeshInstanced(mesh, shader.Material, models, count);

@@ -5,64 +5,67 @@ using Raylib_cs;
 namespace Brisko.Desktop;
 
 /// <summary>
-/// One GPU mesh per shape kind, built once at start. Each comes with a base matrix that brings
-/// raylib's generated mesh to the engine's unit shape (raylib's cylinder and cone stand on y = 0);
-/// the kinds raylib has no generator for are built in unit space (<see cref="MeshBuilder"/>).
+/// The GPU meshes of every shape kind at each level of detail (<see cref="ShapeDetail"/>), built
+/// once at start. Each kind comes with a base matrix that brings its mesh to the engine's unit
+/// shape; the round kinds other than the sphere are built in unit space (<see cref="MeshBuilder"/>),
+/// the sphere, box and plane are raylib's. Boxes and planes have one mesh for every level.
 /// </summary>
 internal sealed class ShapeMeshes : IDisposable
 {
-    private readonly Mesh[] _meshes = new Mesh[Enum.GetValues<ShapeKind>().Length];
-    private readonly Matrix4x4[] _base = new Matrix4x4[Enum.GetValues<ShapeKind>().Length];
+    private static readonly int KindCount = Enum.GetValues<ShapeKind>().Length;
+
+    private readonly Mesh[] _meshes = new Mesh[KindCount * ShapeDetail.Levels];
+    private readonly Matrix4x4[] _base = new Matrix4x4[KindCount];
 
     public ShapeMeshes()
     {
-        var standOnOrigin = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
-        Set(ShapeKind.Box, Raylib.GenMeshCube(1f, 1f, 1f), Matrix4x4.Identity);
-        Set(ShapeKind.Cylinder, Raylib.GenMeshCylinder(0.5f, 1f, 32), standOnOrigin);
-        Set(ShapeKind.Sphere, Raylib.GenMeshSphere(0.5f, 18, 28), Matrix4x4.Identity);
-        Set(ShapeKind.Cone, Raylib.GenMeshCone(0.5f, 1f, 32), standOnOrigin);
-        // One mesh whose ends the shader keeps round at any length.
-        Set(ShapeKind.Capsule, MeshBuilder.Capsule(), Matrix4x4.Identity);
-        Set(ShapeKind.Plane, Raylib.GenMeshPlane(1f, 1f, 1, 1), Matrix4x4.Identity);
-        Set(ShapeKind.Frustum, MeshBuilder.Frustum(closedTop: true), Matrix4x4.Identity);
-        Set(ShapeKind.Cup, MeshBuilder.Frustum(closedTop: false), Matrix4x4.Identity);
-        Set(ShapeKind.Dome, MeshBuilder.Dome(), Matrix4x4.Identity);
-        SmallSphere = MeshIndexer.Indexed(Raylib.GenMeshSphere(0.5f, 6, 10));
-        CoarseSphere = MeshIndexer.Indexed(Raylib.GenMeshSphere(0.5f, 10, 16));
+        for (int i = 0; i < _base.Length; i++) _base[i] = Matrix4x4.Identity;
+        SetAllLevels(ShapeKind.Box, Raylib.GenMeshCube(1f, 1f, 1f));
+        SetAllLevels(ShapeKind.Plane, Raylib.GenMeshPlane(1f, 1f, 1, 1));
+        for (int level = 0; level < ShapeDetail.Levels; level++)
+        {
+            int segments = ShapeDetail.CircleSegments[level];
+            int slices = ShapeDetail.SphereSlices[level], rings = ShapeDetail.SphereRings[level];
+            Set(ShapeKind.Sphere, level, Raylib.GenMeshSphere(0.5f, rings, slices));
+            Set(ShapeKind.Cylinder, level, MeshBuilder.Cylinder(segments));
+            Set(ShapeKind.Cone, level, MeshBuilder.Cone(segments));
+            // One mesh whose ends the shader keeps round at any length.
+            Set(ShapeKind.Capsule, level, MeshBuilder.Capsule(segments, rings, slices));
+            // The cup kinds and the dome are wider at full detail: the cup is the game's main object.
+            int cupSegments = level == 0 ? FullCupSegments : segments;
+            Set(ShapeKind.Frustum, level, MeshBuilder.Frustum(closedTop: true, cupSegments));
+            Set(ShapeKind.Cup, level, MeshBuilder.Frustum(closedTop: false, cupSegments));
+            Set(ShapeKind.Dome, level, MeshBuilder.Dome(cupSegments, ShapeDetail.DomeRings[level]));
+        }
     }
 
-    /// <summary>
-    /// A sphere with a third of the corners, for spheres small on screen (bubbles in cups, coins far
-    /// off): below <see cref="CoarseBelowPixels"/> of radius its outline stays within half a pixel of
-    /// the round one, and a software rasteriser shades each corner on the CPU.
-    /// </summary>
-    public Mesh CoarseSphere { get; }
+    /// <summary>Corners round a cup, its liquid and its lid at full detail.</summary>
+    private const int FullCupSegments = 36;
 
-    /// <summary>Screen radius, in pixels, under which a sphere is drawn with <see cref="CoarseSphere"/>.</summary>
-    public const float CoarseBelowPixels = 24f;
+    /// <summary>The full-detail mesh of a shape kind.</summary>
+    public Mesh Mesh(ShapeKind kind) => Mesh(kind, 0);
 
-    /// <summary>A coarse sphere for particles, which are many and small.</summary>
-    public Mesh SmallSphere { get; }
+    /// <summary>The mesh of a shape kind at a level of detail.</summary>
+    public Mesh Mesh(ShapeKind kind, int level) => _meshes[(int)kind * ShapeDetail.Levels + level];
 
-    /// <summary>The mesh of a shape kind.</summary>
-    public Mesh Mesh(ShapeKind kind) => _meshes[(int)kind];
-
-    /// <summary>The mesh of a shape kind, the coarse one for a sphere small on screen.</summary>
-    public Mesh Mesh(ShapeKind kind, bool coarse) => coarse && kind == ShapeKind.Sphere ? CoarseSphere : _meshes[(int)kind];
-
-    /// <summary>Maps the raylib mesh of a kind onto the engine's unit shape.</summary>
+    /// <summary>Maps the mesh of a kind onto the engine's unit shape.</summary>
     public ref readonly Matrix4x4 Base(ShapeKind kind) => ref _base[(int)kind];
 
-    private void Set(ShapeKind kind, Mesh mesh, Matrix4x4 baseMatrix)
+    private void Set(ShapeKind kind, int level, Mesh mesh) => _meshes[(int)kind * ShapeDetail.Levels + level] = MeshIndexer.Indexed(mesh);
+
+    private void SetAllLevels(ShapeKind kind, Mesh mesh)
     {
-        _meshes[(int)kind] = MeshIndexer.Indexed(mesh);
-        _base[(int)kind] = baseMatrix;
+        var indexed = MeshIndexer.Indexed(mesh);
+        for (int level = 0; level < ShapeDetail.Levels; level++) _meshes[(int)kind * ShapeDetail.Levels + level] = indexed;
     }
 
     public void Dispose()
     {
-        for (int i = 0; i < _meshes.Length; i++) Raylib.UnloadMesh(_meshes[i]);
-        Raylib.UnloadMesh(SmallSphere);
-        Raylib.UnloadMesh(CoarseSphere);
+        for (int i = 0; i < _meshes.Length; i++)
+        {
+            // A kind with one mesh for every level holds it in each of its slots.
+            if (i % ShapeDetail.Levels > 0 && _meshes[i].VaoId == _meshes[i - 1].VaoId) continue;
+            Raylib.UnloadMesh(_meshes[i]);
+        }
     }
 }

@@ -6,8 +6,9 @@ namespace Brisko.Desktop;
 
 /// <summary>
 /// Draws a scene's shapes from its main camera: what the camera cannot see (outside its view, past
-/// the fog's end) is left out; opaque undeformed shapes go in one instanced draw per kind, mesh and
-/// emission (a sphere small on screen takes a coarser mesh); then the deformed and sloshing ones one by one; then the particles; then transparent
+/// the fog's end) is left out; every shape takes the level of detail its size on screen needs
+/// (<see cref="ShapeDetail"/>); opaque undeformed shapes go in one instanced draw per kind, level
+/// and emission; then the deformed and sloshing ones one by one; then the particles; then transparent
 /// shapes from far to near without writing depth. Blend-shape weights and the liquid's slosh deform
 /// shapes in the shader. Buffers are reused from frame to frame.
 /// </summary>
@@ -96,20 +97,20 @@ internal sealed class ShapePass : IDisposable
         for (int i = 0; i < plainCount; i++)
         {
             var shape = _plain[i];
-            _batches.Add(shape.Shape, IsCoarse(shape, culler), shape.Emission, ShapeDraw.Instance(shape.WorldMatrix, shape.Color));
+            _batches.Add(shape.Shape, Level(shape, culler), shape.Emission, ShapeDraw.Instance(shape.WorldMatrix, shape.Color));
         }
         Array.Clear(_plain, 0, plainCount);
-        stats.Draws += _batches.DrawAndClear(_shader, _meshes);
-        for (int i = 0; i < shapedCount; i++) stats.Draws += DrawOne(_shaped[i]);
+        _batches.DrawAndClear(_shader, _meshes, ref stats);
+        for (int i = 0; i < shapedCount; i++) DrawOne(_shaped[i], culler, ref stats);
         Array.Clear(_shaped, 0, shapedCount);
 
-        stats.Draws += _particles.Draw(registry, _shader, _meshes, culler);
+        _particles.Draw(registry, _shader, _meshes, culler, ref stats);
 
         if (transparentCount > 0)
         {
             Array.Sort(_keys, _transparent, 0, transparentCount);
             Rlgl.DisableDepthMask();
-            stats.Draws += DrawFarToNear(transparentCount, culler);
+            DrawFarToNear(transparentCount, culler, ref stats);
             Rlgl.EnableDepthMask();
             Array.Clear(_transparent, 0, transparentCount);
         }
@@ -117,34 +118,32 @@ internal sealed class ShapePass : IDisposable
     }
 
     /// <summary>
-    /// The sorted transparent shapes in order; a run of plain shapes of one kind and emission
-    /// goes in one draw, which keeps the order since they come one after the other.
+    /// The sorted transparent shapes in order; a run of plain shapes of one kind, level and
+    /// emission goes in one draw, which keeps the order since they come one after the other.
     /// </summary>
-    private int DrawFarToNear(int count, in ViewCuller culler)
+    private void DrawFarToNear(int count, in ViewCuller culler, ref RenderStats stats)
     {
-        int draws = 0;
         for (int i = 0; i < count;)
         {
             var shape = _transparent[i];
-            if (!IsPlain(shape)) { draws += DrawOne(shape); i++; continue; }
-            bool coarse = IsCoarse(shape, culler);
-            var batch = _batches.For(shape.Shape, coarse, shape.Emission);
+            if (!IsPlain(shape)) { DrawOne(shape, culler, ref stats); i++; continue; }
+            int level = Level(shape, culler);
+            var batch = _batches.For(shape.Shape, level, shape.Emission);
             int j = i;
             while (j < count && IsPlain(_transparent[j]) && _transparent[j].Shape == shape.Shape && _transparent[j].Emission == shape.Emission
-                   && IsCoarse(_transparent[j], culler) == coarse)
+                   && Level(_transparent[j], culler) == level)
             {
                 batch.Add(ShapeDraw.Instance(_transparent[j].WorldMatrix, _transparent[j].Color));
                 j++;
             }
-            draws += _batches.DrawAndClear(_shader, _meshes);
+            _batches.DrawAndClear(_shader, _meshes, ref stats);
             i = j;
         }
-        return draws;
     }
 
-    /// <summary>Whether a plain shape is a sphere small enough on screen for the coarse mesh.</summary>
-    private static bool IsCoarse(ShapeRenderer shape, in ViewCuller culler) =>
-        shape.Shape == ShapeKind.Sphere && culler.ScreenRadius(shape.WorldCenter, shape.BoundingRadius) < ShapeMeshes.CoarseBelowPixels;
+    /// <summary>The level of detail of a shape from the radius of its round outline on screen.</summary>
+    private static int Level(ShapeRenderer shape, in ViewCuller culler) =>
+        ShapeDetail.For(culler.ScreenRadius(shape.WorldCenter, ShapeDetail.RoundRadius(shape.Shape, shape.WorldMatrix)));
 
     /// <summary>Whether a shape draws as its kind's unit mesh: no blend-shape result and no slosh (capsules take neither).</summary>
     private static bool IsPlain(ShapeRenderer shape)
@@ -160,19 +159,18 @@ internal sealed class ShapePass : IDisposable
         return 1f + 2f * shape.Deformation.Swell + MaxSlosh;
     }
 
-    /// <summary>A deformed or sloshing shape on its own; returns the draws made.</summary>
-    private int DrawOne(ShapeRenderer shape)
+    /// <summary>A deformed or sloshing shape on its own.</summary>
+    private void DrawOne(ShapeRenderer shape, in ViewCuller culler, ref RenderStats stats)
     {
         var deformation = shape.Deformation;
-        if (deformation.IsEmpty) return 0;
+        if (deformation.IsEmpty) return;
         var kind = shape.Shape;
         bool twoSided = ShapeDraw.IsTwoSided(kind, deformation);
         if (kind == ShapeKind.Capsule) ShapeDraw.SetPlainShape(_shader, _meshes, kind);
         else _shader.SetShape(_meshes.Base(kind), ShapeProfile.BottomShare(kind), deformation, Slosh(shape), GameToRaylib.Point(shape.WorldCenter), twoSided);
         _shader.SetEmission(shape.Emission);
         _one[0] = ShapeDraw.Instance(shape.WorldMatrix, shape.Color);
-        ShapeDraw.Submit(_meshes.Mesh(kind), _shader, _one, 1, twoSided);
-        return 1;
+        ShapeDraw.Submit(_meshes.Mesh(kind, Level(shape, culler)), _shader, _one, 1, twoSided, ref stats);
     }
 
     /// <summary>Steepest slosh drawn, in height per unit across: about 27 degrees; more looks spilt, not sloshed.</summary>

@@ -154,11 +154,10 @@ public class RenderBatchingTests
         if (size == SphereSize.SmallOnScreen) Shape(test, ShapeKind.Sphere, new Vector3(0f, 1.5f, 20f), new Vector3(0.3f), Red);
         else Shape(test, ShapeKind.Sphere, new Vector3(0f, 1.5f, 0f), new Vector3(2f), Red);
 
-        Brisko.Desktop.ShapeDraw.Triangles = 0;
         var image = window.Draw(test.Scene);
         try
         {
-            long triangles = Brisko.Desktop.ShapeDraw.Triangles;
+            long triangles = window.LastStats.Triangles;
             Assert.Equal(1, window.LastStats.Draws);
             Assert.True(Count(image, IsRed) > 0, "the sphere shows");
             if (size == SphereSize.SmallOnScreen) Assert.InRange(triangles, 100, 400);

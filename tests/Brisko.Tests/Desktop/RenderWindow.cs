@@ -43,6 +43,9 @@ internal sealed class RenderWindow : IDisposable
     /// <summary>What the last drawn frame counted: draws made and shapes left out.</summary>
     public RenderStats LastStats => _renderer.LastStats;
 
+    /// <summary>The meshes the renderer draws with.</summary>
+    public ShapeMeshes Meshes => _renderer.Shapes.Meshes;
+
     /// <summary>Draws a frame of the scene and returns it as an image; the caller unloads it.</summary>
     public Image Draw(Scene scene)
     {
