@@ -20,6 +20,7 @@ public static class WindowHost
         // The content is read while the window and the sound device open: each takes a few hundred
         // milliseconds, and neither needs the other.
         var content = Task.Run(() => BriskoGame.GameScene.Load(BriskoGame.Content.ContentFolder.Path, Program.GameOptionsOf(options)));
+        BriskoGame.GameSounds.PrepareInBackground();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(options.Msaa == 4 ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         if (!WindowOpener.TryOpen(options.WindowWidth, options.WindowHeight, BuildVersion.Banner, out var error))

@@ -83,13 +83,17 @@ public static class GameSounds
     /// Starts making the clips on a worker thread, so the music (the largest of them) is ready by
     /// the time the game scene asks for it; asking earlier simply waits for the work to finish.
     /// </summary>
-    public static void PrepareInBackground()
+    public static void PrepareInBackground(bool music = true)
     {
-        if (Clips.IsValueCreated) return;
-        ThreadPool.QueueUserWorkItem(static _ =>
+        if (Clips.IsValueCreated && (!music || Clips.Value.Soundtrack.IsMade)) return;
+        ThreadPool.QueueUserWorkItem(_ =>
         {
             // A failure is kept by the lazy value and met by the first real use, on the main thread.
-            try { _ = Clips.Value; }
+            try
+            {
+                var clips = Clips.Value;
+                if (music) _ = clips.Soundtrack.Samples.Length;
+            }
             catch (Exception) { }
         });
     }

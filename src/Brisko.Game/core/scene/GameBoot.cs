@@ -16,7 +16,8 @@ public static class GameBoot
     public static void Register(Runtime runtime, GameOptions options, IPublisherKit? publisherKit = null, GameScene? loaded = null)
     {
         EngineContext.Attach(runtime);
-        GameSounds.PrepareInBackground();
+        // Only a device that plays out loud needs the music's samples; a silent run never makes them.
+        GameSounds.PrepareInBackground(music: runtime.Audio.Backend is not SilentAudioBackend);
         PublisherKit.Install(publisherKit ?? new FilePublisherKit(runtime.DataFolder.Path));
         var game = loaded ?? GameScene.Load(ContentFolder.Path, options);
         BriskoGame.GunSystem.GunTrace.Attach();

@@ -70,7 +70,10 @@ public static class SoundtrackMusic
     private static readonly Partial[] Bell = [new(1f, 1f), new(2f, 0.25f, 0.4f), new(3.01f, 0.08f, 0.3f)];
     private static readonly Partial[] Pad = [new(1f, 1f), new(2f, 0.12f), new(3f, 0.04f)];
 
-    public static AudioClip Loop()
+    /// <summary>The loop, made when first played (a headless run never makes it).</summary>
+    public static AudioClip Loop() => new("soundtrack", Synth.SampleRate, Synth.SampleCount(Length), Render);
+
+    private static float[] Render()
     {
         // The sections are written side by side on their own pages (the tune has many notes), then
         // laid end to end, each page's ringing tail running on into the next section or round onto the start.
@@ -86,7 +89,7 @@ public static class SoundtrackMusic
         Synth.BandLimit(b, loop: true);
         b = Synth.StartLoopAtQuietPoint(b, 0.03f);
         Synth.Normalize(b, 0.5f);
-        return Synth.ToClip("soundtrack", b);
+        return b;
     }
 
     // One section from its first beat, with room after it for the last notes to ring out.

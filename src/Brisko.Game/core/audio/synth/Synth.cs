@@ -24,7 +24,10 @@ public static class Synth
     public const float PitchedBandLimitHz = 3500f;
 
     /// <summary>A silent buffer of a length in seconds.</summary>
-    public static float[] Buffer(float seconds) => new float[Math.Max(1, (int)MathF.Round(seconds * SampleRate))];
+    public static float[] Buffer(float seconds) => new float[SampleCount(seconds)];
+
+    /// <summary>Samples in a stretch of seconds (at least one): the length of <see cref="Buffer"/>.</summary>
+    public static int SampleCount(float seconds) => Math.Max(1, (int)MathF.Round(seconds * SampleRate));
 
     /// <summary>The frequency of a MIDI note number (69 is A4, 440 Hz).</summary>
     public static float Note(int midi) => 440f * MathF.Pow(2f, (midi - 69) / 12f);
