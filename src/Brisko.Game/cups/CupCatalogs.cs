@@ -106,7 +106,7 @@ public sealed class CupCatalogs
             var at = $"$.stickers[{i++}]";
             if (s.ValueKind != JsonValueKind.Object) throw r.Error(at, "must be an object");
             r.AllowOnly(s, at, "label", "mark");
-            c.Stickers.stickerMaterials.Add(new StickerMaterial(Color(r, r.String(s, "label", at), $"{at}.label"), Color(r, r.String(s, "mark", at), $"{at}.mark")));
+            c.Stickers.stickerMaterials.Add(new StickerMaterial(r.Color(s, "label", at), r.Color(s, "mark", at)));
         }
         if (c.Stickers.MaterialCount == 0) throw r.Error("$.stickers", "must hold at least one sticker");
         var layouts = r.Object(root, "bubbleLayouts", "$");
@@ -138,14 +138,8 @@ public sealed class CupCatalogs
         {
             var at = $"$.{key}[{i++}]";
             if (e.ValueKind != JsonValueKind.String) throw r.Error(at, "must be a colour like \"#F48FA8\"");
-            into.Add(Color(r, e.GetString()!, at));
+            into.Add(r.ParseColor(e.GetString()!, at));
         }
         if (into.Count == 0) throw r.Error($"$.{key}", "must hold at least one colour");
-    }
-
-    private static ColorRgba Color(ContentReader r, string text, string at)
-    {
-        try { return ColorRgba.FromHex(text); }
-        catch (FormatException) { throw r.Error(at, $"'{text}' is not a colour like \"#F48FA8\" or \"#F48FA8CC\""); }
     }
 }

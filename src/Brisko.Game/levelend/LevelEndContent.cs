@@ -57,7 +57,7 @@ public sealed class LevelEndContent
         var keys = new List<GradientColorKey>();
         for (int i = 0; i < colors.Count; i++)
         {
-            if (!TryHex(colors[i], out var color)) throw r.Error($"$.roadGradient[{i}]", $"'{colors[i]}' is not a colour (#RRGGBB)");
+            var color = r.ParseColor(colors[i], $"$.roadGradient[{i}]");
             keys.Add(new GradientColorKey(i / (float)(colors.Count - 1), color));
         }
         var gradient = new Gradient(keys, new[] { new GradientAlphaKey(0f, 1f), new GradientAlphaKey(1f, 1f) });
@@ -137,14 +137,5 @@ public sealed class LevelEndContent
             Difficulties = tables,
             Cheers = Cheers,
         };
-    }
-
-    private static bool TryHex(string text, out ColorRgba color)
-    {
-        color = ColorRgba.White;
-        if (text.Length != 7 || text[0] != '#') return false;
-        if (!int.TryParse(text.AsSpan(1), NumberStyles.HexNumber, CultureInfo.InvariantCulture, out _)) return false;
-        color = ColorRgba.FromHex(text);
-        return true;
     }
 }

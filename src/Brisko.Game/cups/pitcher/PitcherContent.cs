@@ -83,17 +83,9 @@ public static class PitcherContent
             if (!Enum.TryParse<BubbleType>(p.Name, ignoreCase: false, out var type) || !Enum.IsDefined(type))
                 throw r.Error(at, $"is not a flavour (one of: {string.Join(", ", Enum.GetNames<BubbleType>())})");
             if (p.Value.ValueKind != JsonValueKind.String) throw r.Error(at, "must be a colour such as \"#D9BFA0\"");
-            catalog.entries[type] = ParseColor(r, at, p.Value.GetString()!);
+            catalog.entries[type] = r.ParseColor(p.Value.GetString()!, at);
         }
         if (!catalog.entries.ContainsKey(BubbleType.Banana)) throw r.Error("$.pourColors", "must hold Banana, the colour of a tea without its own");
         return catalog;
-    }
-
-    private static ColorRgba ParseColor(ContentReader r, string at, string text)
-    {
-        bool hex = text.Length is 7 or 9 && text[0] == '#';
-        for (int i = 1; hex && i < text.Length; i++) hex = Uri.IsHexDigit(text[i]);
-        if (!hex) throw r.Error(at, $"'{text}' is not a colour such as \"#D9BFA0\"");
-        return ColorRgba.FromHex(text);
     }
 }
