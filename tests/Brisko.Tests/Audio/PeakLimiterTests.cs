@@ -1,4 +1,5 @@
 using Brisko.Engine;
+using Brisko.Tests.Support;
 
 namespace Brisko.Tests.Audio;
 
@@ -144,9 +145,7 @@ public class PeakLimiterTests
     {
         var limiter = new PeakLimiter(2, Rate);
         var loud = Render("loud noise", 4800);
-        limiter.Process(loud); // warm up
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++) limiter.Process(loud.AsSpan(0, 960));
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        limiter.Process(loud); // the first long block
+        Assert.Equal(0, SteadyAllocation.BytesOver(() => limiter.Process(loud.AsSpan(0, 960)), repeats: 100));
     }
 }

@@ -1,4 +1,5 @@
 using Brisko.Engine;
+using Brisko.Tests.Support;
 
 namespace Brisko.Tests.Labels;
 
@@ -172,9 +173,6 @@ public class LabelLayoutTests
             layout.Solve();
             layout.CountOverlapping();
         }
-        Frame();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 10; i++) Frame();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.BytesOver(Frame));
     }
 }

@@ -1,4 +1,5 @@
 using Brisko.Engine;
+using Brisko.Tests.Support;
 
 namespace Brisko.Tests.UI;
 
@@ -91,15 +92,11 @@ public class UiDrawListTests
             item.AddComponent(new UiButton());
         }
         var first = ui.Ui.Layout();
-        ui.Ui.IsPointerOverUi(new System.Numerics.Vector2(50f, 50f));
-
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 10; i++)
+        long allocated = SteadyAllocation.BytesOver(() =>
         {
             ui.Ui.Layout();
             ui.Ui.IsPointerOverUi(new System.Numerics.Vector2(50f, 50f));
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        });
 
         Assert.Same(first, ui.Ui.Layout());
         Assert.Equal(200, first.Count);
