@@ -35,14 +35,6 @@ public sealed partial class CupBase
     private int _fruitDoorInteractionCount;
     private float _currentMultiplier;
 
-    // Flags.
-    private bool _shooterCollected;
-    private bool _stackCollected;
-    private bool _stackDropped;
-    private bool _inSimulation;
-    private bool _inConveyorBelt;
-    private bool _sold;
-    private bool _collected;
     // Unscaled time until which another size change is ignored; a time, not a timer, so a change costs nothing.
     private double _sizeUnlockAt = double.NegativeInfinity;
     private bool _hasSticker;
@@ -77,8 +69,6 @@ public sealed partial class CupBase
 
     /// <summary>The size of the content shown now.</summary>
     public CupSizeType SizeType => CurrentContent.SizeType;
-    public bool StackCollected => _stackCollected;
-    public bool StackDropped => _stackDropped;
     public int CurrentBubbleAmount => _currentBubbleAmount;
 
     /// <summary>The bubbles a full cup holds.</summary>
@@ -93,18 +83,7 @@ public sealed partial class CupBase
     /// <summary>The largest size multiplier the cup has had; 0 before any size change.</summary>
     public float CurrentMultiplier => _currentMultiplier;
 
-    /// <summary>True from leaving the track for the belt (or from creation for a created cup).</summary>
-    public bool ShooterCollected => _shooterCollected;
-
-    /// <summary>True from the moment it goes for the belt until the simulation area takes it.</summary>
-    public bool InConveyorBelt => _inConveyorBelt;
-
-    /// <summary>True while it stands in the simulation area (and for a created cup until it is stacked).</summary>
-    public bool InSimulation => _inSimulation;
-
     public bool HasSticker => _hasSticker;
-    public bool IsSold => _sold;
-    public bool IsCollected => _collected;
 
     /// <summary>True for two seconds after a size change; another change is ignored meanwhile.</summary>
     public bool SizeChangeLocked => SceneObject.Scene != null && Time.UnscaledTime < _sizeUnlockAt - TimeSlack;

@@ -183,14 +183,14 @@ public sealed partial class CupBase
     /// <summary>The player ran into the cup: it leaves for the belt, however full.</summary>
     public void TriggerEnterWithShooterPlayer(PlayerManager player)
     {
-        if (!_shooterCollected) GotoConveyorBelt();
+        if (_road.Stage == CupRoadStage.Track) GotoConveyorBelt();
     }
 
     /// <summary>The cup leaves the track for the belt, once: its bullet money shows, and it stops taking bullets.</summary>
     public void GotoConveyorBelt()
     {
-        if (_inConveyorBelt) return;
-        _inConveyorBelt = true;
+        if (_road.Stage != CupRoadStage.Track) return;
+        MoveTo(CupRoadStage.Belt);
         moveToFrontStackSfxData?.PlaySfx();
         var audio = Singleton.Get<AudioManager>();
         if (audio.IsAlive()) audio!.ResetPitch();
@@ -198,7 +198,6 @@ public sealed partial class CupBase
         if (myMover != null) myMover.DisableMovement = true;
         SpawnNumber(dollarFloatingNumber, Transform.Position + BeltNumberOffset, (int)_bubbleMoney);
         conveyorBeltItem?.MoveToConveyorBelt();
-        _shooterCollected = true;
         shooterPlayerDetector?.SceneObject.SetActive(false);
         bulletDetector?.SceneObject.SetActive(false);
     }
