@@ -40,13 +40,6 @@ public struct CupRoad
         return true;
     }
 
-    /// <summary>Back to the start of the road, for a cup that begins again.</summary>
-    public void Reset()
-    {
-        Stage = CupRoadStage.Track;
-        _faultLogged = false;
-    }
-
     private static int Bit(CupRoadStage stage) => 1 << (int)stage;
 
     private static int[] BuildTable()

@@ -57,6 +57,7 @@ public class CupRoadTests
         return road;
     }
 
+    /// <summary>The moves the game makes to bring a new cup to a stage.</summary>
     internal static CupRoadStage[] PathTo(CupRoadStage stage) => stage switch
     {
         Track => [],
@@ -68,15 +69,6 @@ public class CupRoadTests
         Sold => [Belt, Point, Stack, Sold],
         _ => [Belt, Point, Stack, Sold, Collected],
     };
-
-    [Fact]
-    public void A_road_begun_again_stands_on_the_track()
-    {
-        var road = At(Collected);
-        road.Reset();
-        Assert.Equal(Track, road.Stage);
-        Assert.True(road.MoveTo(Belt, "test cup"));
-    }
 }
 
 /// <summary>A refused move leaves the cup where it is and is logged once per cup.</summary>
