@@ -1,4 +1,5 @@
 using Brisko.Engine;
+using BriskoCore.Managers;
 using BriskoGame.InGame.CupSystem;
 using Brisko.Tests.Support;
 using static BriskoGame.InGame.CupSystem.CupRoadStage;
@@ -82,6 +83,22 @@ public class CupStageTests
         Assert.Equal(before.StackValue + 13, after.StackValue);
         // Each sale pays the whole part of its cup's money.
         Assert.Equal(before.SoldValue + 7f, after.SoldValue);
+    }
+
+    [Fact]
+    public void The_run_figure_counts_the_won_cups_on_the_belt_on_the_points_and_in_the_stack()
+    {
+        using var rig = new CupRig();
+        int before = RunMoneyMeter.ValueOf(rig.Level.CupManager);
+        // One power of two per stage: the sum names the stages that count.
+        float money = 1f;
+        foreach (var stage in Enum.GetValues<CupRoadStage>())
+        {
+            CupAt(rig, stage, money);
+            money *= 2f;
+        }
+        int counted = RunMoneyMeter.ValueOf(rig.Level.CupManager) - before;
+        Assert.Equal((1 << (int)Belt) + (1 << (int)Point) + (1 << (int)Stack), counted);
     }
 
     [Fact]
