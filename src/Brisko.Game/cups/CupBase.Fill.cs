@@ -34,7 +34,7 @@ public sealed partial class CupBase
     /// <summary>The cup arrived in the simulation area: off the belt and a hop onto its point (or the world origin without one).</summary>
     public void InSimulationArea(Transform? pointTransform)
     {
-        _inSimulation = true;
+        MoveTo(CupRoadStage.Point);
         conveyorBeltItem?.RemoveFromBelt();
         Transform.SetParent(pointTransform, keepWorldPose: true);
         _hopStart = Transform.LocalPosition;

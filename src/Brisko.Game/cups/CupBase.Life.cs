@@ -12,40 +12,8 @@ namespace BriskoGame.InGame.CupSystem;
 
 public sealed partial class CupBase
 {
-    // Bullets and bubbles.
-    private int _maxBulletAmountToFill;
-    private int _currentBulletAmount;
-    private int _bubbleAmountPerBullet;
-    private int _currentBubbleAmount;
-    private int _maxBubbleCount;
-    private int _bubbleTextAmount;
-    private BubblePositionsData? _bubblePositionsData;
-
-    // Litres.
-    private float _maxLiterAmount;
-    private float _currentLiterAmount;
-    private BubbleType _teaType = BubbleType.Cherry;
-
-    // Money.
-    private float _totalMoney;
-    private float _bubbleMoney;
-    private float _pitcherMoney;
-    private float _baseBubbleMoney;
-    private float _increaseBubbleMoneyValue;
-    private int _fruitDoorInteractionCount;
-    private float _currentMultiplier;
-
-    // Flags.
-    private bool _shooterCollected;
-    private bool _stackCollected;
-    private bool _stackDropped;
-    private bool _inSimulation;
-    private bool _inConveyorBelt;
-    private bool _sold;
-    private bool _collected;
     // Unscaled time until which another size change is ignored; a time, not a timer, so a change costs nothing.
     private double _sizeUnlockAt = double.NegativeInfinity;
-    private bool _hasSticker;
     private bool _canInitMover;
     private bool _moverIsInitialized;
 
@@ -63,68 +31,17 @@ public sealed partial class CupBase
     private Action? _fruitDoorTriggered;
 
     public int InstanceID { get; set; }
-    public bool HasLid { get; set; }
-    public bool HasPipette { get; set; }
-    public bool HasIce { get; set; }
 
     public BriskoGame.InGame.ConveyorBeltSystem.ConveyorBeltItem? ConveyorBeltItem => conveyorBeltItem;
     public BriskoGame.InGame.FrontStackSystem.FrontStackItem? FrontStackItem => frontStackItem;
-    public int CurrentBulletAmount => _currentBulletAmount;
-    public int MaxBulletAmountToFill => _maxBulletAmountToFill;
-    public float MaxLiterAmount => _maxLiterAmount;
-    public float CurrentLiterAmount => _currentLiterAmount;
-    public BubbleType TeaType => _teaType;
 
     /// <summary>The size of the content shown now.</summary>
     public CupSizeType SizeType => CurrentContent.SizeType;
-    public bool StackCollected => _stackCollected;
-    public bool StackDropped => _stackDropped;
-    public int CurrentBubbleAmount => _currentBubbleAmount;
-
-    /// <summary>The bubbles a full cup holds.</summary>
-    public int MaxBubbleCount => _maxBubbleCount;
-
-    /// <summary>The part of the money earned by bullets.</summary>
-    public float BubbleMoney => _bubbleMoney;
-
-    /// <summary>The part of the money earned under the pitcher.</summary>
-    public float PitcherMoney => _pitcherMoney;
-
-    /// <summary>The largest size multiplier the cup has had; 0 before any size change.</summary>
-    public float CurrentMultiplier => _currentMultiplier;
-
-    /// <summary>True from leaving the track for the belt (or from creation for a created cup).</summary>
-    public bool ShooterCollected => _shooterCollected;
-
-    /// <summary>True from the moment it goes for the belt until the simulation area takes it.</summary>
-    public bool InConveyorBelt => _inConveyorBelt;
-
-    /// <summary>True while it stands in the simulation area (and for a created cup until it is stacked).</summary>
-    public bool InSimulation => _inSimulation;
-
-    public bool HasSticker => _hasSticker;
-    public bool IsSold => _sold;
-    public bool IsCollected => _collected;
-
     /// <summary>True for two seconds after a size change; another change is ignored meanwhile.</summary>
     public bool SizeChangeLocked => SceneObject.Scene != null && Time.UnscaledTime < _sizeUnlockAt - TimeSlack;
 
     /// <summary>The content shown now.</summary>
     public CupContent CurrentContent => _currentCupContent ?? (cupContents.Count > 0 ? cupContents[0] : throw new InvalidOperationException($"The cup '{Name}' has no contents."));
-
-    /// <summary>The cup's value: what its sale pays, cut to a whole number. Setting it tells the stack.</summary>
-    public float TotalMoney
-    {
-        get => _totalMoney;
-        set => SetTotalMoney(value);
-    }
-
-    /// <summary>Stores the value and passes it on to the front-stack item.</summary>
-    public void SetTotalMoney(float money)
-    {
-        _totalMoney = money;
-        if (frontStackItem != null) frontStackItem.Money = money;
-    }
 
     protected override void OnCreate()
     {
@@ -252,9 +169,6 @@ public sealed partial class CupBase
         myMover ??= GetComponent<Mover>();
         for (int i = 0; i < cupContents.Count; i++) SetFillColor(cupContents[i], level.PitcherTeaType);
     }
-
-    /// <summary>The same as a bullet's fruit door count: every cup earns more per bullet after each triggered fruit door.</summary>
-    private void CountFruitDoor() => _fruitDoorInteractionCount++;
 
     private void SetFillColor(CupContent content, BubbleType teaType)
     {

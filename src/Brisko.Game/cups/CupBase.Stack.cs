@@ -17,16 +17,14 @@ public sealed partial class CupBase
     /// <summary>The front-stack item joined or left the stack.</summary>
     public void SetInStack(bool inStack)
     {
-        _inSimulation = false;
-        _stackDropped = !inStack;
-        _stackCollected = inStack;
+        MoveTo(inStack ? CupRoadStage.Stack : CupRoadStage.Dropped);
         if (inStack) moveToFrontStackSfxData?.PlaySfx();
     }
 
     /// <summary>Knocks the cup off the stack (an obstacle hit it); only a stacked cup falls.</summary>
     public void DropFromStack()
     {
-        if (!_stackCollected) return;
+        if (_road.Stage != CupRoadStage.Stack) return;
         dropFromFrontStackSfxData?.PlaySfx();
         frontStackItem?.DropFromStack();
     }
@@ -38,9 +36,9 @@ public sealed partial class CupBase
     /// </summary>
     public void Sell(Transform? sellCupTarget, Transform? collectorCupTarget)
     {
-        if (_sold) return;
+        if (IsSold) return;
         frontStackItem?.Holder?.KillDropTween();
-        _sold = true;
+        MoveTo(CupRoadStage.Sold);
         int money = (int)_totalMoney;
         var score = Singleton.Get<ScoreManager>();
         if (score.IsAlive()) score!.IncreaseScore(money, EarningKind.CupSale);
@@ -83,7 +81,7 @@ public sealed partial class CupBase
     }
 
     /// <summary>The collector took the cup.</summary>
-    public void Collect() => _collected = true;
+    public void Collect() => MoveTo(CupRoadStage.Collected);
 
     private void KillTweens()
     {
@@ -134,11 +132,9 @@ public sealed partial class CupBase
         SetTotalMoney(moneyValue);
         bubbleCountTextField?.SceneObject.SetActive(false);
         if (myMover != null) myMover.DisableMovement = true;
-        _shooterCollected = true;
+        MoveTo(CupRoadStage.Created);
         shooterPlayerDetector?.SceneObject.SetActive(false);
         bulletDetector?.SceneObject.SetActive(false);
-        _stackDropped = true;
-        _inSimulation = true;
         if (frontStackItem != null) frontStackItem.IsStackCollectable = true;
     }
 }

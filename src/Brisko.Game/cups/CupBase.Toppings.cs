@@ -7,6 +7,20 @@ public sealed partial class CupBase
 {
     private static readonly Vector3 ToppingPulse = new(0.1f, 0.1f, 0.1f);
 
+    private bool _hasSticker;
+
+    /// <summary>Whether the cup has its lid (a created cup may be given one).</summary>
+    public bool HasLid { get; set; }
+
+    /// <summary>Whether a straw is through the lid.</summary>
+    public bool HasPipette { get; set; }
+
+    /// <summary>Whether ice is in the cup.</summary>
+    public bool HasIce { get; set; }
+
+    /// <summary>Whether a sticker is stamped on.</summary>
+    public bool HasSticker => _hasSticker;
+
     public void TriggerEnterWithLidMachine(ILidMachine machine) => PlaceLid(machine, true);
     public void TriggerEnterWithPipetteMachine(IPipetteMachine machine) => PlacePipette(machine, true);
     public void TriggerEnterWithStickerMachine(IStickerMachine machine) => PlaceSticker(machine, true);

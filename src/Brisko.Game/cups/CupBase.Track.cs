@@ -165,32 +165,22 @@ public sealed partial class CupBase
     public void SetBubbleCountText()
     {
         if (bubbleCountTextField == null) return;
-        // The texts of one cup are made once, when its total is known, so a hit makes none.
-        if (_countTexts.Length != _maxBubbleCount + 1 || _countTextsTotal != _maxBubbleCount)
-        {
-            _countTexts = new string[_maxBubbleCount + 1];
-            _countTextsTotal = _maxBubbleCount;
-            for (int i = 0; i <= _maxBubbleCount; i++) _countTexts[i] = NumberTexts.Of(i) + "/" + NumberTexts.Of(_maxBubbleCount);
-        }
-        bubbleCountTextField.Text = (uint)_bubbleTextAmount < (uint)_countTexts.Length
-            ? _countTexts[_bubbleTextAmount]
-            : NumberTexts.Of(_bubbleTextAmount) + "/" + NumberTexts.Of(_maxBubbleCount);
+        bubbleCountTextField.Text = _countTexts.Of(_bubbleTextAmount, _maxBubbleCount);
     }
 
-    private string[] _countTexts = Array.Empty<string>();
-    private int _countTextsTotal = -1;
+    private CountTexts _countTexts;
 
     /// <summary>The player ran into the cup: it leaves for the belt, however full.</summary>
     public void TriggerEnterWithShooterPlayer(PlayerManager player)
     {
-        if (!_shooterCollected) GotoConveyorBelt();
+        if (_road.Stage == CupRoadStage.Track) GotoConveyorBelt();
     }
 
     /// <summary>The cup leaves the track for the belt, once: its bullet money shows, and it stops taking bullets.</summary>
     public void GotoConveyorBelt()
     {
-        if (_inConveyorBelt) return;
-        _inConveyorBelt = true;
+        if (_road.Stage != CupRoadStage.Track) return;
+        MoveTo(CupRoadStage.Belt);
         moveToFrontStackSfxData?.PlaySfx();
         var audio = Singleton.Get<AudioManager>();
         if (audio.IsAlive()) audio!.ResetPitch();
@@ -198,7 +188,6 @@ public sealed partial class CupBase
         if (myMover != null) myMover.DisableMovement = true;
         SpawnNumber(dollarFloatingNumber, Transform.Position + BeltNumberOffset, (int)_bubbleMoney);
         conveyorBeltItem?.MoveToConveyorBelt();
-        _shooterCollected = true;
         shooterPlayerDetector?.SceneObject.SetActive(false);
         bulletDetector?.SceneObject.SetActive(false);
     }

@@ -21,7 +21,7 @@ public struct CupStages
     /// <summary>Money paid for the cups sold in this level.</summary>
     public float SoldValue;
 
-    /// <summary>Counts the cups of a manager; zeros without one.</summary>
+    /// <summary>Counts the cups of a manager by their road stage; zeros without one.</summary>
     public static CupStages Of(CupManager? manager)
     {
         var stages = new CupStages();
@@ -31,16 +31,17 @@ public struct CupStages
         for (int i = 0; i < cups.Count; i++)
         {
             var cup = cups[i];
-            if (cup.IsSold) continue;
-            if (cup.StackCollected)
+            switch (cup.RoadStage)
             {
-                stages.Stack++;
-                stackMoney += cup.TotalMoney;
+                case CupRoadStage.Track: stages.Track++; break;
+                case CupRoadStage.Belt: stages.Belt++; break;
+                case CupRoadStage.Point: stages.Points++; break;
+                case CupRoadStage.Stack:
+                    stages.Stack++;
+                    stackMoney += cup.TotalMoney;
+                    break;
+                // Created and knocked-off cups lying on the track, and sold ones, are in no count.
             }
-            else if (cup.StackDropped) continue;
-            else if (cup.InSimulation) stages.Points++;
-            else if (cup.InConveyorBelt) stages.Belt++;
-            else if (!cup.ShooterCollected) stages.Track++;
         }
         stages.StackValue = (int)stackMoney;
         stages.SoldValue = manager.SoldValue;

@@ -40,8 +40,7 @@ public sealed class RunMoneyMeter : Component
         for (int i = 0; i < list.Count; i++)
         {
             var cup = list[i];
-            if (cup.IsSold || cup.StackDropped) continue;
-            if (cup.StackCollected || cup.InSimulation || cup.InConveyorBelt || cup.ShooterCollected) money += (int)cup.TotalMoney;
+            if (cup.RoadStage is CupRoadStage.Belt or CupRoadStage.Point or CupRoadStage.Stack) money += (int)cup.TotalMoney;
         }
         return (int)money;
     }
