@@ -27,16 +27,16 @@ public sealed class GameManager : ManagerBase
     public event Action? OnLevelComplete;
 
     public CoreSaveData CoreSaveData { get; set; } = new();
+    public UpgradeSaveData UpgradeSaveData { get; set; } = new();
+    public StoreSaveData StoreSaveData { get; set; } = new();
+    public ZoneSaveData ZoneSaveData { get; set; } = new();
+    public RemoteSaveData RemoteSaveData { get; set; } = new();
 
     private Progress? _progress;
     private Action? _frameEnded;
 
     /// <summary>The player's money and progress, and the one way they change and are saved.</summary>
     public Progress Progress => _progress ??= new Progress(this);
-    public UpgradeSaveData UpgradeSaveData { get; set; } = new();
-    public StoreSaveData StoreSaveData { get; set; } = new();
-    public ZoneSaveData ZoneSaveData { get; set; } = new();
-    public RemoteSaveData RemoteSaveData { get; set; } = new();
 
     /// <summary>Whether the save files can be written; the interface shows a notice while they cannot.</summary>
     public SaveWriteStatus SaveStatus { get; } = new();
