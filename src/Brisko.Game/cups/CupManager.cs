@@ -42,20 +42,13 @@ public sealed class CupManager : Component
         if (cupValueCatalog == null) return;
         if (cupValueCatalog.CupValueCount == 0) throw new InvalidOperationException($"The cup value table '{cupValueCatalog.Name}' has no rows.");
         var gameManager = Singleton.Get<GameManager>();
-        var core = gameManager.IsAlive() ? gameManager!.CoreSaveData : null;
-        int cupLevel = core != null ? Math.Max(0, core.CupLevel) : 0;
-        if (core != null && cupLevel < cupValueCatalog.CupValueCount)
+        int cupLevel = 0;
+        if (gameManager.IsAlive() && gameManager!.Progress.RaiseCupLevel(cupValueCatalog.CupValueCount, out cupLevel, out int raised))
         {
-            int target = (Math.Max(0, core.LevelNumber) + 1) / 5;
-            if (cupLevel < target)
-            {
-                core.CupLevel = target;
-                gameManager!.SaveCore();
-                var ui = Singleton.Get<UIManager>();
-                if (ui.IsAlive())
-                    ui!.OpenCupLevelPopUp(BubbleTotalText(cupLevel), BubbleTotalText(target));
-                cupLevel = target;
-            }
+            var ui = Singleton.Get<UIManager>();
+            if (ui.IsAlive())
+                ui!.OpenCupLevelPopUp(BubbleTotalText(cupLevel), BubbleTotalText(raised));
+            cupLevel = raised;
         }
         var level = GetComponentInParent<Level>();
         if (level != null && level.OverridePopUpValues)

@@ -23,8 +23,8 @@ public sealed class LevelEndCupCollectDoor : Component
     public const int CoinsPerSale = 5;
 
     /// <summary>Level from which the bonus gun level starts to rise, and the levels between rises.</summary>
-    public const int FirstPopUpLevel = 8;
-    public const int PopUpLevelStep = 10;
+    public const int FirstPopUpLevel = Progress.BonusGunFirstLevel;
+    public const int PopUpLevelStep = Progress.BonusGunLevelStep;
 
     /// <summary>The bar over the curtain, 0 to 1.</summary>
     public FillImage? fillImage;
@@ -55,7 +55,6 @@ public sealed class LevelEndCupCollectDoor : Component
     private int _filledCurtainSectionCount;
     private bool _playerEnteredCurtain;
     private GameManager? _gameManager;
-    private CoreSaveData? _coreSaveData;
     private Action<CupBase>? _onCupSell;
     private Action<CupBase>? _onCupHitCollector;
     private Action<PlayerManager>? _onDoorReached;
@@ -93,13 +92,12 @@ public sealed class LevelEndCupCollectDoor : Component
     {
         _gameManager = Singleton.Get<GameManager>();
         if (!_gameManager.IsAlive()) _gameManager = null;
-        _coreSaveData = _gameManager?.CoreSaveData;
         sellCupTarget?.ReserveChildren(StackRoom);
         collectorCupTarget?.ReserveChildren(StackRoom);
         CheckPopUp();
 
         // In the stored range, so star + section never wraps.
-        int star = Math.Clamp(_coreSaveData?.BonusCurtainStarLevel ?? 0, 0, StoredLimits.MaxCount);
+        int star = _gameManager?.Progress.BonusGunLevel ?? 0;
         var costs = gunCostCatalg.Costs;
         for (int i = 0; i < curtainSectorList.Count; i++)
             curtainSectorList[i].cost = costs.Count == 0 ? 0f : costs[Math.Min(star + i, costs.Count - 1)];
@@ -288,7 +286,7 @@ public sealed class LevelEndCupCollectDoor : Component
     private int PopUpLevel()
     {
         var level = Singleton.Get<Level>();
-        int lv = level.IsAlive() && level!.OverridePopUpValues ? level.BonusGunPopUpLevel : _coreSaveData?.BonusCurtainStarLevel ?? 0;
+        int lv = level.IsAlive() && level!.OverridePopUpValues ? level.BonusGunPopUpLevel : _gameManager?.Progress.BonusGunLevel ?? 0;
         // In the stored range, so the section's level (lv + section + 1) never wraps.
         return Math.Clamp(lv, 0, StoredLimits.MaxCount);
     }
@@ -299,29 +297,10 @@ public sealed class LevelEndCupCollectDoor : Component
     /// </summary>
     private void CheckPopUp()
     {
-        var core = _coreSaveData;
-        if (core == null) return;
-        int levelNumber = core.LevelNumber;
-        int star = Math.Max(0, core.BonusCurtainStarLevel);
-        if (levelNumber < FirstPopUpLevel || star >= bonusGunCatalog.GunList.Count) return;
-        int before, after;
-        if (levelNumber == FirstPopUpLevel && star == 0)
-        {
-            core.BonusCurtainStarLevel = 1;
-            before = 10;
-            after = 20;
-        }
-        else
-        {
-            int k = (levelNumber - FirstPopUpLevel) / PopUpLevelStep;
-            if (star - 1 >= k) return;
-            before = star * 10 + 10;
-            core.BonusCurtainStarLevel = k + 1;
-            after = k * 10 + 20;
-        }
-        _gameManager?.SaveCore();
+        if (_gameManager == null || !_gameManager.Progress.RaiseBonusGunLevel(bonusGunCatalog.GunList.Count, out int before, out int after)) return;
+        // The pop-up names the levels as the guns' steps: 10, 20, 30, ...
         var ui = Singleton.Get<UIManager>();
-        if (ui.IsAlive()) ui!.OpenBonusGunPopUp(before.ToString(CultureInfo.InvariantCulture), after.ToString(CultureInfo.InvariantCulture));
+        if (ui.IsAlive()) ui!.OpenBonusGunPopUp((before * 10 + 10).ToString(CultureInfo.InvariantCulture), (after * 10 + 10).ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>A gun picture's name as a title: "TwinStraw" reads "TWIN STRAW".</summary>

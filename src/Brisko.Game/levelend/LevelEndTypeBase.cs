@@ -234,10 +234,10 @@ public abstract class LevelEndTypeBase : Component, IBriskoObject
         return gameManager.IsAlive() ? gameManager!.CoreSaveData : null;
     }
 
-    /// <summary>Writes the progress record, when there is a game manager.</summary>
-    protected static void SaveCore()
+    /// <summary>The player's progress, when there is a game manager.</summary>
+    protected static Progress? GameProgress()
     {
         var gameManager = Singleton.Get<GameManager>();
-        if (gameManager.IsAlive()) gameManager!.SaveCore();
+        return gameManager.IsAlive() ? gameManager!.Progress : null;
     }
 }

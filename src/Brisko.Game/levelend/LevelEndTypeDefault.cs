@@ -182,14 +182,8 @@ public sealed class LevelEndTypeDefault : LevelEndTypeBase
             d = MathF.Abs(player.CurrentDistance - LevelEndStartDistance);
         }
         _endDistance = d;
-        var core = CoreSave();
-        if (core != null && d > core.HighDistance)
-        {
-            float limit = RoadLength;
-            core.HighDistance = d > limit ? limit - RecordBackOff : d;
-            SaveCore();
+        if (GameProgress() is { } progress && progress.BeatRecordDistance(d, RoadLength, RecordBackOff))
             wall.PlayHighScoreParticle();
-        }
         RaiseBonusEnded(false);
         Invoke(nameof(BonusEnd), ColumnEndDelay);
     }
@@ -214,18 +208,11 @@ public sealed class LevelEndTypeDefault : LevelEndTypeBase
             d = MathF.Abs(player.CurrentDistance - LevelEndStartDistance);
         }
         _endDistance = d;
-        var core = CoreSave();
-        if (core != null)
+        if (GameProgress() is { } progress)
         {
-            if (d > core.HighDistance)
-            {
-                core.HighDistance = 0f;
-                levelEndFinish.PlayHighScoreParticle();
-            }
-            core.LevelEndCompleteCount = StoredLimits.CountUp(core.LevelEndCompleteCount);
+            if (progress.CompleteBonusRoad(d)) levelEndFinish.PlayHighScoreParticle();
             var score = Singleton.Get<ScoreManager>();
-            if (score.IsAlive()) score!.IncreaseScore(PodiumPayment(_alternativeBonusPodiumReward, core.LevelEndCompleteCount), EarningKind.Podium);
-            SaveCore();
+            if (score.IsAlive()) score!.IncreaseScore(PodiumPayment(_alternativeBonusPodiumReward, progress.Record.LevelEndCompleteCount), EarningKind.Podium);
         }
         GameStateHandler.Instance?.ChangeGameState(GameState.Finished);
         RaiseBonusEnded(true);

@@ -73,6 +73,8 @@ public class CupLevelTests
         core.CupLevel = 0;
         core.LevelNumber = 9;
         rig.Level.CupManager!.InitCups();
+        // Written as the frame ends.
+        rig.Game.Step();
         var saved = File.ReadAllText(Path.Combine(rig.Game.DataPath, "CoreSaveFile.brisko"));
         Assert.Contains("\"CupLevel\":2", saved);
     }

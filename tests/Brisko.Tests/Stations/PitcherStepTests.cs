@@ -230,6 +230,8 @@ public class PitcherStepTests
 
         Assert.Equal(expected, core.PitcherLevel);
         Assert.Equal(before != null, popUp.SceneObject.ActiveSelf);
+        // Written as the frame ends.
+        rig.Cups.Game.Step();
         var saved = Encoding.UTF8.GetString(rig.Cups.Game.ReadData("/CoreSaveFile.brisko"));
         if (before == null) return;
         Assert.Equal(before, popUp.beforeValText!.Text);

@@ -32,6 +32,12 @@ public sealed class GameManager : ManagerBase
     public ZoneSaveData ZoneSaveData { get; set; } = new();
     public RemoteSaveData RemoteSaveData { get; set; } = new();
 
+    private Progress? _progress;
+    private Action? _frameEnded;
+
+    /// <summary>The player's money and progress, and the one way they change and are saved.</summary>
+    public Progress Progress => _progress ??= new Progress(this);
+
     /// <summary>Whether the save files can be written; the interface shows a notice while they cannot.</summary>
     public SaveWriteStatus SaveStatus { get; } = new();
 
@@ -44,6 +50,9 @@ public sealed class GameManager : ManagerBase
         MakeSingleton<GameManager>();
         LoadAllData();
         SaveAllData();
+        // A change asked for in a frame is written as the frame ends, once.
+        _frameEnded ??= Progress.EndFrame;
+        Runtime.FrameEnded += _frameEnded;
     }
 
     public void FireInitializeGame() => OnGameInitialized?.Invoke();
@@ -83,7 +92,11 @@ public sealed class GameManager : ManagerBase
     public void LoadZoneSaveData() => ZoneSaveData = Load(ref _zoneSaveManager, SavePathHelper.ZonePath, ZoneSaveData);
     public void LoadRemoteSaveData() => RemoteSaveData = Load(ref _remoteSaveManager, SavePathHelper.RemotePath, RemoteSaveData);
 
-    public void SaveCore() => Save(_coreSaveManager, () => CoreSaveData);
+    /// <summary>Writes the core record now; the game's own changes go through <see cref="Progress"/>, which writes once a frame.</summary>
+    public void SaveCore() => Progress.SaveNow();
+
+    // The one place the core record reaches its file.
+    internal void WriteCore() => Save(_coreSaveManager, () => CoreSaveData);
     public void SaveUpgrade() => Save(_upgradeSaveManager, () => UpgradeSaveData);
     public void SaveStore() => Save(_storeSaveManager, () => StoreSaveData);
     public void SaveZone() => Save(_zoneSaveManager, () => ZoneSaveData);
@@ -153,49 +166,22 @@ public sealed class GameManager : ManagerBase
 
     // ---- outcome save steps ----
 
-    public void ExecuteWinCaseSaveActions()
-    {
-        if (Singleton.Get<LevelManager>().IsAlive())
-        {
-            CalculateLevelIndexForSave();
-            CalculateScoreForSave();
-            CalculateLevelNumberForSave();
-        }
-        SaveCore();
-    }
+    /// <summary>A won level: the next level index, the money and the level number, saved at once.</summary>
+    public void ExecuteWinCaseSaveActions() => Progress.WinLevel();
 
-    public void ExecuteFailCaseSaveActions()
-    {
-        if (Singleton.Get<LevelManager>().IsAlive()) CalculateScoreForSave();
-        SaveCore();
-    }
+    /// <summary>A lost level: the money, saved at once.</summary>
+    public void ExecuteFailCaseSaveActions() => Progress.LoseLevel();
 
     /// <summary>Advances the stored level index; winning the last ordered level switches to random mode for good.</summary>
     public void CalculateLevelIndexForSave()
     {
         var levelManager = Singleton.Get<LevelManager>();
-        if (!levelManager.IsAlive()) return;
-        if (levelManager!.LevelList.Count == levelManager.CurrentLevelIndex + 1 && !CoreSaveData.IsRandom)
-        {
-            CoreSaveData.IsRandom = true;
-            levelManager.SetCurrentLevelIndex(-1);
-            levelManager.IsRandom = true;
-        }
-        if (CoreSaveData.IsRandom)
-        {
-            levelManager.SetRandomLevelIndex();
-            // With a single ordered level and no random list the index stays -1; never store that.
-            CoreSaveData.LevelIndex = Math.Max(0, levelManager.CurrentLevelIndex);
-        }
-        else
-        {
-            CoreSaveData.LevelIndex = levelManager.CurrentLevelIndex + 1;
-        }
+        if (levelManager.IsAlive()) Progress.AdvanceLevelIndex(levelManager!);
     }
 
-    public void CalculateScoreForSave() => CoreSaveData.Score = gameScore.Value;
+    public void CalculateScoreForSave() => Progress.KeepMoney();
 
-    public void CalculateLevelNumberForSave() => CoreSaveData.LevelNumber = StoredLimits.CountUp(CoreSaveData.LevelNumber);
+    public void CalculateLevelNumberForSave() => Progress.CountLevelWon();
 
     // ---- level transition ----
 
@@ -256,9 +242,17 @@ public sealed class GameManager : ManagerBase
 
     private void SaveEverything()
     {
-        CoreSaveData.Score = gameScore.Value;
+        Progress.KeepMoney();
         SaveAllData();
     }
 
     protected override void OnDisable() => OnGameInitialized = null;
+
+    // The scene going away is the last moment a change asked for can be written.
+    protected override void OnDestroy()
+    {
+        if (_frameEnded != null) Runtime.FrameEnded -= _frameEnded;
+        _frameEnded = null;
+        if (Progress.SaveAsked) SaveCore();
+    }
 }

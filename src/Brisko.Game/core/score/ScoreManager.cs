@@ -3,7 +3,11 @@ using BriskoCore.EventSystemHandler;
 
 namespace BriskoCore.Managers;
 
-/// <summary>The only place that adds and subtracts money; also counts the money of the current level.</summary>
+/// <summary>
+/// Where the game adds and subtracts money, and counts the money of the current level. The total
+/// itself belongs to the game manager's <see cref="Managers.Progress"/>, which shows it in
+/// <see cref="gameScore"/> and keeps it in the core record.
+/// </summary>
 public sealed class ScoreManager : ManagerBase
 {
     /// <summary>The player's total money; the same variable the game manager and the interface read.</summary>
@@ -12,12 +16,23 @@ public sealed class ScoreManager : ManagerBase
     /// <summary>Money gained in the current level.</summary>
     public FloatVariable levelScore = new();
 
-    private CoreSaveData? _coreSaveData;
+    private Progress? _progress;
 
     public event Action? OnScoreIncreased;
     public event Action? OnScoreDecreased;
 
     public FloatVariable GameScore => gameScore;
+
+    /// <summary>The progress whose money this shows: the game manager's, or money kept nowhere when there is none.</summary>
+    public Progress Progress => _progress ??= Connect();
+
+    private Progress Connect()
+    {
+        var gameManager = Singleton.Get<GameManager>();
+        var progress = gameManager.IsAlive() ? gameManager!.Progress : Progress.Unstored(gameScore);
+        progress.ShowIn(gameScore);
+        return progress;
+    }
 
     /// <summary>
     /// Money as it may be shown or traced: a finite number. Money that is not a number is none, and
@@ -38,13 +53,13 @@ public sealed class ScoreManager : ManagerBase
     public override void StartInitialization()
     {
         base.StartInitialization();
-        var gameManager = Singleton.Get<GameManager>();
-        if (!gameManager.IsAlive()) return;
-        _coreSaveData = gameManager!.CoreSaveData;
-        gameScore.Value = _coreSaveData.Score;
+        _progress = null;
+        if (!Singleton.Get<GameManager>().IsAlive()) return;
+        Progress.ShowKeptMoney();
     }
 
-    public void SetScore(float valueToSet) => gameScore.Value = valueToSet;
+    /// <summary>Sets the money, shown and kept.</summary>
+    public void SetScore(float valueToSet) => Progress.SetMoney(valueToSet);
 
     public void ResetLevelScore()
     {
@@ -59,8 +74,7 @@ public sealed class ScoreManager : ManagerBase
     {
         Earnings.Add(source, valueToIncrease);
         levelScore.Value += valueToIncrease;
-        // Money past the most a save holds is not counted, so what is saved always reads back.
-        gameScore.Value = MathF.Min(gameScore.Value + valueToIncrease, StoredLimits.MaxMoney);
+        Progress.Earn(valueToIncrease);
         OnScoreIncreased?.Invoke();
     }
 
@@ -68,7 +82,7 @@ public sealed class ScoreManager : ManagerBase
     public void DecreaseScore(float valueToDecrease)
     {
         levelScore.Value -= valueToDecrease;
-        gameScore.Value -= valueToDecrease;
+        Progress.Take(valueToDecrease);
         if (levelScore.Value < 0) levelScore.Value = 0;
         OnScoreDecreased?.Invoke();
     }

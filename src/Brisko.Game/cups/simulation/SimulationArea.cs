@@ -47,7 +47,6 @@ public sealed class SimulationArea : Component
     private readonly Dictionary<int, string> _levelTexts = new();
     private Level? _currentLevel;
     private GameManager? _gameManager;
-    private CoreSaveData? _coreSaveData;
     private int _totalBubbleCount;
     private int _bubbleCountPerPitcher;
     private int _pointCount;
@@ -111,11 +110,10 @@ public sealed class SimulationArea : Component
     {
         var gameManager = Singleton.Get<GameManager>();
         _gameManager = gameManager.IsAlive() ? gameManager : null;
-        _coreSaveData = _gameManager?.CoreSaveData;
         PopupCheck();
         _totalBubbleCount = 0;
         foreach (var cup in _cupDict.Values) _totalBubbleCount += cup.CurrentBubbleAmount;
-        int pitcherLevel = Math.Max(0, _coreSaveData?.PitcherLevel ?? 0);
+        int pitcherLevel = _gameManager?.Progress.PitcherLevel ?? 0;
         _currentPitcherContainer = FindContainer(_totalBubbleCount, pitcherLevel);
         _nextContainer = NextOf(_currentPitcherContainer);
         _totalBubbleCount = _currentPitcherContainer.bubbleCount;
@@ -148,15 +146,8 @@ public sealed class SimulationArea : Component
     /// </summary>
     public void PopupCheck()
     {
-        if (_coreSaveData == null || _gameManager == null || pitcherCatalog == null) return;
-        // Both clamped at 0, as the cup level is: a level number below 0 never stores a pitcher level below 0.
-        int p = Math.Max(0, _coreSaveData.PitcherLevel);
-        _coreSaveData.PitcherLevel = p;
-        if (p >= pitcherCatalog.PitcherContainerList.Count) return;
-        int t = Math.Max(0, _coreSaveData.LevelNumber) / 5;
-        if (p >= t) return;
-        _coreSaveData.PitcherLevel = t;
-        _gameManager.SaveCore();
+        if (_gameManager == null || pitcherCatalog == null) return;
+        if (!_gameManager.Progress.RaisePitcherLevel(pitcherCatalog.PitcherContainerList.Count, out int p, out int t)) return;
         var ui = Singleton.Get<UIManager>();
         if (ui.IsAlive())
             ui!.OpenPitcherBasePopUp((p + 1).ToString(CultureInfo.InvariantCulture), (t + 1).ToString(CultureInfo.InvariantCulture));

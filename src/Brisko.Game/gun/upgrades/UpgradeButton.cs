@@ -83,25 +83,10 @@ public sealed class UpgradeButton : Component
     {
         if (!_canInteract || _upgradeData == null) return;
         clickSfxData?.PlaySfx();
-        float price = _upgradeData.Cost;
-        var gameManager = Singleton.Get<GameManager>();
-        if (!gameManager.IsAlive()) gameManager = null;
-        // The upgrade file (written by the purchase itself) and the money land together, so a crash
-        // in between can neither keep the upgrade and refund the price nor take the price for nothing.
-        using (gameManager?.SavesTogether())
-        {
-            _upgradeData.Upgrade();
-            var score = Singleton.Get<ScoreManager>();
-            if (score.IsAlive())
-            {
-                score!.DecreaseScore(price);
-                if (gameManager != null)
-                {
-                    gameManager.CoreSaveData.Score = score.GameScore.Value;
-                    gameManager.SaveCore();
-                }
-            }
-        }
+        var progress = Progress.Find();
+        // The upgrade file (written by the purchase itself) and the money land together.
+        var record = _upgradeData;
+        if (progress == null || !progress.Buy(record.Cost, PurchaseKind.Upgrade, record.Upgrade)) return;
         WriteUpgradeCost();
         WriteUpgradeLevel();
         CheckHaveMoneySetButtonStatus();
@@ -172,9 +157,7 @@ public sealed class UpgradeButton : Component
     {
         var score = Singleton.Get<ScoreManager>();
         if (!score.IsAlive() || _upgradeData == null) return;
-        var gameManager = Singleton.Get<GameManager>();
-        bool saved = !gameManager.IsAlive() || gameManager!.CanSavePurchase(inStore: false);
-        bool can = saved && score!.GameScore.Value >= _upgradeData.Cost && _upgradeData.UpgradeLevel < _upgradeData.MaxLevel;
+        bool can = score!.Progress.CanBuy(_upgradeData.Cost, PurchaseKind.Upgrade) && _upgradeData.UpgradeLevel < _upgradeData.MaxLevel;
         if (upgradeButton != null) upgradeButton.Interactable = can;
         _canInteract = can;
         if (can) EnableButton();

@@ -88,7 +88,7 @@ public sealed partial class StoreManager : ManagerBase
     public int Level => Singleton.Get<GameManager>() is { } g && g.IsAlive() ? g.CoreSaveData.LevelNumber + 1 : 1;
 
     /// <summary>The player's money now.</summary>
-    public float Money => Singleton.Get<ScoreManager>() is { } s && s.IsAlive() ? s.GameScore.Value : 0f;
+    public float Money => Progress.Find()?.Money ?? 0f;
 
     public override void Construct()
     {
@@ -217,8 +217,7 @@ public sealed partial class StoreManager : ManagerBase
         Refresh();
     }
 
-    private static bool PurchaseCanBeSaved =>
-        Singleton.Get<GameManager>() is not { } g || !g.IsAlive() || g.CanSavePurchase(inStore: true);
+    private static bool PurchaseCanBeSaved => Progress.Find()?.CanKeepPurchase(PurchaseKind.Look) ?? true;
 
     /// <summary>What the big button does for an item now.</summary>
     public StoreAction ActionFor(StoreItem? item)
@@ -264,23 +263,15 @@ public sealed partial class StoreManager : ManagerBase
     public bool TryBuy(StoreItem item)
     {
         if (_inventory == null || !PurchaseCanBeSaved || !_inventory.CanBuy(item, Level, Money)) return false;
-        var gameManager = Singleton.Get<GameManager>();
-        if (!gameManager.IsAlive()) gameManager = null;
-        using (gameManager?.SavesTogether())
-        {
-            _inventory.AddAndWear(item);
-            gameManager?.SaveStore();
-            var score = Singleton.Get<ScoreManager>();
-            if (score.IsAlive())
+        var inventory = _inventory;
+        var progress = Progress.Find();
+        if (progress != null && !progress.Buy(item.Price, PurchaseKind.Look, () =>
             {
-                score!.DecreaseScore(item.Price);
-                if (gameManager != null)
-                {
-                    gameManager.CoreSaveData.Score = score.GameScore.Value;
-                    gameManager.SaveCore();
-                }
-            }
-        }
+                inventory.AddAndWear(item);
+                SaveStore();
+            }))
+            return false;
+        if (progress == null) inventory.AddAndWear(item);
         buySfxData?.PlaySfx();
         if (item is AccessoryItem a) _accessoryChoice = a; else if (item is CostumeItem c) _costumeChoice = c;
         OnItemBought?.Invoke(item);
