@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brisko.Engine.Raylib;
 using Brisko.Desktop;
 using Brisko.Engine;
 using Brisko.Tests.Support;

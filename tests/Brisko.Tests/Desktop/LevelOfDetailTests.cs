@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brisko.Engine.Raylib;
 using Brisko.Desktop;
 using Brisko.Engine;
 using Brisko.Tests.Support;
@@ -36,7 +37,7 @@ public class LevelOfDetailTests
     // The kinds round about y go by their cross-section, however tall.
     [InlineData(ShapeKind.Cylinder, 0.16f, 3.8f, 0.16f, 0.08f)]
     [InlineData(ShapeKind.Cylinder, 9f, 0.9f, 9f, 4.5f)]
-    [InlineData(ShapeKind.Cup, 0.6f, 0.8f, 1f, 0.5f)]
+    [InlineData(ShapeKind.OpenFrustum, 0.6f, 0.8f, 1f, 0.5f)]
     [InlineData(ShapeKind.Capsule, 0.2f, 1.8f, 0.3f, 0.15f)]
     public void A_shapes_round_outline_has_the_radius_of_its_widest_round_part(ShapeKind kind, float x, float y, float z, float radius)
     {
@@ -50,7 +51,7 @@ public class LevelOfDetailTests
 public class LevelOfDetailMeshTests
 {
     private static readonly ShapeKind[] RoundKinds =
-        [ShapeKind.Sphere, ShapeKind.Cylinder, ShapeKind.Cone, ShapeKind.Capsule, ShapeKind.Frustum, ShapeKind.Cup, ShapeKind.Dome];
+        [ShapeKind.Sphere, ShapeKind.Cylinder, ShapeKind.Cone, ShapeKind.Capsule, ShapeKind.Frustum, ShapeKind.OpenFrustum, ShapeKind.Dome];
 
     [NeedsDisplayFact]
     public void Each_level_has_the_vertices_and_triangles_of_its_table()
@@ -91,7 +92,7 @@ public class LevelOfDetailMeshTests
             Shape(test, ShapeKind.Sphere, new Vector3(-3f + i * 0.5f, 1f, 30f), new Vector3(0.1f), ColorRgba.White);
         for (int i = 0; i < 4; i++)
         {
-            Shape(test, ShapeKind.Cup, new Vector3(-2f + i, 0.5f, 4f + i), new Vector3(0.6f, 0.8f, 0.6f), new ColorRgba(1f, 1f, 1f, 0.4f));
+            Shape(test, ShapeKind.OpenFrustum, new Vector3(-2f + i, 0.5f, 4f + i), new Vector3(0.6f, 0.8f, 0.6f), new ColorRgba(1f, 1f, 1f, 0.4f));
             Shape(test, ShapeKind.Cylinder, new Vector3(-2f + i, 2f, 8f), new Vector3(0.1f, 1.5f, 0.1f), ColorRgba.White);
         }
         var liquid = Shape(test, ShapeKind.Frustum, new Vector3(2f, 0.5f, 3f), new Vector3(0.6f), ColorRgba.White);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brisko.Engine;
+using BriskoGame;
 using Brisko.Tests.Support;
 
 namespace Brisko.Tests.Physics;
@@ -10,7 +11,7 @@ public class BodyTests
 
     /// <summary>A road slab whose top is at y = 0, from z0 to z1, 8 wide.</summary>
     private static SceneObject Road(Scene scene, float z0, float z1) =>
-        PhysicsFixture.Box(scene, "Road", new Vector3(0, -0.5f, (z0 + z1) / 2), new Vector3(8, 1, z1 - z0), layer: Layers.Road);
+        PhysicsFixture.Box(scene, "Road", new Vector3(0, -0.5f, (z0 + z1) / 2), new Vector3(8, 1, z1 - z0), layer: GameLayers.Road);
 
     /// <summary>A dynamic ball of radius 0.5.</summary>
     private static Rigidbody Ball(Scene scene, Vector3 position, Action<Rigidbody>? setup = null)
@@ -104,7 +105,7 @@ public class BodyTests
     public void A_body_rests_on_a_sloped_road_at_the_surface_under_its_centre()
     {
         using var t = new TestRuntime();
-        var ramp = PhysicsFixture.Box(t.Scene, "Ramp", new Vector3(0, 0, 0), new Vector3(8, 1, 20), layer: Layers.Road);
+        var ramp = PhysicsFixture.Box(t.Scene, "Ramp", new Vector3(0, 0, 0), new Vector3(8, 1, 20), layer: GameLayers.Road);
         ramp.Transform.LocalEulerAngles = new Vector3(-10, 0, 0); // rising toward +z
         var ball = Ball(t.Scene, new Vector3(0, 5, 4));
         t.PhysicsSteps(150);

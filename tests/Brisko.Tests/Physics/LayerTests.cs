@@ -1,4 +1,5 @@
 using Brisko.Engine;
+using BriskoGame;
 
 namespace Brisko.Tests.Physics;
 
@@ -39,12 +40,12 @@ public class LayerTests
         var mask = LayerMask.GetMask("Road", "Cup");
         Assert.Equal((1 << 8) | (1 << 11), (int)mask);
         for (int layer = -1; layer <= 32; layer++)
-            Assert.Equal(layer is Layers.Road or Layers.Cup, mask.Contains(layer));
+            Assert.Equal(layer is GameLayers.Road or GameLayers.Cup, mask.Contains(layer));
         Assert.Equal(LayerMask.Nothing, LayerMask.GetMask());
-        LayerMask fromInt = 1 << Layers.Player;
-        Assert.True(fromInt.Contains(Layers.Player));
+        LayerMask fromInt = 1 << GameLayers.Player;
+        Assert.True(fromInt.Contains(GameLayers.Player));
         Assert.False(LayerMask.DefaultRaycastLayers.Contains(Layers.IgnoreRaycast));
-        Assert.True(LayerMask.DefaultRaycastLayers.Contains(Layers.Obstacle));
+        Assert.True(LayerMask.DefaultRaycastLayers.Contains(GameLayers.Obstacle));
         Assert.True(LayerMask.Everything.Contains(31));
     }
 

@@ -98,7 +98,7 @@ public class UiLayoutTests
     [InlineData(540, 1200, 0f, 120f, 540f, 960f)]
     public void The_reference_screen_is_fitted_and_centred(int width, int height, float x, float y, float w, float h)
     {
-        AssertRect(new ScreenRect(x, y, w, h), UiScaler.SafeArea(width, height));
+        AssertRect(new ScreenRect(x, y, w, h), new UiScaler(540f, 960f).SafeArea(width, height));
     }
 
     [Fact]
