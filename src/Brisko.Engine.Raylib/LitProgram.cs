@@ -112,7 +112,7 @@ internal sealed class LitProgram : IDisposable
         #endif
             vec3 n = normalize(worldNormal);
             vec3 toEye = normalize(cameraPosition - worldPosition);
-            // Seen from inside (an open cup, a lid through its hole): light the inner side.
+            // Seen from inside (an open frustum, a lid through its hole): light the inner side.
             if (twoSided > 0.5 && dot(n, toEye) < 0.0) n = -n;
             vec3 toLight = -lightDirection;
             // Half-wrapped diffuse keeps the shaded side soft instead of flat black.

@@ -9,7 +9,7 @@ using Raylib = Raylib_cs.Raylib;
 /// <summary>
 /// Builds the round shape kinds directly in the engine's unit-shape space, with as many corners
 /// round the circle as a level of detail asks for: the cylinder and cone (one band from bottom to
-/// top, since their sides are straight), the cup's tapered wall (open or closed), the dome and the
+/// top, since their sides are straight), the frustum's tapered wall (open or closed), the dome and the
 /// capsule. Triangles face outward.
 /// </summary>
 internal sealed class MeshBuilder
@@ -53,8 +53,8 @@ internal sealed class MeshBuilder
         }
         else
         {
-            // An open cup's floor sits a little up its wall, as a real cup's does, so it never
-            // flickers against the ground the cup stands on.
+            // An open frustum's floor sits a little up its wall, as a real glass's does, so it never
+            // flickers against the ground the glass stands on.
             const float floorHeight = 0.02f;
             b.Disc(-0.5f + floorHeight, bottom + (top - bottom) * floorHeight, -Vector3.UnitY, segments);
         }

@@ -4,7 +4,7 @@ using Brisko.Engine;
 namespace Brisko.Engine.Raylib;
 
 /// <summary>
-/// Levels of detail by size on screen. A shape's round outline (a sphere's, a cup's rim, a
+/// Levels of detail by size on screen. A shape's round outline (a sphere's, an open frustum's rim, a
 /// cylinder's cross-section) is drawn with as many corners as its radius in pixels needs for the
 /// polygon to stay within half a pixel of the true outline; level 0 is the full mesh, each
 /// further level a coarser one. A software rasteriser shades every corner on the CPU, so the
@@ -21,7 +21,7 @@ internal static class ShapeDetail
     // A stored array: a span of float constants would be a new array at every call, and the level is chosen per shape per frame.
     private static readonly float[] Edges = [32f, 16f, 8f, 4f];
 
-    /// <summary>Corners round a circle at each level, for the round kinds but the sphere (the cup's full level has more).</summary>
+    /// <summary>Corners round a circle at each level, for the round kinds but the sphere (the frustums' full level has more).</summary>
     public static ReadOnlySpan<int> CircleSegments => [32, 24, 16, 12, 8];
 
     /// <summary>Corners round a sphere's equator (slices) and from pole to pole (rings) at each level, also a capsule's ends.</summary>
@@ -45,7 +45,7 @@ internal static class ShapeDetail
     /// <summary>
     /// The world radius of a shape's round outline: a sphere's largest half axis, a dome's largest
     /// of its base radius and height, the cross-section of the kinds round about y (cylinder, cone,
-    /// capsule, cup, frustum). Boxes and planes have one mesh, so theirs does not matter.
+    /// capsule, frustum, open frustum). Boxes and planes have one mesh, so theirs does not matter.
     /// </summary>
     public static float RoundRadius(ShapeKind kind, in Matrix4x4 world)
     {

@@ -39,7 +39,7 @@ internal static class ShapeDraw
         if (twoSided) Rlgl.EnableBackfaceCulling();
     }
 
-    /// <summary>An open cup and a holed shape show their inside, so both faces are drawn.</summary>
+    /// <summary>An open frustum and a holed shape show their inside, so both faces are drawn.</summary>
     public static bool IsTwoSided(ShapeKind kind, in ShapeDeformation deformation) =>
         kind == ShapeKind.OpenFrustum || deformation.HoleRadius > 0f;
 

@@ -33,15 +33,15 @@ internal sealed class ShapeMeshes : IDisposable
             Set(ShapeKind.Cone, level, MeshBuilder.Cone(segments));
             // One mesh whose ends the shader keeps round at any length.
             Set(ShapeKind.Capsule, level, MeshBuilder.Capsule(segments, rings, slices));
-            // The cup kinds and the dome are wider at full detail: the cup is the game's main object.
-            int cupSegments = level == 0 ? FullFrustumSegments : segments;
-            Set(ShapeKind.Frustum, level, MeshBuilder.Frustum(closedTop: true, cupSegments));
-            Set(ShapeKind.OpenFrustum, level, MeshBuilder.Frustum(closedTop: false, cupSegments));
-            Set(ShapeKind.Dome, level, MeshBuilder.Dome(cupSegments, ShapeDetail.DomeRings[level]));
+            // The frustums and the dome are rounder at full detail: seen close up, their rims are the largest round outlines on screen.
+            int frustumSegments = level == 0 ? FullFrustumSegments : segments;
+            Set(ShapeKind.Frustum, level, MeshBuilder.Frustum(closedTop: true, frustumSegments));
+            Set(ShapeKind.OpenFrustum, level, MeshBuilder.Frustum(closedTop: false, frustumSegments));
+            Set(ShapeKind.Dome, level, MeshBuilder.Dome(frustumSegments, ShapeDetail.DomeRings[level]));
         }
     }
 
-    /// <summary>Corners round a cup, its liquid and its lid at full detail.</summary>
+    /// <summary>Corners round the frustums and the dome at full detail.</summary>
     private const int FullFrustumSegments = 36;
 
     /// <summary>The full-detail mesh of a shape kind.</summary>
