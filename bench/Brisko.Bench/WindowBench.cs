@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using Brisko.Engine.Raylib;
-using Brisko.Desktop;
 using Brisko.Engine;
 using Raylib_cs;
 

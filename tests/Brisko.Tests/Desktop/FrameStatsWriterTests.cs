@@ -1,5 +1,4 @@
 using Brisko.Engine.Raylib;
-using Brisko.Desktop;
 
 namespace Brisko.Tests.Desktop;
 

@@ -1,5 +1,4 @@
 using Brisko.Engine.Raylib;
-using Brisko.Desktop;
 using Brisko.Engine;
 using Raylib_cs;
 
