@@ -30,6 +30,17 @@ public static class EngineSetup
         return options;
     }
 
+    /// <summary>
+    /// Throws unless <paramref name="runtime"/> was built with <see cref="Apply"/>: on the engine's
+    /// own defaults the game would lay out its interface and rest its bodies differently.
+    /// </summary>
+    public static void Require(Runtime runtime)
+    {
+        var ui = runtime.Screen.Ui;
+        if (runtime.GroundLayers != LayerMask.FromLayer(GameLayers.Road) || ui.ReferenceWidth != ReferenceWidth || ui.ReferenceHeight != ReferenceHeight)
+            throw new InvalidOperationException("The game runs on a runtime built with EngineSetup.Apply (its layers, ground and reference screen).");
+    }
+
     /// <summary>The data folder of a run: <paramref name="path"/> when given, else the game's folder in the user data folder.</summary>
     public static DataFolder DataFolder(string? path) => new(path, AppFolderName);
 

@@ -80,6 +80,26 @@ public class EngineKnowsNoGameTests
         Assert.True(offenders.Count == 0, string.Join("\n", offenders));
     }
 
+    public static TheoryData<string, Action<RuntimeOptions>> Setups => new()
+    {
+        { "the game's", o => EngineSetup.Apply(o) },
+        { "the engine's defaults", _ => { } },
+        { "another ground", o => EngineSetup.Apply(o).GroundLayers = LayerMask.FromLayer(GameLayers.Obstacle) },
+        { "another reference screen", o => EngineSetup.Apply(o).ReferenceScreenHeight = 1280f },
+    };
+
+    /// <summary>A boot path that forgets the game's settings fails at once, not with a slightly different game.</summary>
+    [Theory]
+    [MemberData(nameof(Setups))]
+    public void The_game_boots_only_on_a_runtime_with_its_engine_settings(string setup, Action<RuntimeOptions> configure)
+    {
+        var options = new RuntimeOptions { DataFolder = Path.Combine(Path.GetTempPath(), "engine-setup-" + Guid.NewGuid().ToString("N")) };
+        configure(options);
+        var runtime = new Runtime(options);
+        if (setup == "the game's") EngineSetup.Require(runtime);
+        else Assert.Throws<InvalidOperationException>(() => GameBoot.Register(runtime, new GameOptions()));
+    }
+
     /// <summary>The source files of the engine and of its Raylib host.</summary>
     private static IEnumerable<string> EngineSources()
     {
