@@ -22,7 +22,7 @@ public sealed class BenchGame : IDisposable
         _script = script;
         GameStatics.ResetAll();
         ContentFolder.Override(contentFolder);
-        Runtime = new Runtime(new RuntimeOptions { DataFolder = _dataDir, Seed = seed, WriteFilesInBackground = true });
+        Runtime = new Runtime(BriskoGame.EngineSetup.Apply(new RuntimeOptions { DataFolder = _dataDir, Seed = seed, WriteFilesInBackground = true }));
         var options = new GameOptions { SkipIntro = true, Level = level };
         GameScenes.Register(Runtime, options);
         Runtime.Scenes.LoadNow(GameScenes.FirstScene(options));

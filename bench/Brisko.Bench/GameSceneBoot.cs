@@ -15,7 +15,7 @@ public sealed class GameSceneBoot : IDisposable
     public GameSceneBoot()
     {
         GameStatics.ResetAll();
-        Runtime = new Runtime(new RuntimeOptions { DataFolder = _dataDir, Seed = 1 });
+        Runtime = new Runtime(BriskoGame.EngineSetup.Apply(new RuntimeOptions { DataFolder = _dataDir, Seed = 1 }));
         var options = new GameOptions { SkipIntro = true };
         GameScenes.Register(Runtime, options);
         Runtime.Scenes.LoadNow(GameScenes.FirstScene(options));

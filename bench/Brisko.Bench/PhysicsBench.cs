@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brisko.Engine;
+using BriskoGame;
 
 namespace Brisko.Bench;
 
@@ -60,7 +61,7 @@ public static class PhysicsBench
     private static Runtime MakeRuntime(Action<Scene> populate)
     {
         var folder = Path.Combine(Path.GetTempPath(), "brisko-bench");
-        var runtime = new Runtime(new RuntimeOptions { DataFolder = folder });
+        var runtime = new Runtime(BriskoGame.EngineSetup.Apply(new RuntimeOptions { DataFolder = folder }));
         runtime.Scenes.Register("Bench", populate);
         runtime.Scenes.LoadNow("Bench");
         return runtime;
@@ -69,20 +70,20 @@ public static class PhysicsBench
     private static void Populate(Scene scene)
     {
         var random = new Random(7);
-        AddBox(scene, "Road", new Vector3(0, -0.5f, TrackLength / 2), new Vector3(8, 1, TrackLength), Layers.Road, trigger: false);
-        AddBox(scene, "WallLeft", new Vector3(-4, 1, TrackLength / 2), new Vector3(0.2f, 2, TrackLength), Layers.Obstacle, trigger: false);
-        AddBox(scene, "WallRight", new Vector3(4, 1, TrackLength / 2), new Vector3(0.2f, 2, TrackLength), Layers.Obstacle, trigger: false);
+        AddBox(scene, "Road", new Vector3(0, -0.5f, TrackLength / 2), new Vector3(8, 1, TrackLength), GameLayers.Road, trigger: false);
+        AddBox(scene, "WallLeft", new Vector3(-4, 1, TrackLength / 2), new Vector3(0.2f, 2, TrackLength), GameLayers.Obstacle, trigger: false);
+        AddBox(scene, "WallRight", new Vector3(4, 1, TrackLength / 2), new Vector3(0.2f, 2, TrackLength), GameLayers.Obstacle, trigger: false);
         for (int i = 0; i < Triggers; i++)
         {
             // Doors, cups and zones of varied widths, one per unit of track.
             float width = 1f + (float)random.NextDouble() * 3f;
             float x = ((float)random.NextDouble() * 2f - 1f) * (4f - width / 2f);
-            var obj = AddBox(scene, $"Trigger{i}", new Vector3(x, 1, i + 0.5f), new Vector3(width, 2, 0.4f), Layers.Cup, trigger: true);
+            var obj = AddBox(scene, $"Trigger{i}", new Vector3(x, 1, i + 0.5f), new Vector3(width, 2, 0.4f), GameLayers.Cup, trigger: true);
             if (i % 3 == 0) obj.Transform.LocalEulerAngles = new Vector3(0, 20, 0);
         }
         for (int i = 0; i < Bullets; i++)
         {
-            var obj = new SceneObject($"Bullet{i}") { Layer = Layers.Bullet };
+            var obj = new SceneObject($"Bullet{i}") { Layer = GameLayers.Bullet };
             obj.Transform.LocalPosition = new Vector3(((float)random.NextDouble() * 2f - 1f) * 3.5f, 0.5f + (float)random.NextDouble(), (float)random.NextDouble() * TrackLength);
             obj.AddComponent(new SphereCollider { Radius = 0.15f });
             obj.AddComponent(new Rigidbody { IsKinematic = true });

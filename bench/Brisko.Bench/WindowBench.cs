@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using Brisko.Desktop;
+using Brisko.Engine.Raylib;
 using Brisko.Engine;
 using Raylib_cs;
 
@@ -123,7 +123,7 @@ public static class WindowBench
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
-        if (!WindowOpener.TryOpen((int)UiScaler.ReferenceWidth, (int)UiScaler.ReferenceHeight, "Brisko bench", out var error))
+        if (!WindowOpener.TryOpen(BriskoGame.EngineSetup.ReferenceWidth, BriskoGame.EngineSetup.ReferenceHeight, "Brisko bench", out var error))
             throw new InvalidOperationException($"could not open a window for the bench: {error}");
         Raylib.SetTargetFPS(0);
         try

@@ -37,8 +37,8 @@ public sealed class LaunchOptions
     public int Msaa { get; set; } = 4;
 
     /// <summary>The window's size in pixels when it opens (the reference screen's by default).</summary>
-    public int WindowWidth { get; set; } = (int)Brisko.Engine.UiScaler.ReferenceWidth;
-    public int WindowHeight { get; set; } = (int)Brisko.Engine.UiScaler.ReferenceHeight;
+    public int WindowWidth { get; set; } = BriskoGame.EngineSetup.ReferenceWidth;
+    public int WindowHeight { get; set; } = BriskoGame.EngineSetup.ReferenceHeight;
 
     /// <summary>Start in the game scene, without the logo and loading screens.</summary>
     public bool SkipIntro { get; set; }

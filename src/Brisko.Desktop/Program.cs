@@ -31,7 +31,7 @@ public static class Program
         // Standard output carries only the problems, or the level lines: the log goes to standard error.
         if (options.CheckContent || options.Levels > 0) Log.SetSink(ErrorLog.Write);
         if (options.CheckContent) return BriskoGame.Tools.ContentCheck.Report(ContentFolder.Path, Console.Out, Console.Error);
-        using var folderLock = DataFolderLock.TryAcquire(new DataFolder(options.DataDir).Path, out var inUse);
+        using var folderLock = EngineSetup.LockDataFolder(EngineSetup.DataFolder(options.DataDir).Path, out var inUse);
         if (folderLock == null)
         {
             Console.Error.WriteLine($"brisko: {inUse}; close that game or choose another folder with --data-dir");
@@ -59,7 +59,7 @@ public static class Program
     /// <summary>Builds the runtime, registers the game's scenes (with the content read already, when given) and loads the first one.</summary>
     public static Runtime StartGame(LaunchOptions options, IAudioBackend? audio, int screenWidth, int screenHeight, GameScene? loaded = null)
     {
-        var runtimeOptions = new RuntimeOptions
+        var runtimeOptions = EngineSetup.Apply(new RuntimeOptions
         {
             DataFolder = options.DataDir,
             Audio = audio,
@@ -67,7 +67,7 @@ public static class Program
             ScreenHeight = screenHeight,
             // Saves go to disk on the writer thread, never in the middle of a frame.
             WriteFilesInBackground = true,
-        };
+        });
         if (options.Seed is int seed) runtimeOptions.Seed = seed;
         var runtime = new Runtime(runtimeOptions);
         var game = GameOptionsOf(options);
@@ -80,7 +80,7 @@ public static class Program
     {
         if (options.ScreenshotPath != null) Log.Warning("--screenshot needs a window; ignored in a headless run");
         if (options.FrameStatsPath != null) Log.Warning("--frame-stats needs a window; ignored in a headless run");
-        var runtime = StartGame(options, null, (int)UiScaler.ReferenceWidth, (int)UiScaler.ReferenceHeight);
+        var runtime = StartGame(options, null, EngineSetup.ReferenceWidth, EngineSetup.ReferenceHeight);
         using var signals = QuitSignals.Listen(runtime);
         using var session = new GameSession(runtime, options, script);
         HeadlessHost.Run(runtime, options.Frames, _ => session.BeforeStep());

@@ -1,18 +1,16 @@
-using System.Diagnostics;
 using Brisko.Engine;
-using Raylib_cs;
+using Brisko.Engine.Raylib;
 
 namespace Brisko.Desktop;
 
 /// <summary>
-/// The windowed loop: poll the window, run the game steps that are due, draw, repeat. The game
-/// steps at the headless frame delta (1/60 s) whatever the drawing rate, so an input file replays
-/// the same in the window as headless.
+/// The game in a window: reads the content while the window opens, then runs the engine's window
+/// loop with the game's runtime and the run's development aids (<see cref="GameSession"/>).
 /// </summary>
 public static class WindowHost
 {
-    /// <summary>Most real time one drawn frame catches up, so a stall does not become a leap.</summary>
-    public const float MaxFrameDelta = 0.1f;
+    /// <summary>Reference pixels at the top of the screen the interface's bar takes (level, money), with room under it; world labels keep clear of it.</summary>
+    public const float TopBarHeight = 120f;
 
     /// <summary>Opens the window and runs until the game quits, the window closes, a signal or the frame limit.</summary>
     public static int Run(LaunchOptions options, InputScript? script = null)
@@ -21,88 +19,41 @@ public static class WindowHost
         // milliseconds, and neither needs the other.
         var content = Task.Run(() => BriskoGame.GameScene.Load(BriskoGame.Content.ContentFolder.Path, Program.GameOptionsOf(options)));
         BriskoGame.GameSounds.PrepareInBackground();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(options.Msaa == 4 ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
-        if (!WindowOpener.TryOpen(options.WindowWidth, options.WindowHeight, BuildVersion.Banner, out var error))
+        var window = new WindowOptions
         {
-            Log.Error($"could not open a window: {error} (try --headless)");
-            return 1;
-        }
-        WindowIcon.Apply(WindowIcon.DefaultPath);
-        // Escape belongs to the game, not to raylib's close shortcut.
-        Raylib.SetExitKey(KeyboardKey.Null);
-
-        var audio = RaylibAudioBackend.Open();
-        var runtime = Program.StartGame(options, audio, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), content.GetAwaiter().GetResult());
-        // The loop paces itself (see the end of a frame), so the frame's own work can be timed apart from the wait.
-        Raylib.SetTargetFPS(0);
-        using var frameStats = options.FrameStatsPath != null ? new FrameStatsWriter(options.FrameStatsPath) : null;
-        var clock = Stopwatch.StartNew();
-        var input = new InputPump(runtime.Input);
-        var stepper = new FixedStepper(HeadlessHost.FrameDelta, MaxFrameDelta);
-        using var signals = QuitSignals.Listen(runtime);
-        using var session = new GameSession(runtime, options, script);
-        // F11 (pressed, or replayed from an input file) switches full screen after the frame's steps.
-        bool toggleFullScreen = false;
-        runtime.Input.KeyQueued += (key, down) => toggleFullScreen |= key == Key.F11 && down;
-        var renderer = new FrameRenderer();
-        try
-        {
-            int frames = 0;
-            bool last = false;
-            while (!last && !Raylib.WindowShouldClose() && !runtime.QuitRequested)
-            {
-                long frameStart = clock.ElapsedTicks;
-                int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
-                runtime.Screen.Resize(width, height);
-                runtime.NotifyFocus(Raylib.IsWindowFocused());
-                input.Poll();
-                for (int due = stepper.Advance(Raylib.GetFrameTime()); due > 0 && !last; due--)
-                {
-                    session.BeforeStep();
-                    runtime.Step(HeadlessHost.FrameDelta);
-                    frames++;
-                    last = runtime.QuitRequested || (options.Frames > 0 && frames >= options.Frames);
-                }
-                long renderStart = clock.ElapsedTicks;
-
-                Raylib.BeginDrawing();
-                renderer.Draw(runtime.ActiveScene, width, height);
-                long renderEnd = clock.ElapsedTicks;
-                if (last && options.ScreenshotPath != null) ScreenCapture.Save(options.ScreenshotPath);
-                Raylib.EndDrawing();
-                long frameEnd = clock.ElapsedTicks;
-                frameStats?.Write(frames, Ms(renderStart - frameStart), Ms(renderEnd - renderStart), Ms(frameEnd - frameStart), renderer.LastStats);
-
-                if (toggleFullScreen)
-                {
-                    toggleFullScreen = false;
-                    // Borderless: the window takes the monitor's size, and the layout follows as on a resize.
-                    Raylib.ToggleBorderlessWindowed();
-                }
-                WaitForNextFrame(clock, frameStart, runtime.TargetFrameRate);
-            }
-            runtime.Shutdown();
-            // Let the last analytics posts (play time, open events) leave before the process ends.
-            BriskoCore.Analytics.Studio.StudioApi.WaitForPending(TimeSpan.FromSeconds(2));
-        }
-        finally
-        {
-            // GPU resources go before the window that owns the GL context.
-            renderer.Dispose();
-            Raylib.CloseWindow();
-        }
-        return session.Finish(signals.ExitCode);
+            Width = options.WindowWidth,
+            Height = options.WindowHeight,
+            Title = BuildVersion.Banner,
+            Msaa = options.Msaa,
+            IconPath = GameIcon.DefaultPath,
+            Frames = options.Frames,
+            ScreenshotPath = options.ScreenshotPath,
+            FrameStatsPath = options.FrameStatsPath,
+            FullScreenKey = Key.F11,
+            LabelTopInset = TopBarHeight,
+        };
+        using var game = new WindowedGame(options, script, content);
+        int? signalExitCode = WindowLoop.Run(window, game);
+        return signalExitCode is int code ? game.Finish(code) : 1;
     }
 
-    private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
-
-    /// <summary>Waits out the rest of the frame's share of a second at the game's frame rate (none when it asks for 0).</summary>
-    private static void WaitForNextFrame(Stopwatch clock, long frameStart, int targetFps)
+    /// <summary>The game's side of the window loop: its runtime and the session around it.</summary>
+    private sealed class WindowedGame(LaunchOptions options, InputScript? script, Task<BriskoGame.GameScene> content) : IWindowGame, IDisposable
     {
-        if (targetFps <= 0) return;
-        double left = 1.0 / targetFps - (clock.ElapsedTicks - frameStart) / (double)Stopwatch.Frequency;
-        if (left > 0) Raylib.WaitTime(left);
+        private GameSession? _session;
+
+        public Runtime Start(IAudioBackend audio, int screenWidth, int screenHeight) =>
+            Program.StartGame(options, audio, screenWidth, screenHeight, content.GetAwaiter().GetResult());
+
+        public void Started(Runtime runtime) => _session = new GameSession(runtime, options, script);
+
+        public void BeforeStep() => _session!.BeforeStep();
+
+        // Let the last analytics posts (play time, open events) leave before the process ends.
+        public void ShutDown(Runtime runtime) => BriskoCore.Analytics.Studio.StudioApi.WaitForPending(TimeSpan.FromSeconds(2));
+
+        public int Finish(int signalExitCode) => _session?.Finish(signalExitCode) ?? signalExitCode;
+
+        public void Dispose() => _session?.Dispose();
     }
 }
-

@@ -7,7 +7,7 @@ namespace Brisko.Engine;
 /// </summary>
 public sealed class AudioSource : Component
 {
-    // Room for a busy moment (four guns and the doors they hit, all in one frame), so the list does not grow in play.
+    // Room for a busy moment (a dozen one-shots in one frame), so the list does not grow in play.
     private readonly List<OneShot> _oneShots = new(16);
     private int _voice;
     private float _volume = 1f;

@@ -6,8 +6,11 @@ public sealed class RuntimeOptions
     /// <summary>Seed of the game's one random generator.</summary>
     public int Seed { get; set; } = 1;
 
-    /// <summary>Where saves and preferences live; null picks the standard user data folder.</summary>
+    /// <summary>Where saves and preferences live; null picks the standard user data folder's <see cref="AppFolderName"/>.</summary>
     public string? DataFolder { get; set; }
+
+    /// <summary>The game's folder inside the user data folder, and the name of its lock file there; needed when <see cref="DataFolder"/> is null.</summary>
+    public string? AppFolderName { get; set; }
 
     /// <summary>The sound device; null plays nothing.</summary>
     public IAudioBackend? Audio { get; set; }
@@ -15,9 +18,16 @@ public sealed class RuntimeOptions
     /// <summary>Whether saves and preferences are written on a writer thread (the game) or at once (tests, tools).</summary>
     public bool WriteFilesInBackground { get; set; }
 
-    /// <summary>Screen size in pixels at start.</summary>
-    public int ScreenWidth { get; set; } = 540;
-    public int ScreenHeight { get; set; } = 960;
+    /// <summary>Screen size in pixels at start; the reference screen's when not given (a headless run).</summary>
+    public int? ScreenWidth { get; set; }
+    public int? ScreenHeight { get; set; }
+
+    /// <summary>The screen the game's interface is laid out in, in reference pixels (<see cref="UiScaler"/>).</summary>
+    public float ReferenceScreenWidth { get; set; } = 800f;
+    public float ReferenceScreenHeight { get; set; } = 600f;
+
+    /// <summary>The layers dynamic bodies rest on (<see cref="PhysicsWorld.GroundLayers"/>); every layer unless the game narrows it.</summary>
+    public LayerMask GroundLayers { get; set; } = LayerMask.Everything;
 }
 
 /// <summary>
@@ -37,8 +47,9 @@ public sealed class Runtime
         DelayedCalls = new DelayedCalls(Clock);
         Tweens = new TweenRunner(this);
         Input = new InputState();
-        Screen = new ScreenInfo(options.ScreenWidth, options.ScreenHeight);
-        DataFolder = new DataFolder(options.DataFolder);
+        Screen = new ScreenInfo(options.ScreenWidth ?? (int)options.ReferenceScreenWidth, options.ScreenHeight ?? (int)options.ReferenceScreenHeight, new UiScaler(options.ReferenceScreenWidth, options.ReferenceScreenHeight));
+        GroundLayers = options.GroundLayers;
+        DataFolder = new DataFolder(options.DataFolder, options.AppFolderName);
         Files = new FileWriter(options.WriteFilesInBackground);
         Preferences = new PreferenceStore(DataFolder.Combine("preferences.json"), Files);
         Audio = new AudioSystem(options.Audio ?? new SilentAudioBackend());
@@ -54,6 +65,9 @@ public sealed class Runtime
     public InputState Input { get; }
     public ScreenInfo Screen { get; }
     public DataFolder DataFolder { get; }
+
+    /// <summary>The layers each scene's physics world starts with as its ground.</summary>
+    public LayerMask GroundLayers { get; }
     public PreferenceStore Preferences { get; }
 
     /// <summary>Writes saves and preferences, in order, each atomically; outcomes come back as a frame begins.</summary>
@@ -187,10 +201,17 @@ public sealed class Runtime
     }
 }
 
-/// <summary>The screen size in pixels, kept current by the host.</summary>
+/// <summary>The screen size in pixels, kept current by the host, and the reference screen the interface is laid out in.</summary>
 public sealed class ScreenInfo
 {
-    internal ScreenInfo(int width, int height) { Width = width; Height = height; }
+    internal ScreenInfo(int width, int height, UiScaler ui) { Width = width; Height = height; Ui = ui; }
+
+    /// <summary>Maps the game's reference screen onto this one.</summary>
+    public UiScaler Ui { get; }
+
+    /// <summary>Window pixels per reference pixel at the current size.</summary>
+    public float UiScale => Ui.Scale(Width, Height);
+
     public int Width { get; private set; }
     public int Height { get; private set; }
     public void Resize(int width, int height) { Width = Math.Max(1, width); Height = Math.Max(1, height); }

@@ -6,21 +6,25 @@ namespace Brisko.Engine;
 /// </summary>
 public sealed class DataFolder
 {
-    /// <summary>Name of the game's folder inside the user data folder.</summary>
-    public const string AppFolderName = "brisko";
-
-    /// <summary>Uses <paramref name="path"/> when given (the host's --data-dir), else the user data folder.</summary>
-    public DataFolder(string? path)
+    /// <summary>
+    /// Uses <paramref name="path"/> when given (the host's --data-dir), else the game's folder
+    /// <paramref name="appFolderName"/> in the user data folder, which is then needed.
+    /// </summary>
+    public DataFolder(string? path, string? appFolderName)
     {
-        Path = string.IsNullOrWhiteSpace(path)
-            ? DefaultPath(Environment.GetEnvironmentVariable)
-            : System.IO.Path.GetFullPath(path);
+        if (string.IsNullOrWhiteSpace(path))
+        {
+            if (string.IsNullOrWhiteSpace(appFolderName))
+                throw new ArgumentException("A data folder needs either a path or the game's folder name.", nameof(appFolderName));
+            Path = DefaultPath(Environment.GetEnvironmentVariable, appFolderName);
+        }
+        else Path = System.IO.Path.GetFullPath(path);
     }
 
     /// <summary>The folder's full path.</summary>
     public string Path { get; }
 
-    /// <summary>A file inside the folder; a leading slash, as in "/CoreSaveFile.brisko", is ignored.</summary>
+    /// <summary>A file inside the folder; a leading slash, as in "/save.dat", is ignored.</summary>
     public string Combine(string name)
     {
         var relative = name.TrimStart('/', '\\');
@@ -30,21 +34,22 @@ public sealed class DataFolder
     }
 
     /// <summary>
-    /// The standard per-user folder: on Linux $XDG_DATA_HOME/brisko, else $HOME/.local/share/brisko;
-    /// on Windows %APPDATA%/brisko; elsewhere the local application data folder. Variables are read
-    /// through <paramref name="readVariable"/> so tests need not change the process environment.
+    /// The standard per-user folder of the game <paramref name="appFolderName"/> (say "game"): on Linux
+    /// $XDG_DATA_HOME/game, else $HOME/.local/share/game; on Windows %APPDATA%/game; elsewhere in the local
+    /// application data folder. Variables are read through <paramref name="readVariable"/> so tests need
+    /// not change the process environment.
     /// </summary>
-    public static string DefaultPath(Func<string, string?> readVariable)
+    public static string DefaultPath(Func<string, string?> readVariable, string appFolderName)
     {
         if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
         {
             // Relative values are invalid by the XDG rules and must be ignored.
             var xdg = readVariable("XDG_DATA_HOME");
             if (!string.IsNullOrEmpty(xdg) && System.IO.Path.IsPathRooted(xdg))
-                return System.IO.Path.Combine(xdg, AppFolderName);
+                return System.IO.Path.Combine(xdg, appFolderName);
             var home = readVariable("HOME");
             if (!string.IsNullOrEmpty(home))
-                return System.IO.Path.Combine(home, ".local", "share", AppFolderName);
+                return System.IO.Path.Combine(home, ".local", "share", appFolderName);
         }
         var special = OperatingSystem.IsWindows()
             ? Environment.SpecialFolder.ApplicationData
@@ -55,6 +60,6 @@ public sealed class DataFolder
             root = System.IO.Path.GetTempPath();
             Log.Warning($"no user data folder found; saves go to {root}");
         }
-        return System.IO.Path.Combine(root, AppFolderName);
+        return System.IO.Path.Combine(root, appFolderName);
     }
 }

@@ -7,8 +7,8 @@ namespace Brisko.Engine;
 /// </summary>
 public sealed class DataFolderLock : IDisposable
 {
-    /// <summary>The lock file's name inside the data folder.</summary>
-    public const string FileName = "brisko.lock";
+    /// <summary>The lock file's name inside the data folder of the game <paramref name="appName"/>.</summary>
+    public static string FileNameFor(string appName) => appName + ".lock";
 
     private FileStream? _stream;
 
@@ -18,15 +18,15 @@ public sealed class DataFolderLock : IDisposable
     public bool IsHeld => _stream != null;
 
     /// <summary>
-    /// Takes the lock of <paramref name="folder"/>, creating the folder. Returns null, with a one-line
+    /// Takes the lock of <paramref name="folder"/> for the game <paramref name="appName"/>, creating the folder. Returns null, with a one-line
     /// reason in <paramref name="inUse"/>, when another running game holds it. When the folder or the
     /// lock file cannot be made, logs one warning and returns a lock that holds nothing: the game then
     /// runs unguarded rather than not at all.
     /// </summary>
-    public static DataFolderLock? TryAcquire(string folder, out string? inUse)
+    public static DataFolderLock? TryAcquire(string folder, string appName, out string? inUse)
     {
         inUse = null;
-        var path = Path.Combine(folder, FileName);
+        var path = Path.Combine(folder, FileNameFor(appName));
         try
         {
             Directory.CreateDirectory(folder);

@@ -96,7 +96,7 @@ public sealed class FileWriter : IDisposable
     {
         if (_thread != null) return;
         // A background thread: a writer stuck on a dead disk never keeps the process alive on its own.
-        _thread = new Thread(Run) { IsBackground = true, Name = "Brisko file writer" };
+        _thread = new Thread(Run) { IsBackground = true, Name = "Engine file writer" };
         _thread.Start();
     }
 

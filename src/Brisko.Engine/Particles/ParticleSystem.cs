@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Brisko.Engine;
 
 /// <summary>
-/// Emits small shapes from its object's position and moves them each frame: a pour stream, bubble
-/// pops, confetti. Particles live in world space in a pool of <see cref="Capacity"/> made once,
+/// Emits small shapes from its object's position and moves them each frame: a pour stream, sparks,
+/// confetti. Particles live in world space in a pool of <see cref="Capacity"/> made once,
 /// so a running system allocates nothing; what cannot fit is not emitted. Its random numbers come
 /// from a generator of its own seeded from the game's seed, so effects never shift the game's
 /// sequence and a headless run repeats exactly. The host draws the live particles.

@@ -1,9 +1,9 @@
 namespace Brisko.Engine;
 
 /// <summary>
-/// The fixed table of named layers (an object's <see cref="SceneObject.Layer"/>, 0..31):
-/// 0 Default, 2 Ignore Raycast, 5 UI, 8 Road, 9 Player, 10 Bullet, 11 Cup, 12 Interactable, 13 Obstacle.
-/// Other numbers are unnamed. To add a layer, add a constant and a row in the name table.
+/// The table of named layers (an object's <see cref="SceneObject.Layer"/>, 0..31). The engine names
+/// its own three: 0 Default, 2 Ignore Raycast, 5 UI. A game names the rest of its layers with
+/// <see cref="Name"/> as it boots; other numbers are unnamed.
 /// </summary>
 public static class Layers
 {
@@ -14,14 +14,9 @@ public static class Layers
     /// <summary>Left out of casts that use the default mask.</summary>
     public const int IgnoreRaycast = 2;
     public const int UI = 5;
-    /// <summary>Static ground that dynamic bodies rest on.</summary>
-    public const int Road = 8;
-    public const int Player = 9;
-    public const int Bullet = 10;
-    public const int Cup = 11;
-    public const int Interactable = 12;
-    public const int Obstacle = 13;
 
+    private static readonly Lock Gate = new();
+    // Written only while a game names its layers at boot; a name never changes once given.
     private static readonly string[] Names = BuildNames();
 
     private static string[] BuildNames()
@@ -31,13 +26,27 @@ public static class Layers
         names[Default] = "Default";
         names[IgnoreRaycast] = "Ignore Raycast";
         names[UI] = "UI";
-        names[Road] = "Road";
-        names[Player] = "Player";
-        names[Bullet] = "Bullet";
-        names[Cup] = "Cup";
-        names[Interactable] = "Interactable";
-        names[Obstacle] = "Obstacle";
         return names;
+    }
+
+    /// <summary>
+    /// Gives <paramref name="layer"/> its name. Naming a layer again with the same name does nothing
+    /// (each runtime a process builds names its game's layers); a second name for a layer, or one name
+    /// for two layers, throws, so two parts of a game cannot disagree about a layer.
+    /// </summary>
+    public static void Name(int layer, string name)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(layer);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(layer, Count);
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        lock (Gate)
+        {
+            if (Names[layer] == name) return;
+            if (Names[layer].Length > 0) throw new InvalidOperationException($"Layer {layer} is named '{Names[layer]}' already; it cannot be named '{name}'.");
+            int taken = NameToLayer(name);
+            if (taken >= 0) throw new InvalidOperationException($"The name '{name}' is layer {taken}'s already; it cannot name layer {layer} too.");
+            Names[layer] = name;
+        }
     }
 
     /// <summary>The layer number of a name, or -1 when no layer has that name.</summary>

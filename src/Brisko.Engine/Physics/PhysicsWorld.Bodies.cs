@@ -4,7 +4,7 @@ namespace Brisko.Engine;
 
 public sealed partial class PhysicsWorld
 {
-    /// <summary>Road within this distance under a body's lowest point counts as touching.</summary>
+    /// <summary>Ground within this distance under a body's lowest point counts as touching.</summary>
     private const float GroundContactTolerance = 0.01f;
 
     /// <summary>A collider of a body, which looks for trigger partners this step.</summary>
@@ -92,7 +92,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>Advances one dynamic body: velocity, then position, then rest on road.</summary>
+    /// <summary>Advances one dynamic body: velocity, then position, then rest on the ground.</summary>
     private void Integrate(Rigidbody body, float dt)
     {
         if (body.IsKinematic || !body.SceneObject.IsAlive) return;
@@ -138,8 +138,8 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// The highest road surface straight below (x, top, z) and no lower than <paramref name="bottom"/>.
-    /// Road the probe starts inside does not count, so a body that fell beside the road stays below it.
+    /// The highest ground surface straight below (x, top, z) and no lower than <paramref name="bottom"/>.
+    /// Ground the probe starts inside does not count, so a body that fell beside the ground stays below it.
     /// </summary>
     private bool FindGround(float x, float z, float top, float bottom, out float surface)
     {
@@ -159,14 +159,14 @@ public sealed partial class PhysicsWorld
         if (list == null) return;
         for (int i = 0; i < list.Count; i++)
         {
-            var road = list[i];
-            if (!_grid.FirstVisit(road) || road.IsTrigger || !road.IsLive || road.SceneObject.Layer != Layers.Road) continue;
-            ref readonly var b = ref road.CachedBounds;
+            var ground = list[i];
+            if (!_grid.FirstVisit(ground) || ground.IsTrigger || !ground.IsLive || !GroundLayers.Contains(ground.SceneObject.Layer)) continue;
+            ref readonly var b = ref ground.CachedBounds;
             if (x < b.Min.X || x > b.Max.X || z < b.Min.Z || z > b.Max.Z || b.Max.Y < bottom || b.Min.Y > top) continue;
             // A dynamic body is not ground; a static or kinematic one is.
-            var body = road.AttachedBody;
+            var body = ground.AttachedBody;
             if (body != null && !body.IsKinematic) continue;
-            if (road.CastRay(origin, down, reach, out var hit) && hit.Point.Y > surface) surface = hit.Point.Y;
+            if (ground.CastRay(origin, down, reach, out var hit) && hit.Point.Y > surface) surface = hit.Point.Y;
         }
     }
 

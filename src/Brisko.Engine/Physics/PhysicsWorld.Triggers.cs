@@ -35,7 +35,7 @@ public sealed partial class PhysicsWorld
     private List<ContactPair> _merged = new();
 
     // Each level builds a new world: with its first collider it makes room for a busy level's
-    // contacts, moved colliders and bodies, so the level's first crowd of cups, bullets and walls
+    // contacts, moved colliders and bodies, so the level's first crowd of movers and walls
     // grows nothing in play (and a scene without physics costs nothing).
     private const int ContactRoom = 512;
     private bool _roomMade;

@@ -6,9 +6,9 @@ namespace Brisko.Engine;
 /// Trigger volumes, rigid bodies and casts of one scene.
 /// <para>Each fixed step (after the physics ticks): pending MovePosition/MoveRotation are applied; dynamic bodies
 /// integrate by semi-implicit Euler (gravity, forces, drag, constraints) and rest on static or kinematic non-trigger
-/// colliders of the "Road" layer under their centre (friction damps their sliding; with no road below they fall);
-/// then trigger contacts are found and their enter and exit callbacks run. Dynamic bodies do not push each other
-/// or walls: only road holds them.</para>
+/// colliders of the <see cref="GroundLayers"/> under their centre (friction damps their sliding; with no ground below
+/// they fall); then trigger contacts are found and their enter and exit callbacks run. Dynamic bodies do not push each
+/// other or walls: only the ground holds them.</para>
 /// <para>Broad phase: colliders sit in slices of the track along z (<see cref="ZGrid"/>). A collider is told when
 /// its transform or shape changes and is moved between slices then, so a step touches what moved, not the
 /// standing track. A contact needs a rigid body on one side, so each step only the colliders of bodies that moved
@@ -33,7 +33,11 @@ public sealed partial class PhysicsWorld
     private int _colliderCount;
     private long _registrations;
 
-    internal PhysicsWorld(Scene scene) { Scene = scene; }
+    internal PhysicsWorld(Scene scene)
+    {
+        Scene = scene;
+        GroundLayers = scene.Runtime.GroundLayers;
+    }
 
     /// <summary>The scene this world belongs to.</summary>
     public Scene Scene { get; }
@@ -41,10 +45,13 @@ public sealed partial class PhysicsWorld
     /// <summary>Acceleration of bodies that use gravity, in units per second squared.</summary>
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
-    /// <summary>Sliding friction on road: grounded bodies lose this times |gravity| of horizontal speed per second.</summary>
+    /// <summary>The layers whose static and kinematic colliders dynamic bodies rest on; from <see cref="RuntimeOptions.GroundLayers"/>.</summary>
+    public LayerMask GroundLayers { get; set; }
+
+    /// <summary>Sliding friction on the ground: grounded bodies lose this times |gravity| of horizontal speed per second.</summary>
     public float GroundFriction { get; set; } = 0.6f;
 
-    /// <summary>How far above its lowest point a body looks for road, so a fast fall cannot pass through it.</summary>
+    /// <summary>How far above its lowest point a body looks for ground, so a fast fall cannot pass through it.</summary>
     public float GroundProbeHeight { get; set; } = 0.25f;
 
     /// <summary>Number of colliders taking part in physics now.</summary>

@@ -4,7 +4,7 @@ namespace Brisko.Engine;
 
 /// <summary>
 /// Makes its object a body the physics step moves. A dynamic body falls with gravity, takes forces and rests
-/// on colliders of the "Road" layer; a kinematic body is moved by game code through its transform and only
+/// on colliders of the world's ground layers; a kinematic body is moved by game code through its transform and only
 /// takes part in triggers. Colliders on this object and on children without their own body belong to it.
 /// Angular velocity is in radians per second about world axes.
 /// </summary>
@@ -82,7 +82,7 @@ public sealed class Rigidbody : Component
     /// <summary>World axes along or about which the body does not move.</summary>
     public RigidbodyConstraints Constraints { get; set; }
 
-    /// <summary>True after a step in which the body rested on a road collider.</summary>
+    /// <summary>True after a step in which the body rested on a ground collider.</summary>
     public bool IsGrounded { get; internal set; }
 
     /// <summary>The body's world position (its object's).</summary>

@@ -7,20 +7,20 @@ namespace Brisko.Engine;
 /// sits in one list every query reads.
 /// <para>The slices are a ring: slice s lives in list s mod the ring's length. The ring grows (and
 /// everything is put again) only while the z span of what was ever placed outgrows it, which is while
-/// a level is built; after that, bullets, cups and a carried stack reaching a slice for the first time,
+/// a level is built; after that, moving things reaching a slice for the first time,
 /// or something running on past the end of the track, find its list there with room for
 /// <see cref="SliceRoom"/> colliders: play allocates nothing. A ring shorter than the span (past
 /// <see cref="MaxRing"/>) only hands out more candidates; every caller tests bounds after that.</para>
 /// </summary>
 internal sealed class ZGrid
 {
-    /// <summary>Units of z per slice: a little more than a door, a cup or a bullet's flight in one step.</summary>
+    /// <summary>Units of z per slice: a little more than a small object or a fast one's flight in one step.</summary>
     public const float SliceLength = 4f;
 
     /// <summary>Most slices one collider is put in; longer ones go in the list every query reads.</summary>
     public const int MaxSlices = 512;
 
-    /// <summary>Colliders a slice holds before its list grows: a busy stretch of track with bullets and a stack passing.</summary>
+    /// <summary>Colliders a slice holds before its list grows: a busy stretch of track with many movers passing.</summary>
     public const int SliceRoom = 32;
 
     /// <summary>The ring's first length, in slices (1 024 units of track).</summary>

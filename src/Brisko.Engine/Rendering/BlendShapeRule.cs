@@ -5,7 +5,7 @@ public enum BlendShapeRule
 {
     /// <summary>
     /// Fills the shape from its bottom: at 0 it has no height, at 100 its full height. A tapered kind
-    /// keeps its wall, so a frustum's liquid stays inside its cup at every level.
+    /// keeps its wall, so a frustum's liquid stays inside its glass at every fill.
     /// </summary>
     Fill,
 

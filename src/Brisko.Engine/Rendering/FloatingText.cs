@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Brisko.Engine;
 
-/// <summary>One text rising from a world point and fading, such as "+12" where money was earned.</summary>
+/// <summary>One text rising from a world point and fading, such as "+12" where points were scored.</summary>
 public readonly struct FloatingText
 {
     internal FloatingText(string text, Vector3 origin, ColorRgba color, FloatingTextStyle style, float age, int source = 0, long value = 0, bool isNumber = false)

@@ -19,7 +19,7 @@ public sealed class FloatingTextStyle
     /// <summary>World units it rises over its time.</summary>
     public float Rise { get; init; } = 1.6f;
 
-    /// <summary>Text height in reference pixels of the 540 x 960 screen; it keeps this size at any distance.</summary>
+    /// <summary>Text height in reference pixels of the game's reference screen; it keeps this size at any distance.</summary>
     public float PixelHeight { get; init; } = 44f;
 
     /// <summary>Share of its time after which it fades out, 0..1.</summary>

@@ -15,10 +15,10 @@ public enum ShapeKind
     Capsule,
     /// <summary>1 x 1 in xz, facing +y.</summary>
     Plane,
-    /// <summary>Closed tapered cylinder: top radius 0.5 at y = 0.5, bottom radius 0.4 at y = -0.5 (a cup's liquid).</summary>
+    /// <summary>Closed tapered cylinder: top radius 0.5 at y = 0.5, bottom radius 0.4 at y = -0.5 (a glass's liquid).</summary>
     Frustum,
-    /// <summary>The frustum's wall and floor with the top left open, drawn from both sides (a cup).</summary>
-    Cup,
+    /// <summary>The frustum's wall and floor with the top left open, drawn from both sides (a glass).</summary>
+    OpenFrustum,
     /// <summary>Half sphere on a flat base: base radius 0.5 at y = -0.5, top at y = 0.5 (a lid).</summary>
     Dome,
 }

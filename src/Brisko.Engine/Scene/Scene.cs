@@ -39,7 +39,7 @@ public sealed class Scene
     /// <summary>What the host draws: shapes, labels, cameras, lights and interface elements.</summary>
     public RenderRegistry Renderables { get; }
 
-    /// <summary>Texts that rise from world points and fade, such as "+12" where money was earned.</summary>
+    /// <summary>Texts that rise from world points and fade, such as "+12" where points were scored.</summary>
     public FloatingTextPool FloatingTexts { get; } = new();
 
     /// <summary>Every object in the scene, alive or waiting for removal, in the order added.</summary>

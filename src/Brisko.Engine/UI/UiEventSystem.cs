@@ -34,7 +34,7 @@ public sealed class UiEventSystem
     /// <summary>Lays out every canvas for the runtime's screen and refills <see cref="DrawList"/>.</summary>
     public UiDrawList Layout()
     {
-        if (_runtime == null) { _pass.Run(_sorted, 1, 1); return _pass.DrawList; }
+        if (_runtime == null) { _pass.Run(_sorted, 1, 1, null); return _pass.DrawList; }
         return Layout(_runtime.Screen.Width, _runtime.Screen.Height);
     }
 
@@ -42,7 +42,7 @@ public sealed class UiEventSystem
     public UiDrawList Layout(int width, int height)
     {
         SortCanvases();
-        _pass.Run(_sorted, width, height);
+        _pass.Run(_sorted, width, height, _runtime?.Screen.Ui);
         LayoutPassCount++;
         _laidOutFrame = _runtime?.Clock.FrameCount ?? -1;
         _laidOutWidth = width;

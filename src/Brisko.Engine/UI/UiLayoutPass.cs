@@ -13,12 +13,13 @@ internal sealed class UiLayoutPass
     public ref readonly UiHitTarget Target(int i) => ref _targets[i];
     public float Scale { get; private set; } = 1f;
 
-    public void Run(List<UiCanvas> sortedCanvases, int width, int height)
+    /// <summary>Lays the canvases out in a window of <paramref name="width"/> x <paramref name="height"/>; without a scaler one reference pixel is one window pixel.</summary>
+    public void Run(List<UiCanvas> sortedCanvases, int width, int height, UiScaler? scaler)
     {
         DrawList.Clear();
         Array.Clear(_targets, 0, TargetCount);
         TargetCount = 0;
-        Scale = UiScaler.Scale(width, height);
+        Scale = scaler?.Scale(width, height) ?? 1f;
         var window = new ScreenRect(0f, 0f, width, height);
         for (int i = 0; i < sortedCanvases.Count; i++)
             Walk(sortedCanvases[i].SceneObject, window, 1f, true, true, null, isCanvasRoot: true);

@@ -5,7 +5,7 @@ namespace Brisko.Engine;
 /// <summary>
 /// Places an interface element inside its parent's rectangle (or the whole window under a canvas).
 /// Anchors are fractions of the parent, origin at the top left, y down; positions and sizes are in
-/// reference pixels of the 540 x 960 screen.
+/// reference pixels of the game's reference screen (<see cref="UiScaler"/>).
 /// </summary>
 public sealed class UiRect : Component
 {

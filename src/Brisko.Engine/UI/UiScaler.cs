@@ -1,23 +1,32 @@
 namespace Brisko.Engine;
 
 /// <summary>
-/// Maps the 540 x 960 reference screen the interface is laid out in onto the window: one uniform
-/// scale that fits the reference screen inside the window, keeping its aspect.
+/// Maps the reference screen the interface is laid out in (its size is the game's, set in
+/// <see cref="RuntimeOptions.ReferenceScreenWidth"/>) onto the window: one uniform scale that fits
+/// the reference screen inside the window, keeping its aspect.
 /// </summary>
-public static class UiScaler
+public sealed class UiScaler
 {
+    public UiScaler(float referenceWidth, float referenceHeight)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(referenceWidth);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(referenceHeight);
+        ReferenceWidth = referenceWidth;
+        ReferenceHeight = referenceHeight;
+    }
+
     /// <summary>Width of the reference screen in reference pixels.</summary>
-    public const float ReferenceWidth = 540f;
+    public float ReferenceWidth { get; }
 
     /// <summary>Height of the reference screen in reference pixels.</summary>
-    public const float ReferenceHeight = 960f;
+    public float ReferenceHeight { get; }
 
     /// <summary>Window pixels per reference pixel.</summary>
-    public static float Scale(float windowWidth, float windowHeight) =>
+    public float Scale(float windowWidth, float windowHeight) =>
         MathF.Max(1e-4f, MathF.Min(windowWidth / ReferenceWidth, windowHeight / ReferenceHeight));
 
     /// <summary>The reference screen fitted and centred in the window, in window pixels.</summary>
-    public static ScreenRect SafeArea(float windowWidth, float windowHeight)
+    public ScreenRect SafeArea(float windowWidth, float windowHeight)
     {
         float s = Scale(windowWidth, windowHeight);
         float w = ReferenceWidth * s, h = ReferenceHeight * s;

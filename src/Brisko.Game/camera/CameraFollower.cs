@@ -16,7 +16,7 @@ public sealed class CameraFollower : Component
     /// <summary>How far below the player road still counts as ground to follow down to.</summary>
     public float groundProbe = 25f;
 
-    private readonly LayerMask _roadMask = LayerMask.FromLayer(Layers.Road);
+    private readonly LayerMask _roadMask = LayerMask.FromLayer(GameLayers.Road);
     private float _roadHeight;
     private bool _knowsRoad;
 

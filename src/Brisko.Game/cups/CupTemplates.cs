@@ -70,7 +70,7 @@ public static class CupTemplates
     /// <summary>Builds an unborn cup with the given tables.</summary>
     public static SceneObject Build(CupCatalogs catalogs)
     {
-        var root = new SceneObject(CupName) { Layer = Layers.Cup };
+        var root = new SceneObject(CupName) { Layer = GameLayers.Cup };
         root.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false });
         root.AddComponent(new BoxCollider { Size = new Vector3(Width, 1.6f, Width), Center = new Vector3(0f, 0.8f, 0f), IsTrigger = true });
         var belt = root.AddComponent(new ConveyorBeltItem());
@@ -123,7 +123,7 @@ public static class CupTemplates
     private static SceneObject Trigger(SceneObject root, string name, Vector3 size)
     {
         var obj = Child(root, name, new Vector3(0f, size.Y / 2f, 0f));
-        obj.Layer = Layers.Cup;
+        obj.Layer = GameLayers.Cup;
         obj.AddComponent(new BoxCollider { Size = size, IsTrigger = true });
         return obj;
     }
@@ -135,7 +135,7 @@ public static class CupTemplates
         var content = new CupContent { cupSizeType = size, cupModel = model };
 
         // Body: a clear tapered cup with a rim, a shine, and the pearls resting on its floor.
-        Part(model, "Wall", ShapeKind.Cup, new Vector3(0f, Height / 2f, 0f), new Vector3(Width, Height, Width), Wall);
+        Part(model, "Wall", ShapeKind.OpenFrustum, new Vector3(0f, Height / 2f, 0f), new Vector3(Width, Height, Width), Wall);
         var shine = Part(model, "Shine", ShapeKind.Box, new Vector3(-0.27f, Height * 0.58f, -0.4f), new Vector3(0.06f, Height * 0.62f, 0.02f), Shine);
         shine.Transform.LocalEulerAngles = new Vector3(0f, 35f, 0f);
         shine.GetComponent<ShapeRenderer>()!.Emission = 0.8f;

@@ -293,7 +293,7 @@ public sealed partial class HorizontalSwerveInputController : Component, IInputC
     private Vector2 SourcePosition() => _source == SwerveSource.Keys ? _keys.Position : Runtime.Input.PrimaryPointer.Position;
 
     /// <summary>Window pixels per reference pixel: finger travel is measured on the 540 x 960 reference screen.</summary>
-    private float PixelsPerReference => UiScaler.Scale(Runtime.Screen.Width, Runtime.Screen.Height);
+    private float PixelsPerReference => Runtime.Screen.UiScale;
 
     /// <summary>
     /// The sideways finger travel in window pixels that a steering step turns into this world

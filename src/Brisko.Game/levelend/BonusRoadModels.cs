@@ -26,7 +26,7 @@ public static class BonusRoadModels
     {
         var root = new SceneObject("Level End Bonus");
         var start = Child(root, "Bonus Start", new Vector3(0f, 2f, 0.5f));
-        start.Layer = Layers.Interactable;
+        start.Layer = GameLayers.Interactable;
         start.AddComponent(new BoxCollider { Size = new Vector3(LevelTemplates.RoadWidth + 2f, 4f, 1f), IsTrigger = true });
         var startDetector = start.AddComponent(new LevelEndPlayerDetector());
         AddStartGate(root);
@@ -74,7 +74,7 @@ public static class BonusRoadModels
         var collider = root.AddComponent(new BoxCollider { Size = new Vector3(content.RoadWidth, 3f, 1f), Center = new Vector3(0f, 1.5f, 0f), IsTrigger = true });
         root.AddComponent(new LevelEndPlayerDetector());
         var speed = Child(root, "Speed Trigger", new Vector3(0f, 1.5f, 2f));
-        speed.Layer = Layers.Interactable;
+        speed.Layer = GameLayers.Interactable;
         speed.AddComponent(new BoxCollider { Size = new Vector3(content.RoadWidth + 2f, 3f, 0.5f), IsTrigger = true });
         var speedDetector = speed.AddComponent(new PlayerDetector());
         var wall = new LevelEndWallDefault
@@ -119,7 +119,7 @@ public static class BonusRoadModels
         }
 
         var trigger = Child(model, "Column Trigger", new Vector3(0f, 0.5f, 0f));
-        trigger.Layer = Layers.Interactable;
+        trigger.Layer = GameLayers.Interactable;
         trigger.AddComponent(new BoxCollider { Size = new Vector3(1f, 1f, ColumnDepth), IsTrigger = true });
         var bullets = trigger.AddComponent(new BulletDetector());
         var player = trigger.AddComponent(new LevelEndPlayerDetector());
@@ -162,7 +162,7 @@ public static class BonusRoadModels
     {
         var root = new SceneObject("Bonus Road");
         var slab = Part(root, "Slab", ShapeKind.Box, new Vector3(0f, -0.5f, -1f), new Vector3(LevelTemplates.RoadWidth, 1f, 2f), Palette.Road);
-        slab.Layer = Layers.Road;
+        slab.Layer = GameLayers.Road;
         slab.AddComponent(new BoxCollider { Size = new Vector3(LevelTemplates.RoadWidth, 1f, 2f) });
         // The slab and its glossy top take the road's colour; the kerbs stay cream with a taro trim.
         var glaze = Part(root, "Glaze", ShapeKind.Box, new Vector3(0f, 0.008f, -1f), new Vector3(LevelTemplates.RoadWidth - 0.4f, 0.01f, 2f), Palette.Road);
@@ -194,7 +194,7 @@ public static class BonusRoadModels
         var banner = Part(root, "Banner", ShapeKind.Box, new Vector3(0f, 3.9f, 0f), new Vector3(3.2f, 0.7f, 0.08f), Palette.Gold);
         banner.AddComponent(new WorldLabel { Text = "BEST", Color = ColorRgba.White, OutlineColor = ColorRgba.FromHex("#A8741A"), Height = 0.6f, Offset = new Vector3(0f, 0f, -0.1f) });
         var detector = Child(root, "Record Trigger", new Vector3(0f, 1.5f, 0f));
-        detector.Layer = Layers.Interactable;
+        detector.Layer = GameLayers.Interactable;
         detector.AddComponent(new BoxCollider { Size = new Vector3(LevelTemplates.RoadWidth, 3f, 0.4f), IsTrigger = true });
         root.AddComponent(new LevelEndHighScore { playerDetector = detector.AddComponent(new PlayerDetector()), offset = offset });
         return root;
@@ -208,7 +208,7 @@ public static class BonusRoadModels
     {
         var root = new SceneObject("Level End Finish");
         var trigger = Child(root, "Finish Trigger", new Vector3(0f, 1.5f, -1.5f));
-        trigger.Layer = Layers.Interactable;
+        trigger.Layer = GameLayers.Interactable;
         trigger.AddComponent(new BoxCollider { Size = new Vector3(LevelTemplates.RoadWidth + 2f, 3f, 1f), IsTrigger = true });
         var detection = trigger.AddComponent(new LevelEndPlayerDetector());
 

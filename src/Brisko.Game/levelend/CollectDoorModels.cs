@@ -78,7 +78,7 @@ public static class CollectDoorModels
         door.sellCupTarget = Child(arch, "Sell Target", new Vector3(0f, 5.9f, 0.4f)).Transform;
 
         var trigger = Child(arch, "Sell Trigger", new Vector3(0f, 1.25f, 0f));
-        trigger.Layer = Layers.Interactable;
+        trigger.Layer = GameLayers.Interactable;
         trigger.AddComponent(new BoxCollider { Size = new Vector3(LevelTemplates.RoadWidth, 2.5f, 1f), IsTrigger = true });
         door.sellCupDetector = trigger.AddComponent(new CupDetector());
         door.doorPlayerDetector = trigger.AddComponent(new PlayerDetector());
@@ -88,7 +88,7 @@ public static class CollectDoorModels
     private static void BuildTipJar(SceneObject root, LevelEndCupCollectDoor door)
     {
         var jar = Child(root, "Tip Jar", new Vector3(6.2f, 0f, DoorZ + 5f));
-        Part(jar, "Jar", ShapeKind.Cup, new Vector3(0f, 1.4f, 0f), new Vector3(2.4f, 2.8f, 2.4f), new ColorRgba(0.95f, 0.98f, 1f, 0.35f));
+        Part(jar, "Jar", ShapeKind.OpenFrustum, new Vector3(0f, 1.4f, 0f), new Vector3(2.4f, 2.8f, 2.4f), new ColorRgba(0.95f, 0.98f, 1f, 0.35f));
         for (int i = 0; i < 9; i++)
         {
             float a = i * 0.7f;
@@ -98,7 +98,7 @@ public static class CollectDoorModels
         Child(jar, "Jar Label", new Vector3(0f, 3.3f, 0f)).AddComponent(new WorldLabel { Text = "TIPS", Color = Palette.Gold, OutlineColor = Outline, Height = 0.55f });
         door.collectorCupTarget = Child(jar, "Collector Target", new Vector3(0f, 1.6f, 0f)).Transform;
         var trigger = Child(jar, "Collector Trigger", new Vector3(0f, 1.5f, 0f));
-        trigger.Layer = Layers.Interactable;
+        trigger.Layer = GameLayers.Interactable;
         trigger.AddComponent(new BoxCollider { Size = new Vector3(2.4f, 3f, 2.4f), IsTrigger = true });
         door.collectorCupDetector = trigger.AddComponent(new CupDetector());
     }
@@ -144,7 +144,7 @@ public static class CollectDoorModels
             shutter.words.Add(section.levelText.SceneObject);
             shutter.words.Add(section.costText.SceneObject);
             var trigger = Child(curtain, "Section Trigger", new Vector3(x, 1.5f, 0f));
-            trigger.Layer = Layers.Interactable;
+            trigger.Layer = GameLayers.Interactable;
             trigger.AddComponent(new BoxCollider { Size = new Vector3(w, 3f, 0.6f), IsTrigger = true });
             section.PlayerDetector = trigger.AddComponent(new PlayerDetector());
             section.enabledParticle = LevelEndEffects.Sparkle(curtain, "Section Sparkle", new Vector3(x, 4.3f, -0.3f), lit);

@@ -89,9 +89,9 @@ public sealed partial class PlayerManager
         if (_bulletPoolDictionary.Count > 0) return;
         var physics = Scene.Physics;
         // Bullets only meet trigger volumes: not each other, the character or the road.
-        physics.IgnoreLayerCollision(Layers.Bullet, Layers.Bullet);
-        physics.IgnoreLayerCollision(Layers.Bullet, Layers.Player);
-        physics.IgnoreLayerCollision(Layers.Bullet, Layers.Road);
+        physics.IgnoreLayerCollision(GameLayers.Bullet, GameLayers.Bullet);
+        physics.IgnoreLayerCollision(GameLayers.Bullet, GameLayers.Player);
+        physics.IgnoreLayerCollision(GameLayers.Bullet, GameLayers.Road);
         _bulletPoolStore = BulletPoolStore.Of(Scene);
         foreach (var (type, template) in bulletHolderBlueprint.BulletCatalogDict)
             _bulletPoolDictionary[type] = _bulletPoolStore.GetOrCreate(template, BulletsPerPoolInAdvance);

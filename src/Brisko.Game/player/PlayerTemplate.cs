@@ -28,7 +28,7 @@ public static class PlayerTemplate
         var root = new SceneObject("Player Root");
 
         var character = Child(root, "Player", Vector3.Zero);
-        character.Layer = Layers.Player;
+        character.Layer = GameLayers.Player;
         character.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false });
         character.AddComponent(new SphereCollider { Center = new Vector3(0f, 0.9f, 0f), Radius = 0.6f });
 

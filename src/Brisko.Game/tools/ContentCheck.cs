@@ -175,7 +175,7 @@ public static class ContentCheck
             GameStatics.ResetAll();
             var data = Path.Combine(Path.GetTempPath(), "brisko-check-" + Guid.NewGuid().ToString("N"));
             Directory.CreateDirectory(data);
-            var runtime = new Runtime(new RuntimeOptions { DataFolder = data });
+            var runtime = new Runtime(EngineSetup.Apply(new RuntimeOptions { DataFolder = data }));
             var game = new CheckGame(runtime, data);
             log.File = GameSceneDefinition.File;
             try

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brisko.Engine;
+using BriskoGame;
 using Brisko.Tests.Support;
 using BriskoGame.CameraSystem;
 
@@ -12,7 +13,7 @@ public class CameraAllocationTests
     {
         using var test = new TestRuntime();
         var road = test.Scene.CreateObject("Road");
-        road.Layer = Layers.Road;
+        road.Layer = GameLayers.Road;
         road.Transform.Position = new Vector3(0f, -0.5f, 50f);
         road.AddComponent(new BoxCollider { Size = new Vector3(8f, 1f, 100f) });
         var player = test.Scene.CreateObject("Player").Transform;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brisko.Engine;
+using BriskoGame;
 using Brisko.Tests.Support;
 using BriskoGame.CameraSystem;
 
@@ -33,7 +34,7 @@ public class CameraFollowerTests
         private void Road(Vector3 center, float length)
         {
             var road = Test.Scene.CreateObject("Road");
-            road.Layer = Layers.Road;
+            road.Layer = GameLayers.Road;
             road.Transform.Position = center;
             road.AddComponent(new BoxCollider { Size = new Vector3(8f, 1f, length) });
         }

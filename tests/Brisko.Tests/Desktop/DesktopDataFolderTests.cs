@@ -14,7 +14,7 @@ public class DesktopDataFolderTests
         {
             File.WriteAllText(Path.Combine(dir, "CoreSaveFile.brisko"), "{\"LevelNumber\":4}");
             DesktopProgram.Result result;
-            using (var running = DataFolderLock.TryAcquire(dir, out _))
+            using (var running = BriskoGame.EngineSetup.LockDataFolder(dir, out _))
             {
                 Assert.True(running?.IsHeld);
                 result = DesktopProgram.Run(Timeout, "--headless", "--frames", "30", "--data-dir", dir);
@@ -26,7 +26,7 @@ public class DesktopDataFolderTests
             Assert.Contains(dir, line);
             // The running game's files are left as they are.
             Assert.Equal("{\"LevelNumber\":4}", File.ReadAllText(Path.Combine(dir, "CoreSaveFile.brisko")));
-            Assert.Equal(new[] { "CoreSaveFile.brisko", DataFolderLock.FileName }.Order(StringComparer.Ordinal),
+            Assert.Equal(new[] { "CoreSaveFile.brisko", BriskoGame.EngineSetup.LockFileName }.Order(StringComparer.Ordinal),
                 Directory.GetFileSystemEntries(dir).Select(Path.GetFileName).Order(StringComparer.Ordinal));
         }
         finally { Directory.Delete(dir, true); }

@@ -42,7 +42,7 @@ public class DesktopFullScreenTests
 
             // The settings button keeps its place at the top left at the new scale, and its
             // window opens in the middle of the full screen.
-            float s = UiScaler.Scale(full.Width, full.Height);
+            float s = new UiScaler(BriskoGame.EngineSetup.ReferenceWidth, BriskoGame.EngineSetup.ReferenceHeight).Scale(full.Width, full.Height);
             var settings = LastFrame(dir, "settings", Press(5, "F11"), Tap(60, 46f * s, 60f * s));
             Assert.Equal((full.Width, full.Height), (settings.Width, settings.Height));
             var cream = (R: 0xF3, G: 0xE6, B: 0xCF);

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Brisko.Desktop;
+using Brisko.Engine.Raylib;
 using Brisko.Engine;
 using Brisko.Tests.Support;
 using Raylib_cs;
@@ -191,7 +191,7 @@ public class EffectsRenderTests
         }
         var glass = test.Scene.CreateObject("Glass", root.Transform);
         glass.Transform.LocalPosition = new Vector3(0f, 1.2f, 0f);
-        glass.AddComponent(new ShapeRenderer { Shape = ShapeKind.Cup, Size = new Vector3(1.65f, 2.4f, 1.65f), Color = ColorRgba.White.WithAlpha(0.3f) });
+        glass.AddComponent(new ShapeRenderer { Shape = ShapeKind.OpenFrustum, Size = new Vector3(1.65f, 2.4f, 1.65f), Color = ColorRgba.White.WithAlpha(0.3f) });
         if (lidOpen is float open)
         {
             var lid = test.Scene.CreateObject("Lid", root.Transform);

@@ -1,4 +1,4 @@
-using Brisko.Desktop;
+using Brisko.Engine.Raylib;
 
 namespace Brisko.Tests.Desktop;
 

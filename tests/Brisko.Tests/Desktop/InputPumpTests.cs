@@ -1,5 +1,5 @@
 using System.Numerics;
-using Brisko.Desktop;
+using Brisko.Engine.Raylib;
 using Brisko.Engine;
 using Brisko.Tests.Support;
 using Raylib_cs;

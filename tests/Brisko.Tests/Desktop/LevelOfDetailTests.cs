@@ -1,5 +1,5 @@
 using System.Numerics;
-using Brisko.Desktop;
+using Brisko.Engine.Raylib;
 using Brisko.Engine;
 using Brisko.Tests.Support;
 using Raylib_cs;
@@ -36,7 +36,7 @@ public class LevelOfDetailTests
     // The kinds round about y go by their cross-section, however tall.
     [InlineData(ShapeKind.Cylinder, 0.16f, 3.8f, 0.16f, 0.08f)]
     [InlineData(ShapeKind.Cylinder, 9f, 0.9f, 9f, 4.5f)]
-    [InlineData(ShapeKind.Cup, 0.6f, 0.8f, 1f, 0.5f)]
+    [InlineData(ShapeKind.OpenFrustum, 0.6f, 0.8f, 1f, 0.5f)]
     [InlineData(ShapeKind.Capsule, 0.2f, 1.8f, 0.3f, 0.15f)]
     public void A_shapes_round_outline_has_the_radius_of_its_widest_round_part(ShapeKind kind, float x, float y, float z, float radius)
     {
@@ -50,7 +50,7 @@ public class LevelOfDetailTests
 public class LevelOfDetailMeshTests
 {
     private static readonly ShapeKind[] RoundKinds =
-        [ShapeKind.Sphere, ShapeKind.Cylinder, ShapeKind.Cone, ShapeKind.Capsule, ShapeKind.Frustum, ShapeKind.Cup, ShapeKind.Dome];
+        [ShapeKind.Sphere, ShapeKind.Cylinder, ShapeKind.Cone, ShapeKind.Capsule, ShapeKind.Frustum, ShapeKind.OpenFrustum, ShapeKind.Dome];
 
     [NeedsDisplayFact]
     public void Each_level_has_the_vertices_and_triangles_of_its_table()
@@ -72,7 +72,7 @@ public class LevelOfDetailMeshTests
         ("Capsule", [(1128, 1968), (864, 1488), (448, 736), (240, 360), (128, 176)]),
         ("Plane", [(4, 2), (4, 2), (4, 2), (4, 2), (4, 2)]),
         ("Frustum", [(146, 144), (98, 96), (66, 64), (50, 48), (34, 32)]),
-        ("Cup", [(109, 108), (73, 72), (49, 48), (37, 36), (25, 24)]),
+        ("OpenFrustum", [(109, 108), (73, 72), (49, 48), (37, 36), (25, 24)]),
         ("Dome", [(505, 864), (289, 480), (145, 224), (85, 120), (41, 48)]),
     ];
 
@@ -91,7 +91,7 @@ public class LevelOfDetailMeshTests
             Shape(test, ShapeKind.Sphere, new Vector3(-3f + i * 0.5f, 1f, 30f), new Vector3(0.1f), ColorRgba.White);
         for (int i = 0; i < 4; i++)
         {
-            Shape(test, ShapeKind.Cup, new Vector3(-2f + i, 0.5f, 4f + i), new Vector3(0.6f, 0.8f, 0.6f), new ColorRgba(1f, 1f, 1f, 0.4f));
+            Shape(test, ShapeKind.OpenFrustum, new Vector3(-2f + i, 0.5f, 4f + i), new Vector3(0.6f, 0.8f, 0.6f), new ColorRgba(1f, 1f, 1f, 0.4f));
             Shape(test, ShapeKind.Cylinder, new Vector3(-2f + i, 2f, 8f), new Vector3(0.1f, 1.5f, 0.1f), ColorRgba.White);
         }
         var liquid = Shape(test, ShapeKind.Frustum, new Vector3(2f, 0.5f, 3f), new Vector3(0.6f), ColorRgba.White);

@@ -51,7 +51,7 @@ internal static class MeshOutline
     private static float WallRadius(ShapeKind kind, float y) => kind switch
     {
         ShapeKind.Cone => 0.5f * (0.5f - y),
-        ShapeKind.Cup or ShapeKind.Frustum => 0.5f * (ShapeProfile.CupBottomShare + (1f - ShapeProfile.CupBottomShare) * (y + 0.5f)),
+        ShapeKind.OpenFrustum or ShapeKind.Frustum => 0.5f * (ShapeProfile.FrustumBottomShare + (1f - ShapeProfile.FrustumBottomShare) * (y + 0.5f)),
         _ => 0.5f,
     };
 }

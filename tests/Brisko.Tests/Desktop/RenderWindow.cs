@@ -1,4 +1,4 @@
-using Brisko.Desktop;
+using Brisko.Engine.Raylib;
 using Brisko.Engine;
 using Raylib_cs;
 

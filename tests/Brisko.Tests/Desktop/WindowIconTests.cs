@@ -1,3 +1,4 @@
+using Brisko.Engine.Raylib;
 using Brisko.Desktop;
 using Brisko.Engine;
 using Brisko.Tests.Support;
@@ -11,7 +12,7 @@ public class WindowIconTests
     [Fact]
     public void The_icon_beside_the_program_is_a_png_of_at_least_256_pixels()
     {
-        var path = WindowIcon.DefaultPath;
+        var path = GameIcon.DefaultPath;
         Assert.True(File.Exists(path), $"no icon at {path}");
         var head = new byte[24];
         using (var file = File.OpenRead(path)) file.ReadExactly(head);

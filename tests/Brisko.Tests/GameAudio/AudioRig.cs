@@ -17,7 +17,7 @@ public sealed class AudioRig : IDisposable
     public AudioRig(bool withAudio = true, bool withHaptics = true, bool startSoundtrack = false, int seed = 1)
     {
         GameStatics.ResetAll();
-        Runtime = new Runtime(new RuntimeOptions { Seed = seed, DataFolder = _data, Audio = Device });
+        Runtime = new Runtime(EngineSetup.Apply(new RuntimeOptions { Seed = seed, DataFolder = _data, Audio = Device }));
         EngineContext.Attach(Runtime);
         Runtime.Scenes.Register("Test", _ => { });
         Runtime.Scenes.LoadNow("Test");

@@ -56,6 +56,6 @@ public class LayoutOncePerFrameTests
         int before = ui.LayoutPassCount;
         game.Press(480f, 400f);
         Assert.Equal(before + 1, ui.LayoutPassCount);
-        Assert.Equal(UiScaler.Scale(960, 540), ui.Scale);
+        Assert.Equal(game.Runtime.Screen.Ui.Scale(960, 540), ui.Scale);
     }
 }

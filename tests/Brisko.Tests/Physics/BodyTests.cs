@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brisko.Engine;
+using BriskoGame;
 using Brisko.Tests.Support;
 
 namespace Brisko.Tests.Physics;
@@ -10,7 +11,7 @@ public class BodyTests
 
     /// <summary>A road slab whose top is at y = 0, from z0 to z1, 8 wide.</summary>
     private static SceneObject Road(Scene scene, float z0, float z1) =>
-        PhysicsFixture.Box(scene, "Road", new Vector3(0, -0.5f, (z0 + z1) / 2), new Vector3(8, 1, z1 - z0), layer: Layers.Road);
+        PhysicsFixture.Box(scene, "Road", new Vector3(0, -0.5f, (z0 + z1) / 2), new Vector3(8, 1, z1 - z0), layer: GameLayers.Road);
 
     /// <summary>A dynamic ball of radius 0.5.</summary>
     private static Rigidbody Ball(Scene scene, Vector3 position, Action<Rigidbody>? setup = null)
@@ -104,12 +105,51 @@ public class BodyTests
     public void A_body_rests_on_a_sloped_road_at_the_surface_under_its_centre()
     {
         using var t = new TestRuntime();
-        var ramp = PhysicsFixture.Box(t.Scene, "Ramp", new Vector3(0, 0, 0), new Vector3(8, 1, 20), layer: Layers.Road);
+        var ramp = PhysicsFixture.Box(t.Scene, "Ramp", new Vector3(0, 0, 0), new Vector3(8, 1, 20), layer: GameLayers.Road);
         ramp.Transform.LocalEulerAngles = new Vector3(-10, 0, 0); // rising toward +z
         var ball = Ball(t.Scene, new Vector3(0, 5, 4));
         t.PhysicsSteps(150);
         float surface = 0.5f / MathF.Cos(10f * MathF.PI / 180f) + 4f * MathF.Tan(10f * MathF.PI / 180f);
         Assert.Equal(surface + 0.5f, ball.Position.Y, 2);
+    }
+
+    [Theory]
+    [InlineData(GameLayers.Road, true)]      // the game's ground
+    [InlineData(GameLayers.Obstacle, false)] // a wall's slab is no ground
+    public void Only_colliders_of_the_ground_layers_hold_a_body(int slabLayer, bool holds)
+    {
+        using var t = new TestRuntime();
+        Assert.Equal(LayerMask.FromLayer(GameLayers.Road), t.Scene.Physics.GroundLayers);
+        PhysicsFixture.Box(t.Scene, "Slab", new Vector3(0, -0.5f, 0), new Vector3(8, 1, 20), layer: slabLayer);
+        var ball = Ball(t.Scene, new Vector3(0, 2, 0));
+        t.PhysicsSteps(60);
+        Assert.Equal(holds, ball.IsGrounded);
+        Assert.Equal(holds, ball.Position.Y > 0f);
+    }
+
+    [Fact]
+    public void A_world_rests_bodies_on_whatever_layers_the_game_makes_ground()
+    {
+        using var t = new TestRuntime();
+        t.Scene.Physics.GroundLayers = LayerMask.FromLayer(GameLayers.Obstacle);
+        PhysicsFixture.Box(t.Scene, "Road", new Vector3(-3, -0.5f, 0), new Vector3(2, 1, 20), layer: GameLayers.Road);
+        PhysicsFixture.Box(t.Scene, "Slab", new Vector3(3, -0.5f, 0), new Vector3(2, 1, 20), layer: GameLayers.Obstacle);
+        var overRoad = Ball(t.Scene, new Vector3(-3, 2, 0));
+        var overSlab = Ball(t.Scene, new Vector3(3, 2, 0));
+        t.PhysicsSteps(60);
+        Assert.False(overRoad.IsGrounded);
+        Assert.True(overSlab.IsGrounded);
+        Assert.Equal(0.5f, overSlab.Position.Y, 2);
+    }
+
+    [Fact]
+    public void Without_the_game_a_runtime_rests_bodies_on_every_layer()
+    {
+        var data = Path.Combine(Path.GetTempPath(), "engine-ground-" + Guid.NewGuid().ToString("N"));
+        var runtime = new Runtime(new RuntimeOptions { DataFolder = data });
+        runtime.Scenes.Register("Test", _ => { });
+        runtime.Scenes.LoadNow("Test");
+        Assert.Equal(LayerMask.Everything, runtime.ActiveScene.Physics.GroundLayers);
     }
 
     public static TheoryData<Vector3, float, float, Vector3> Explosions => new()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brisko.Engine;
+using BriskoGame;
 using Brisko.Tests.Support;
 
 namespace Brisko.Tests.Physics;
@@ -49,7 +50,7 @@ internal static class PhysicsFixture
     /// <summary>A small sphere with a kinematic body, as the game's bullets are.</summary>
     public static SceneObject Bullet(Scene scene, string name, Vector3 position, float radius = 0.2f)
     {
-        var obj = new SceneObject(name) { Layer = Layers.Bullet };
+        var obj = new SceneObject(name) { Layer = GameLayers.Bullet };
         obj.Transform.LocalPosition = position;
         obj.AddComponent(new SphereCollider { Radius = radius });
         obj.AddComponent(new Rigidbody { IsKinematic = true });

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brisko.Engine;
+using BriskoGame;
 using Brisko.Tests.Support;
 
 namespace Brisko.Tests.Physics;
@@ -17,9 +18,9 @@ public class QueryTests
     private static TestRuntime Corridor()
     {
         var t = new TestRuntime();
-        PhysicsFixture.Box(t.Scene, "Obstacle", new Vector3(0, 0, 5), Vector3.One, layer: Layers.Obstacle);
-        PhysicsFixture.Box(t.Scene, "Cup", new Vector3(0, 0, 10), Vector3.One, layer: Layers.Cup);
-        PhysicsFixture.Box(t.Scene, "Zone", new Vector3(0, 0, 15), Vector3.One, trigger: true, layer: Layers.Interactable);
+        PhysicsFixture.Box(t.Scene, "Obstacle", new Vector3(0, 0, 5), Vector3.One, layer: GameLayers.Obstacle);
+        PhysicsFixture.Box(t.Scene, "Cup", new Vector3(0, 0, 10), Vector3.One, layer: GameLayers.Cup);
+        PhysicsFixture.Box(t.Scene, "Zone", new Vector3(0, 0, 15), Vector3.One, trigger: true, layer: GameLayers.Interactable);
         return t;
     }
 
@@ -167,9 +168,9 @@ public class QueryTests
     public void Overlap_sphere_uses_exact_shapes_and_the_mask()
     {
         using var t = new TestRuntime();
-        var turned = PhysicsFixture.Box(t.Scene, "Turned", Vector3.Zero, new Vector3(2f), layer: Layers.Obstacle);
+        var turned = PhysicsFixture.Box(t.Scene, "Turned", Vector3.Zero, new Vector3(2f), layer: GameLayers.Obstacle);
         turned.Transform.LocalEulerAngles = new Vector3(0, 45, 0);
-        PhysicsFixture.Sphere(t.Scene, "Cup", new Vector3(3, 0, 0), 0.5f, trigger: true, layer: Layers.Cup);
+        PhysicsFixture.Sphere(t.Scene, "Cup", new Vector3(3, 0, 0), 0.5f, trigger: true, layer: GameLayers.Cup);
         var physics = t.Scene.Physics;
         var results = new List<Collider>();
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brisko.Engine;
+using BriskoGame;
 using Brisko.Tests.Support;
 
 namespace Brisko.Tests.Physics;
@@ -62,14 +63,14 @@ public class TrackSliceTests
         switch (change)
         {
             case RestChange.OtherLayerIgnored:
-                t.Scene.Physics.IgnoreLayerCollision(4, Layers.Bullet);
+                t.Scene.Physics.IgnoreLayerCollision(4, GameLayers.Bullet);
                 t.PhysicsSteps();
                 Assert.Empty(journal); // ignoring a layer nobody is on changes nothing
                 door.Layer = 4;
                 break;
             case RestChange.OtherStopsBeingTrigger: door.GetComponent<BoxCollider>()!.IsTrigger = false; break;
             case RestChange.BodyRemoved: bullet.GetComponent<Rigidbody>()!.Enabled = false; break;
-            case RestChange.LayerMatrix: t.Scene.Physics.IgnoreLayerCollision(3, Layers.Bullet); break;
+            case RestChange.LayerMatrix: t.Scene.Physics.IgnoreLayerCollision(3, GameLayers.Bullet); break;
         }
         t.PhysicsSteps();
         Assert.Equal(change == RestChange.None ? Array.Empty<string>() : new[] { "Door.exit:Bullet" }, journal);
@@ -147,7 +148,7 @@ public class TrackSliceTests
         for (int r = 0; r < repeats; r++)
         {
             float start = r * 100f;
-            PhysicsFixture.Box(scene, "Road", new Vector3(0f, -0.5f, start + 50f), new Vector3(8f, 1f, 100f), layer: Layers.Road);
+            PhysicsFixture.Box(scene, "Road", new Vector3(0f, -0.5f, start + 50f), new Vector3(8f, 1f, 100f), layer: GameLayers.Road);
             for (float z = 2f; z < 100f; z += 3f)
                 PhysicsFixture.Box(scene, "Door", new Vector3(2f, 1f, start + z), new Vector3(2f, 2f, 0.4f), trigger: true);
         }

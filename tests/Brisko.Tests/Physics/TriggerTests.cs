@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brisko.Engine;
+using BriskoGame;
 using Brisko.Tests.Support;
 
 namespace Brisko.Tests.Physics;
@@ -276,13 +277,13 @@ public class TriggerTests
     {
         using var t = new TestRuntime();
         var journal = new List<string>();
-        PhysicsFixture.Box(t.Scene, "Cup", new Vector3(0, 0, 5), DoorSize, trigger: true, layer: Layers.Cup).Probe(journal);
+        PhysicsFixture.Box(t.Scene, "Cup", new Vector3(0, 0, 5), DoorSize, trigger: true, layer: GameLayers.Cup).Probe(journal);
         PhysicsFixture.Bullet(t.Scene, "Bullet", new Vector3(0, 0, 5));
-        t.Scene.Physics.IgnoreLayerCollision(Layers.Bullet, Layers.Cup);
-        Assert.True(t.Scene.Physics.GetIgnoreLayerCollision(Layers.Cup, Layers.Bullet));
+        t.Scene.Physics.IgnoreLayerCollision(GameLayers.Bullet, GameLayers.Cup);
+        Assert.True(t.Scene.Physics.GetIgnoreLayerCollision(GameLayers.Cup, GameLayers.Bullet));
         t.PhysicsSteps(2);
         Assert.Empty(journal);
-        t.Scene.Physics.IgnoreLayerCollision(Layers.Cup, Layers.Bullet, false);
+        t.Scene.Physics.IgnoreLayerCollision(GameLayers.Cup, GameLayers.Bullet, false);
         t.PhysicsSteps();
         Assert.Equal(new[] { "Cup.enter:Bullet" }, journal);
     }

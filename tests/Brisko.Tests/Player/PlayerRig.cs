@@ -61,7 +61,7 @@ internal sealed class PlayerRig : IDisposable
     /// <summary>A road slab on the road layer from fromZ, its surface at y 0.</summary>
     public SceneObject AddRoad(float fromZ, float length)
     {
-        var slab = new SceneObject("Road") { Layer = Layers.Road };
+        var slab = new SceneObject("Road") { Layer = GameLayers.Road };
         slab.Transform.Position = new Vector3(0f, -0.5f, fromZ + length * 0.5f);
         slab.AddComponent(new BoxCollider { Size = new Vector3(8f, 1f, length) });
         return Scene.Add(slab);

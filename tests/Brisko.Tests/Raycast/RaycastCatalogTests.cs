@@ -1,4 +1,5 @@
 using Brisko.Engine;
+using BriskoGame;
 using BriskoCore.Essential.RaycastSystem;
 using Brisko.Tests.Support;
 
@@ -29,9 +30,9 @@ public class RaycastCatalogTests
     public void The_clone_copies_every_authored_value()
     {
         var catalog = new RaycastCatalog { Name = "Taps" };
-        catalog.raycastItemList.Add(new RaycastItem { name = "A", layerMask = LayerMask.FromLayer(Layers.Cup), sphereCastRadius = 0.25f, hitArrayCapacity = 4, checkUI = true });
+        catalog.raycastItemList.Add(new RaycastItem { name = "A", layerMask = LayerMask.FromLayer(GameLayers.Cup), sphereCastRadius = 0.25f, hitArrayCapacity = 4, checkUI = true });
         var item = Assert.Single(catalog.GetClone().RaycastItemList);
-        Assert.Equal(("A", LayerMask.FromLayer(Layers.Cup), 0.25f, true), (item.Name, item.LayerMask, item.SphereCastRadius, item.CheckUI));
+        Assert.Equal(("A", LayerMask.FromLayer(GameLayers.Cup), 0.25f, true), (item.Name, item.LayerMask, item.SphereCastRadius, item.CheckUI));
         Assert.Equal(4, item.hitArrayCapacity);
         Assert.Equal("Taps", catalog.GetClone().Name);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brisko.Engine;
+using BriskoGame;
 using BriskoCore.Essential.RaycastSystem;
 using Brisko.Tests.Support;
 
@@ -78,12 +79,12 @@ public class RaycastTouchFlowTests
     public void Items_see_only_their_layers()
     {
         using var rig = new RaycastRig(
-            RaycastRig.Item("Cups", mask: LayerMask.FromLayer(Layers.Cup)),
-            RaycastRig.Item("Obstacles", mask: LayerMask.FromLayer(Layers.Obstacle)));
+            RaycastRig.Item("Cups", mask: LayerMask.FromLayer(GameLayers.Cup)),
+            RaycastRig.Item("Obstacles", mask: LayerMask.FromLayer(GameLayers.Obstacle)));
         var near = new Touchable(1, rig.Journal);
-        rig.Box("cup", 5f, near, layer: Layers.Cup);
+        rig.Box("cup", 5f, near, layer: GameLayers.Cup);
         var far = new Touchable(1, rig.Journal);
-        rig.Box("obstacle", 10f, far, layer: Layers.Obstacle);
+        rig.Box("obstacle", 10f, far, layer: GameLayers.Obstacle);
 
         rig.Press();
 

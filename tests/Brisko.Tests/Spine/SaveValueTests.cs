@@ -145,7 +145,7 @@ public class SaveValueTests
     {
         Directory.CreateDirectory(to);
         // The running game's lock is not part of a save (and cannot be read while it is held).
-        foreach (var file in Directory.GetFiles(from).Where(f => Path.GetFileName(f) != Brisko.Engine.DataFolderLock.FileName))
+        foreach (var file in Directory.GetFiles(from).Where(f => Path.GetFileName(f) != BriskoGame.EngineSetup.LockFileName))
             File.Copy(file, Path.Combine(to, Path.GetFileName(file)), true);
     }
 }

@@ -37,7 +37,7 @@ public sealed class CrashAtStep : IDisposable
         foreach (var file in Directory.GetFiles(Path.GetDirectoryName(path)!))
         {
             // The running game's lock is no part of what a crash leaves (and cannot be read while held).
-            if (Path.GetFileName(file) == DataFolderLock.FileName) continue;
+            if (Path.GetFileName(file) == BriskoGame.EngineSetup.LockFileName) continue;
             var copy = Path.Combine(CrashFolder, Path.GetFileName(file));
             if (file != temporary) File.Copy(file, copy);
             else File.WriteAllBytes(copy, step == AtomicWriteStep.Written ? HalfOf(ReadOpenFile(file)) : ReadOpenFile(file));

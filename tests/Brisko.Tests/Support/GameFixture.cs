@@ -19,8 +19,8 @@ public sealed class GameFixture : IDisposable
         GameStatics.ResetAll();
         DataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "brisko-game-" + Guid.NewGuid().ToString("N"));
         // Held as the desktop host holds it; every fixture has its own folder, so none waits for another.
-        _folderLock = DataFolderLock.TryAcquire(DataPath, out var inUse) ?? throw new InvalidOperationException(inUse);
-        Runtime = new Runtime(new RuntimeOptions { Seed = seed, DataFolder = DataPath });
+        _folderLock = EngineSetup.LockDataFolder(DataPath, out var inUse) ?? throw new InvalidOperationException(inUse);
+        Runtime = new Runtime(EngineSetup.Apply(new RuntimeOptions { Seed = seed, DataFolder = DataPath }));
         Kit = new InMemoryPublisherKit();
     }
 
@@ -47,7 +47,7 @@ public sealed class GameFixture : IDisposable
     public static void CopySaves(string from, string to)
     {
         Directory.CreateDirectory(to);
-        foreach (var file in Directory.GetFiles(from).Where(f => Path.GetFileName(f) != Brisko.Engine.DataFolderLock.FileName))
+        foreach (var file in Directory.GetFiles(from).Where(f => Path.GetFileName(f) != BriskoGame.EngineSetup.LockFileName))
             File.Copy(file, Path.Combine(to, Path.GetFileName(file)), true);
     }
 

@@ -8,7 +8,7 @@ public sealed class TestRuntime : IDisposable
     public TestRuntime(int seed = 1)
     {
         DataPath = Path.Combine(Path.GetTempPath(), "brisko-test-" + Guid.NewGuid().ToString("N"));
-        Runtime = new Runtime(new RuntimeOptions { Seed = seed, DataFolder = DataPath });
+        Runtime = new Runtime(BriskoGame.EngineSetup.Apply(new RuntimeOptions { Seed = seed, DataFolder = DataPath }));
         Runtime.Scenes.Register("Test", _ => { });
         Runtime.Scenes.LoadNow("Test");
     }

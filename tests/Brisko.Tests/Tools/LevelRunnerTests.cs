@@ -78,7 +78,7 @@ public class LevelRunnerTests
             Game.Runtime.Shutdown();
             var kept = Game.DataPath + "-kept";
             Directory.CreateDirectory(kept);
-            foreach (var file in Directory.GetFiles(Game.DataPath).Where(f => Path.GetFileName(f) != DataFolderLock.FileName))
+            foreach (var file in Directory.GetFiles(Game.DataPath).Where(f => Path.GetFileName(f) != BriskoGame.EngineSetup.LockFileName))
                 File.Copy(file, Path.Combine(kept, Path.GetFileName(file)), true);
             return kept;
         }

@@ -93,12 +93,35 @@ public class UiLayoutTests
     }
 
     [Theory]
+    [InlineData(540f, 960f, 0.5f)]    // the game's portrait screen, in a window twice as small
+    [InlineData(1080f, 1920f, 0.25f)] // a second game's larger reference: its elements shrink more
+    [InlineData(270f, 480f, 1f)]
+    public void The_interface_scales_from_the_reference_screen_the_game_sets(float referenceWidth, float referenceHeight, float scale)
+    {
+        var data = Path.Combine(Path.GetTempPath(), "engine-ui-" + Guid.NewGuid().ToString("N"));
+        var runtime = new Runtime(new RuntimeOptions { DataFolder = data, ReferenceScreenWidth = referenceWidth, ReferenceScreenHeight = referenceHeight });
+        Assert.Equal(((int)referenceWidth, (int)referenceHeight), (runtime.Screen.Width, runtime.Screen.Height)); // headless: the reference size
+        runtime.Scenes.Register("Test", _ => { });
+        runtime.Scenes.LoadNow("Test");
+        var scene = runtime.ActiveScene;
+        var canvas = scene.CreateObject("Canvas").AddComponent(new UiCanvas());
+        var rect = scene.CreateObject("Badge", canvas.Transform).AddComponent(new UiRect { Size = new Vector2(100f, 40f) }.AnchorAt(Vector2.Zero));
+
+        runtime.Screen.Resize(270, 480);
+        scene.Renderables.Ui.Layout();
+
+        Assert.Equal(scale, scene.Renderables.Ui.Scale, 4);
+        Assert.Equal(scale, runtime.Screen.UiScale, 4);
+        AssertRect(new ScreenRect(0f, 0f, 100f * scale, 40f * scale), rect.ScreenRect);
+    }
+
+    [Theory]
     [InlineData(540, 960, 0f, 0f, 540f, 960f)]
     [InlineData(1280, 720, 437.5f, 0f, 405f, 720f)]
     [InlineData(540, 1200, 0f, 120f, 540f, 960f)]
     public void The_reference_screen_is_fitted_and_centred(int width, int height, float x, float y, float w, float h)
     {
-        AssertRect(new ScreenRect(x, y, w, h), UiScaler.SafeArea(width, height));
+        AssertRect(new ScreenRect(x, y, w, h), new UiScaler(540f, 960f).SafeArea(width, height));
     }
 
     [Fact]

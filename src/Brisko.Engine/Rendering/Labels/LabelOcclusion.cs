@@ -12,7 +12,7 @@ public static class LabelOcclusion
     /// <summary>Shapes at least this opaque hide what is behind them (a door's glass does).</summary>
     public const float SolidAlpha = 0.45f;
 
-    /// <summary>Shapes with a smaller bounding radius (bubbles, bolts, bullets) hide nothing worth a test.</summary>
+    /// <summary>Shapes with a smaller bounding radius (specks, bolts, projectiles) hide nothing worth a test.</summary>
     public const float MinOccluderRadius = 0.35f;
 
     /// <summary>Whether a shape is one that hides labels behind it.</summary>

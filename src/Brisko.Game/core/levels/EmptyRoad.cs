@@ -1,4 +1,5 @@
 using Brisko.Engine;
+using BriskoGame;
 using BriskoCore.Helpers;
 using BriskoGame.Interactables;
 using BriskoGame.Player;
@@ -27,7 +28,7 @@ public sealed class EmptyRoad : BaseInteractable, IBriskoObject
         myCollider ??= GetComponent<Collider>();
         playerDetector ??= GetComponent<PlayerDetector>() ?? SceneObject.AddComponent(new PlayerDetector());
         // The fall check casts against the road layer only.
-        SceneObject.Layer = Layers.Road;
+        SceneObject.Layer = GameLayers.Road;
         base.OnCreate();
     }
 

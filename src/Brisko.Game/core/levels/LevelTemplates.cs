@@ -97,7 +97,7 @@ public static class LevelTemplates
     private static void AddRoad(SceneObject section, float length, int index, LevelTheme theme)
     {
         var slab = Child(section, "Road", new Vector3(0f, -SlabThickness / 2f, length / 2f));
-        slab.Layer = Layers.Road;
+        slab.Layer = GameLayers.Road;
         slab.AddComponent(new ShapeRenderer { Shape = ShapeKind.Box, Size = new Vector3(RoadWidth, SlabThickness, length), Color = index % 2 == 0 ? theme.Road : theme.RoadAlt });
         slab.AddComponent(new BoxCollider { Size = new Vector3(RoadWidth, SlabThickness, length) });
 

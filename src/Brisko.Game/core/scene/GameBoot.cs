@@ -15,6 +15,7 @@ public static class GameBoot
     /// </summary>
     public static void Register(Runtime runtime, GameOptions options, IPublisherKit? publisherKit = null, GameScene? loaded = null)
     {
+        EngineSetup.Require(runtime);
         EngineContext.Attach(runtime);
         // Only a device that plays out loud needs the music's samples; a silent run never makes them.
         GameSounds.PrepareInBackground(music: runtime.Audio.Backend is not SilentAudioBackend);

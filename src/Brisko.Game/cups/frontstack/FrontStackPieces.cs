@@ -42,7 +42,7 @@ public static class FrontStackPieces
             // Its own body: its volume belongs to the slot, never to the player who carries it.
             slot.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false });
             var volume = Child(slot, "Holder Volume", new Vector3(0f, 0.8f, 0f));
-            volume.Layer = Layers.Interactable;
+            volume.Layer = GameLayers.Interactable;
             volume.AddComponent(new BoxCollider { Size = new Vector3(1.3f, 1.8f, spacing), IsTrigger = true });
             var detector = volume.AddComponent(new CupDetector());
             var coaster = Part(slot, "Coaster", ShapeKind.Cylinder, new Vector3(0f, 0.015f, 0f), new Vector3(0.95f, 0.03f, 0.95f), i % 2 == 0 ? Palette.Taro : Palette.Strawberry);
@@ -79,7 +79,7 @@ public static class FrontStackPieces
         foreach (float side in new[] { -1f, 1f })
             Part(knocker, "Foot", ShapeKind.Cylinder, new Vector3(side * (width * 0.5f - 0.2f), 0.25f, 0f), new Vector3(0.16f, 0.5f, 0.16f), Palette.TaroDark);
         var volume = Child(knocker, "Knocker Volume", new Vector3(0f, 0.8f, 0f));
-        volume.Layer = Layers.Interactable;
+        volume.Layer = GameLayers.Interactable;
         volume.AddComponent(new BoxCollider { Size = new Vector3(width, 1.6f, 0.7f), IsTrigger = true });
         var detector = volume.AddComponent(new CupDetector());
 

@@ -64,7 +64,7 @@ public static class MachinePieces
     private static CupDetector CupVolume(SceneObject machine, float s, string name, float z)
     {
         var volume = Child(machine, name, new Vector3(s * BodyX, 1.2f, z));
-        volume.Layer = Layers.Interactable;
+        volume.Layer = GameLayers.Interactable;
         volume.AddComponent(new BoxCollider { Size = new Vector3(8.4f, 2.4f, 0.6f), IsTrigger = true });
         return volume.AddComponent(new CupDetector());
     }
@@ -221,7 +221,7 @@ public static class MachinePieces
             Offset = new Vector3(0f, 0f, -0.3f),
         });
         var volume = Child(root, "Door Volume", new Vector3(0f, 1.2f, 0f));
-        volume.Layer = Layers.Interactable;
+        volume.Layer = GameLayers.Interactable;
         volume.AddComponent(new BoxCollider { Size = new Vector3(8.4f, 2.4f, 0.5f), IsTrigger = true });
         root.AddComponent(new CupSizeDoor { sizeType = size, cupDetector = volume.AddComponent(new CupDetector()), sizeText = text });
         return root;

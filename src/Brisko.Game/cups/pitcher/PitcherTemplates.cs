@@ -98,13 +98,13 @@ public static class PitcherTemplates
         var handPoint = Child(tilt, "Hand Point", new Vector3(-0.5f * scale, 0.42f * scale, -0.05f));
 
         var pour = Child(root, "Pour Volume", PourVolumeCentre);
-        pour.Layer = Layers.Interactable;
+        pour.Layer = GameLayers.Interactable;
         pour.AddComponent(new BoxCollider { Size = PourVolume, IsTrigger = true });
         var pourDetector = pour.AddComponent(new CupDetector());
         pour.AddComponent(new PitcherColliderAdjuster());
 
         var passBy = Child(root, "Pass By Volume", PassByVolumeCentre);
-        passBy.Layer = Layers.Interactable;
+        passBy.Layer = GameLayers.Interactable;
         passBy.AddComponent(new BoxCollider { Size = PassByVolume, IsTrigger = true });
         var passByDetector = passBy.AddComponent(new CupDetector());
 
@@ -138,7 +138,7 @@ public static class PitcherTemplates
         jug.Transform.LocalScale = new Vector3(scale);
         var teaPart = Part(jug, "Tea", ShapeKind.Frustum, new Vector3(0f, 0.3f, 0f), new Vector3(0.66f, 0.56f, 0.66f), MilkTeaFill);
         tea = teaPart.GetComponent<ShapeRenderer>()!;
-        Part(jug, "Glass", ShapeKind.Cup, new Vector3(0f, 0.4f, 0f), new Vector3(0.74f, 0.8f, 0.74f), Glass);
+        Part(jug, "Glass", ShapeKind.OpenFrustum, new Vector3(0f, 0.4f, 0f), new Vector3(0.74f, 0.8f, 0.74f), Glass);
         Part(jug, "Rim", ShapeKind.Cylinder, new Vector3(0f, 0.8f, 0f), new Vector3(0.78f, 0.05f, 0.78f), Palette.Cream.WithAlpha(0.8f));
         var spout = Part(jug, "Spout", ShapeKind.Cone, new Vector3(0f, 0.72f, 0.36f), new Vector3(0.2f, 0.3f, 0.2f), Glass);
         spout.Transform.LocalEulerAngles = new Vector3(70f, 0f, 0f);

@@ -64,7 +64,7 @@ public static class SimulationAreaPieces
 
         // The belt's drop-off: cups riding the belt lane hop from here onto their points.
         var dropOff = Child(root, "Cup Drop Off", new Vector3(BeltLaneX, 1.2f, 2.5f));
-        dropOff.Layer = Layers.Interactable;
+        dropOff.Layer = GameLayers.Interactable;
         dropOff.AddComponent(new BoxCollider { Size = new Vector3(2.2f, 2.4f, 3f), IsTrigger = true });
         area.cupDetector = dropOff.AddComponent(new CupDetector());
         Part(root, "Belt End Stop", ShapeKind.Box, new Vector3(BeltLaneX, 0.45f, 4.2f), new Vector3(1.6f, 0.9f, 0.3f), Palette.TaroDark);

@@ -22,7 +22,7 @@ public static class BulletTemplates
     /// <summary>An unborn bullet of a flavour.</summary>
     public static SceneObject Build(BubbleType type)
     {
-        var root = new SceneObject(NameOf(type)) { Layer = Layers.Bullet };
+        var root = new SceneObject(NameOf(type)) { Layer = GameLayers.Bullet };
         root.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false });
         root.AddComponent(new SphereCollider { Radius = ColliderRadius, IsTrigger = true });
         var bullet = root.AddComponent(new Bullet { bubbleType = type });

@@ -65,7 +65,7 @@ public static class DoorModels
         });
 
         var trigger = Child(root, "Door Trigger", new Vector3(0f, Height * 0.5f, 0f));
-        trigger.Layer = Layers.Interactable;
+        trigger.Layer = GameLayers.Interactable;
         trigger.AddComponent(new BoxCollider { Size = new Vector3(width, Height + 0.6f, 0.6f), IsTrigger = true });
         var playerDetector = trigger.AddComponent(new PlayerDetector());
         var bulletDetector = trigger.AddComponent(new BulletDetector());

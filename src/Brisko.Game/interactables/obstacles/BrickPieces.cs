@@ -49,7 +49,7 @@ public static class BrickPieces
         // the nearest column that still has one, so a stream in one lane empties every column in turn.
         float catcherHeight = MathF.Max(stackHeight, TriggerHeight - CrateHeight);
         var catcher = Child(root, "Bullet Catcher", new Vector3(0f, CrateHeight + catcherHeight * 0.5f, 0f));
-        catcher.Layer = Layers.Obstacle;
+        catcher.Layer = GameLayers.Obstacle;
         catcher.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false });
         catcher.AddComponent(new BoxCollider { Size = new Vector3(width + 0.3f, catcherHeight, 1f), IsTrigger = true });
         bricks.bulletDetector = catcher.AddComponent(new BulletDetector());

@@ -33,7 +33,7 @@ public static class ObstacleModels
     public static Detectors Trigger(SceneObject parent, string name, Vector3 bottomCentre, Vector3 size, bool player = true, bool bullet = true, bool cup = false)
     {
         var trigger = Child(parent, name, bottomCentre + new Vector3(0f, size.Y * 0.5f, 0f));
-        trigger.Layer = Layers.Obstacle;
+        trigger.Layer = GameLayers.Obstacle;
         trigger.AddComponent(new BoxCollider { Size = size, IsTrigger = true });
         return new Detectors(
             player ? trigger.AddComponent(new PlayerDetector()) : null,

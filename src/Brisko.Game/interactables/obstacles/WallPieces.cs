@@ -44,7 +44,7 @@ public static class WallPieces
         {
             var color = i % 2 == 0 ? Jelly : Palette.Mango;
             var piece = Part(root, "Jelly Slab", ShapeKind.Box, new Vector3(-width * 0.5f + pieceWidth * (i + 0.5f), WallHeight * 0.5f, 0f), size, color.WithAlpha(0.9f));
-            piece.Layer = Layers.Obstacle;
+            piece.Layer = GameLayers.Obstacle;
             Part(piece, "Shine", ShapeKind.Box, new Vector3(-size.X * 0.25f, size.Y * 0.2f, -size.Z * 0.5f - 0.01f), new Vector3(0.1f, size.Y * 0.55f, 0.02f), ColorRgba.White.WithAlpha(0.55f));
             Part(piece, "Pearl", ShapeKind.Sphere, new Vector3(size.X * 0.15f, -size.Y * 0.25f, -size.Z * 0.35f), new Vector3(0.24f), Palette.Tapioca);
             piece.AddComponent(new Rigidbody { IsKinematic = true, Mass = 1.5f });

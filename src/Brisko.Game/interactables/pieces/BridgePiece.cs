@@ -29,7 +29,7 @@ public static class BridgePiece
     {
         var root = new SceneObject("Bridge");
         var plank = Child(root, "Bridge Plank", new Vector3(0f, -0.5f, length * 0.5f));
-        plank.Layer = Layers.Road;
+        plank.Layer = GameLayers.Road;
         plank.AddComponent(new ShapeRenderer { Shape = ShapeKind.Box, Size = new Vector3(width, 1f, length), Color = Palette.MilkTea });
         plank.AddComponent(new BoxCollider { Size = new Vector3(width, 1f, length) });
         // Boards across the plank and a low rope on each side.

@@ -102,7 +102,7 @@ public static class RampPieces
 
         float deckLength = length - DeckStart;
         var deck = Child(root, "Stage Deck", new Vector3(0f, height * 0.5f, DeckStart + deckLength * 0.5f));
-        deck.Layer = Layers.Road;
+        deck.Layer = GameLayers.Road;
         deck.AddComponent(new ShapeRenderer { Shape = ShapeKind.Box, Size = new Vector3(width, height, deckLength), Color = Palette.Taro });
         deck.AddComponent(new BoxCollider { Size = new Vector3(width, height, deckLength) });
         Part(root, "Stage Top", ShapeKind.Box, new Vector3(0f, height + 0.01f, DeckStart + deckLength * 0.5f), new Vector3(width - 0.4f, 0.02f, deckLength - 0.4f), Palette.Cream);

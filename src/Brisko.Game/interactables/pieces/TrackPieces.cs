@@ -23,7 +23,7 @@ public static class TrackPieces
     internal static PlayerDetector Trigger(SceneObject parent, string name, Vector3 bottomCentre, Vector3 size)
     {
         var trigger = Child(parent, name, bottomCentre + new Vector3(0f, size.Y * 0.5f, 0f));
-        trigger.Layer = Layers.Interactable;
+        trigger.Layer = GameLayers.Interactable;
         trigger.AddComponent(new BoxCollider { Size = size, IsTrigger = true });
         return trigger.AddComponent(new PlayerDetector());
     }

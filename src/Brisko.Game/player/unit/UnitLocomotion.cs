@@ -19,7 +19,7 @@ public sealed partial class UnitLocomotion : UnitComponent
     private const float FallCheckLift = 3f;
     private const float FallCheckReach = 100f;
 
-    private static readonly LayerMask RoadMask = LayerMask.FromLayer(Layers.Road);
+    private static readonly LayerMask RoadMask = LayerMask.FromLayer(GameLayers.Road);
 
     /// <summary>Use <see cref="unitSpeed"/> instead of the settings' move speed as the base speed.</summary>
     public bool overrideUnitSpeed;

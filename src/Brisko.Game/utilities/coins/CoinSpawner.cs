@@ -234,8 +234,8 @@ public sealed class CoinSpawner : Component
             Vector2 r;
             do r = new Vector2(random.Range(-1f, 1f), random.Range(-1f, 1f));
             while (r.LengthSquared() > 1f);
-            p.X += r.X * UiScaler.ReferenceWidth;
-            p.Y += r.Y * UiScaler.ReferenceHeight;
+            p.X += r.X * Runtime.Screen.Ui.ReferenceWidth;
+            p.Y += r.Y * Runtime.Screen.Ui.ReferenceHeight;
         }
         return p;
     }
