@@ -88,10 +88,10 @@ public sealed partial class CupBase
     private void KillTweens()
     {
         _saleLeg = 0;
-        _hopTime = -1f;
-        _hitTime = -1f;
-        EndSwell(toRest: false);
-        EndNewCupPulse(toRest: false);
+        _hop.Stop();
+        _hitSquash.End(toRest: false);
+        _swell.End(toRest: false);
+        _newCupPulse.End(toRest: false);
     }
 
     /// <summary>

@@ -25,7 +25,7 @@ public sealed class StickerMachine : ToppingMachine, IStickerMachine
     public const float PopDuration = 0.2f;
 
     private int _stickerIndex;
-    private PartStroke _stroke;
+    private LocalGlide _stroke;
     // The stamp's pop: seconds since it was asked for (it waits PopDelay first); negative infinity when none runs.
     private float _popTime = float.NegativeInfinity;
     private ShapeRenderer? _popping;
@@ -60,7 +60,7 @@ public sealed class StickerMachine : ToppingMachine, IStickerMachine
         {
             var parent = piston.Parent;
             float cupX = parent != null ? parent.InverseTransformPoint(cupBase.Transform.Position).X : cupBase.Transform.Position.X;
-            _stroke.MoveX(piston, cupX - StampReach, PistonRest, StrokeDuration, Ease.InCubic);
+            _stroke.MoveXOutAndBack(piston, cupX - StampReach, PistonRest, StrokeDuration, Ease.InCubic, Runtime.Tweens.DefaultEase);
         }
         if (pop != null && pop.BlendShapeCount > 0)
         {
