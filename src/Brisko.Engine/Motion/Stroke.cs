@@ -1,10 +1,11 @@
 namespace Brisko.Engine;
 
 /// <summary>
-/// A kept timer its owner steps on its own tick: seconds elapsed over a duration, with an ease. A
-/// plain value held in a field, so starting it again at every hit or every passing cup costs
-/// nothing. Progress is elapsed over duration, clamped to [0, 1] (1 at once for no duration); the
-/// stroke stops by itself on the step that reaches 1.
+/// A kept timer its owner steps on its own tick: seconds elapsed over an optional delay and a
+/// duration, with an ease. A plain value held in a field, so starting it again at every hit or
+/// every passing cup costs nothing. Progress is the time past the delay over the duration, clamped
+/// to [0, 1] (0 while waiting, 1 once the delay is over for no duration); the stroke stops by
+/// itself on the step that reaches 1.
 /// </summary>
 public struct Stroke
 {
@@ -31,8 +32,14 @@ public struct Stroke
     /// <summary>Seconds stepped since the start (may pass the duration on the last step).</summary>
     public float Elapsed { readonly get; private set; }
 
-    /// <summary>Seconds the stroke lasts.</summary>
+    /// <summary>Seconds the stroke lasts after its delay.</summary>
     public float Duration { readonly get; private set; }
+
+    /// <summary>Seconds waited before the progress moves.</summary>
+    public float Delay { readonly get; private set; }
+
+    /// <summary>Whether the delay is still running.</summary>
+    public readonly bool Waiting => Elapsed < Delay;
 
     /// <summary>The shape of <see cref="Eased"/>.</summary>
     public Ease Ease { readonly get; private set; }
@@ -43,8 +50,8 @@ public struct Stroke
     /// <summary>Whether steps move it on: started and not yet at its end, nor stopped.</summary>
     public bool Running { readonly get; private set; }
 
-    /// <summary>Elapsed over duration in [0, 1]; 1 for no duration.</summary>
-    public readonly float Progress => Duration > 0f ? Math.Clamp(Elapsed / Duration, 0f, 1f) : 1f;
+    /// <summary>Time past the delay over the duration, in [0, 1]; 1 for no duration once the delay is over.</summary>
+    public readonly float Progress => Waiting ? 0f : Duration > 0f ? Math.Clamp((Elapsed - Delay) / Duration, 0f, 1f) : 1f;
 
     /// <summary>The progress through the ease.</summary>
     public readonly float Eased => Eases.Evaluate(Ease, Progress);
@@ -52,13 +59,14 @@ public struct Stroke
     /// <summary>Up and back: 0 at the start, 1 halfway along the ease, 0 again at the end.</summary>
     public readonly float Pulse => MathF.Sin(Eased * MathF.PI);
 
-    /// <summary>Elapsed, no further than the duration.</summary>
+    /// <summary>Elapsed, no further than the duration (for a stroke without delay).</summary>
     public readonly float ClampedElapsed => MathF.Min(Elapsed, Duration);
 
-    /// <summary>Starts from zero over a duration (negative counts as none).</summary>
-    public void Start(float duration, Ease ease = Ease.Linear, bool unscaled = false)
+    /// <summary>Starts from zero over a delay and a duration (negative counts as none).</summary>
+    public void Start(float duration, Ease ease = Ease.Linear, bool unscaled = false, float delay = 0f)
     {
         Duration = MathF.Max(0f, duration);
+        Delay = MathF.Max(0f, delay);
         Ease = ease;
         IsUnscaled = unscaled;
         Elapsed = 0f;
