@@ -53,7 +53,6 @@ public sealed class Pitcher : Component
     private readonly HashSet<int> _cupPassByDict = new(CupRoom);
     private float _literPerSecond;
     private float _moneyPerLiter;
-    // The hand's move onto the handle runs on the pitcher's tick, so taking the pitcher allocates nothing.
     private const float HandMoveSeconds = 0.5f;
     private LocalGlide _handMove;
     private bool _stopPouring;
