@@ -18,7 +18,11 @@ public sealed class CupBubble : Component
     /// <summary>The bubble's shape, coloured for its flavour.</summary>
     public ShapeRenderer? bubbleRenderer;
 
+    // One kept tween replayed at each hop, reading the hop's start and height from fields.
     private Tween? _jumpTween;
+    private Action<float>? _jumpAt;
+    private Vector3 _jumpStart;
+    private float _jumpHeight;
     private Stroke _drop;
     private Vector3 _fromPosition;
     private Vector3 _toPosition;
@@ -96,11 +100,13 @@ public sealed class CupBubble : Component
     public void JumpBubble(float jumpVal, float jumpDuration)
     {
         _jumpTween?.Kill(complete: true);
-        var start = Transform.LocalPosition;
-        var t = Transform;
-        _jumpTween = Runtime.Tweens.Value(0f, MathF.PI, jumpDuration, v => t.LocalPosition = start with { Y = start.Y + MathF.Sin(v) * jumpVal })
-            .SetTarget(this);
+        _jumpStart = Transform.LocalPosition;
+        _jumpHeight = jumpVal;
+        if (_jumpTween == null) _jumpTween = Runtime.Tweens.Value(0f, MathF.PI, jumpDuration, _jumpAt ??= JumpAt).SetTarget(this);
+        else _jumpTween.Restart(jumpDuration);
     }
+
+    private void JumpAt(float v) => Transform.LocalPosition = _jumpStart with { Y = _jumpStart.Y + MathF.Sin(v) * _jumpHeight };
 
     protected override void OnDisable()
     {
