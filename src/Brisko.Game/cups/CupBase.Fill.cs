@@ -9,23 +9,21 @@ public sealed partial class CupBase
     private static readonly Vector3 SimulationNumberOffset = new(-0.935f, 1.887f, 1.258f);
     private static readonly Vector3 FillThrob = new(0.06f, 0.1f, 0.06f);
 
-    private float _fillMoneyTimer;
+    private const float FillMoneyInterval = 0.4f;
+    // Poured money shows as a rising number at most every interval, once it reaches a whole one.
+    private Stroke _fillMoneyWait = Stroke.Started(FillMoneyInterval);
     private float _fillDampingMoney;
-    private readonly float _fillMoneyTimeLimit = 0.4f;
     private bool _firstFill = true;
-    // The throb while the cup fills runs on the cup's tick (first step at once, then one a frame),
-    // so the first pour into a cup allocates nothing.
-    private bool _fillPulsing;
-    private int _fillPulseStartFrame;
+    // The throb while the cup fills: a sine over pi radians, looped, first stepped with the pour
+    // that starts it and then once a frame.
+    private Stroke _fillThrob = new(MathF.PI);
     private Transform? _fillPulseModel;
     private Vector3 _fillPulseBaseScale;
-    private float _fillAnimTimer;
     private readonly float _fillAnimSpeed = 1f;
     private bool _canPlayFillAnim = true;
     private Vector3 _beforeFillAnimationScale;
-    // The hop onto the area's cup point runs on the cup's tick from stored numbers: a cup arriving allocates nothing.
     private const float HopDuration = 0.5f;
-    private float _hopTime = -1f;
+    private Stroke _hop;
     private Vector3 _hopStart;
 
     /// <summary>Tea poured but not yet shown as a rising number.</summary>
@@ -38,21 +36,18 @@ public sealed partial class CupBase
         conveyorBeltItem?.RemoveFromBelt();
         Transform.SetParent(pointTransform, keepWorldPose: true);
         _hopStart = Transform.LocalPosition;
-        _hopTime = 0f;
+        _hop.Start(HopDuration, Runtime.Tweens.DefaultEase);
     }
 
     /// <summary>Whether the cup is still hopping onto its point.</summary>
-    public bool IsHopping => _hopTime >= 0f;
+    public bool IsHopping => _hop.Running;
 
     // Up in an arc and down onto the point along the game's default ease; the sleeves show on landing.
     private void StepHop()
     {
-        _hopTime += Time.DeltaTime;
-        float t = Math.Min(_hopTime / HopDuration, 1f);
-        Transform.LocalPosition = Mathc.SmoothCurveY(_hopStart, Vector3.Zero, 3f, Eases.Evaluate(Runtime.Tweens.DefaultEase, t));
-        if (t < 1f) return;
-        _hopTime = -1f;
-        ShowSleeves();
+        _hop.Step(Time.DeltaTime);
+        Transform.LocalPosition = Mathc.SmoothCurveY(_hopStart, Vector3.Zero, 3f, _hop.Eased);
+        if (!_hop.Running) ShowSleeves();
     }
 
     /// <summary>
@@ -75,10 +70,10 @@ public sealed partial class CupBase
         _currentLiterAmount += liter;
         float money = liter * moneyPerLiter;
         _fillDampingMoney += money;
-        _fillMoneyTimer += Time.DeltaTime;
-        if (_fillMoneyTimer >= _fillMoneyTimeLimit && _fillDampingMoney >= 1f)
+        _fillMoneyWait.Step(Time.DeltaTime);
+        if (!_fillMoneyWait.Running && _fillDampingMoney >= 1f)
         {
-            _fillMoneyTimer = 0f;
+            _fillMoneyWait.Start(FillMoneyInterval);
             SpawnNumber(simulationDollarFloatingNumber, Transform.Position + SimulationNumberOffset, (int)_fillDampingMoney);
             _fillDampingMoney = 0f;
         }
@@ -117,14 +112,13 @@ public sealed partial class CupBase
     /// <summary>Starts the cup's throb while it fills, unless it throbs already or has been stopped for good.</summary>
     public void PlayFillAnimation()
     {
-        if (_fillPulsing || !_canPlayFillAnim || !IsActiveAndEnabled) return;
+        if (_fillThrob.Running || !_canPlayFillAnim || !IsActiveAndEnabled) return;
         var model = CurrentContent.cupModel?.Transform;
         if (model == null) return;
         _beforeFillAnimationScale = model.LocalScale;
         _fillPulseModel = model;
         _fillPulseBaseScale = model.LocalScale;
-        _fillPulsing = true;
-        _fillPulseStartFrame = Time.FrameCount;
+        _fillThrob.Continue();
         StepFillPulse();
     }
 
@@ -132,20 +126,19 @@ public sealed partial class CupBase
     {
         if (!_canPlayFillAnim || _fillPulseModel == null)
         {
-            _fillPulsing = false;
+            _fillThrob.Stop();
             return;
         }
-        _fillAnimTimer = MathF.Min(_fillAnimTimer + Time.DeltaTime * _fillAnimSpeed * MathF.PI, MathF.PI);
-        _fillPulseModel.LocalScale = Vector3.Lerp(_fillPulseBaseScale, _fillPulseBaseScale + FillThrob, MathF.Sin(_fillAnimTimer));
-        if (_fillAnimTimer >= MathF.PI) _fillAnimTimer = 0f;
+        if (!_fillThrob.Tick(Time, _fillAnimSpeed * MathF.PI)) return;
+        _fillPulseModel.LocalScale = Vector3.Lerp(_fillPulseBaseScale, _fillPulseBaseScale + FillThrob, MathF.Sin(_fillThrob.ClampedElapsed));
+        if (!_fillThrob.Running) _fillThrob.Rewind();
     }
 
     /// <summary>Stops the throb for good and puts the model back to its size.</summary>
     private void StopFillPulse()
     {
-        if (_fillPulsing)
+        if (_fillThrob.Stop())
         {
-            _fillPulsing = false;
             _fillPulseModel = null;
             var model = CurrentContent.cupModel?.Transform;
             if (model != null) model.LocalScale = _beforeFillAnimationScale;

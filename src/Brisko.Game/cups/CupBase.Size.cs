@@ -10,17 +10,11 @@ public sealed partial class CupBase
 
     private static readonly Vector3 NewCupPulse = new(0.1f, 0.2f, 0.1f);
 
-    // The swell of a topping or a size change runs on the cup's tick, so a machine's work allocates nothing.
-    private float _swellTime = -1f;
-    private float _swellDuration;
-    private Vector3 _swellBaseScale;
-    private Vector3 _swellGrow;
-    // The pulse when a new cup joins the stack runs on the cup's tick: every cup of the column pulses
-    // at each arrival, so a tween per pulse would make garbage all along the stack.
+    // The swell of a topping or a size change, on the whole cup.
+    private ScalePulse _swell;
+    // The pulse of every cup of the column when a new cup joins the stack, on the model.
     private const float NewCupPulseSeconds = 0.4f;
-    private float _newCupPulseTime = -1f;
-    private Transform? _newCupPulseModel;
-    private Vector3 _newCupPulseBaseScale;
+    private ScalePulse _newCupPulse;
 
     /// <summary>
     /// Shows the content of a size (a door, or a created cup). The value is multiplied by the larger
@@ -31,7 +25,7 @@ public sealed partial class CupBase
     {
         if (SizeChangeLocked) return;
         _sizeUnlockAt = Time.UnscaledTime + SizeChangeLock;
-        CompleteHitSquash();
+        _hitSquash.End(toRest: true);
         for (int i = 0; i < cupContents.Count; i++)
         {
             cupContents[i].cupModel?.SetActive(false);
@@ -67,58 +61,18 @@ public sealed partial class CupBase
     /// <summary>The whole cup swells and settles back once.</summary>
     public void PlaySizeAnimation(float xSize, float ySize, float zSize, float duration)
     {
-        EndSwell(toRest: true);
+        // A swell cut short by the next one puts the cup back to its size first.
+        _swell.End(toRest: true);
         sizeIncreaseParticle?.SetActive(true);
         if (duration <= 0f) return;
-        _swellBaseScale = Transform.LocalScale;
-        _swellGrow = new Vector3(xSize, ySize, zSize);
-        _swellDuration = duration;
-        _swellTime = 0f;
-    }
-
-    private void StepSwell()
-    {
-        _swellTime += Time.DeltaTime;
-        float t = Math.Clamp(_swellTime / _swellDuration, 0f, 1f);
-        float v = Eases.Evaluate(Runtime.Tweens.DefaultEase, t) * MathF.PI;
-        Transform.LocalScale = Vector3.Lerp(_swellBaseScale, _swellBaseScale + _swellGrow, MathF.Sin(v));
-        if (t >= 1f) EndSwell(toRest: false);
-    }
-
-    // Ends a swell; to rest puts the cup back to its size (a swell cut short by the next one).
-    private void EndSwell(bool toRest)
-    {
-        if (_swellTime < 0f) return;
-        if (toRest) Transform.LocalScale = _swellBaseScale;
-        _swellTime = -1f;
+        _swell.Start(Transform, new Vector3(xSize, ySize, zSize), duration, Runtime.Tweens.DefaultEase);
     }
 
     /// <summary>A cup joined the stack: this one pulses once.</summary>
     public void PlayNewCupAnimation()
     {
-        EndNewCupPulse(toRest: true);
+        _newCupPulse.End(toRest: true);
         var model = CurrentContent.cupModel?.Transform;
-        if (model == null) return;
-        _newCupPulseModel = model;
-        _newCupPulseBaseScale = model.LocalScale;
-        _newCupPulseTime = 0f;
-    }
-
-    private void StepNewCupPulse()
-    {
-        _newCupPulseTime += Time.DeltaTime;
-        float t = Math.Clamp(_newCupPulseTime / NewCupPulseSeconds, 0f, 1f);
-        float v = Eases.Evaluate(Runtime.Tweens.DefaultEase, t) * MathF.PI;
-        _newCupPulseModel!.LocalScale = Vector3.Lerp(_newCupPulseBaseScale, _newCupPulseBaseScale + NewCupPulse, MathF.Sin(v));
-        if (t >= 1f) EndNewCupPulse(toRest: false);
-    }
-
-    // Ends a pulse; to rest puts the model back to its size (a pulse cut short by the next one).
-    private void EndNewCupPulse(bool toRest)
-    {
-        if (_newCupPulseTime < 0f) return;
-        if (toRest && _newCupPulseModel != null) _newCupPulseModel.LocalScale = _newCupPulseBaseScale;
-        _newCupPulseTime = -1f;
-        _newCupPulseModel = null;
+        if (model != null) _newCupPulse.Start(model, NewCupPulse, NewCupPulseSeconds, Runtime.Tweens.DefaultEase);
     }
 }

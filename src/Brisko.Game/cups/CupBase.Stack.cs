@@ -6,12 +6,10 @@ namespace BriskoGame.InGame.CupSystem;
 
 public sealed partial class CupBase
 {
-    // A sold cup's flight (to the sell target, then to the collector) runs on the cup's tick, so a
-    // sale allocates nothing: 1 while it flies to the sell target, 2 to the collector, 0 when still.
+    // A sold cup's flight, in two legs: 1 while it flies to the sell target, 2 to the collector, 0 when still.
     private const float SaleLegSeconds = 0.5f;
     private int _saleLeg;
-    private float _saleTime;
-    private Vector3 _saleFrom;
+    private LocalGlide _saleFlight;
     private Transform? _collectorTarget;
 
     /// <summary>The front-stack item joined or left the stack.</summary>
@@ -53,16 +51,12 @@ public sealed partial class CupBase
     private void StartSaleLeg(int leg)
     {
         _saleLeg = leg;
-        _saleTime = 0f;
-        _saleFrom = Transform.LocalPosition;
+        _saleFlight.PositionTo(Transform, Vector3.Zero, SaleLegSeconds, Runtime.Tweens.DefaultEase);
     }
 
     private void StepSale(float dt)
     {
-        _saleTime += dt;
-        float t = Math.Clamp(_saleTime / SaleLegSeconds, 0f, 1f);
-        Transform.LocalPosition = Vector3.Lerp(_saleFrom, Vector3.Zero, Eases.Evaluate(Runtime.Tweens.DefaultEase, t));
-        if (t < 1f) return;
+        if (!_saleFlight.Step(dt)) return;
         if (_saleLeg == 1) FlyToCollector(_collectorTarget);
         else _saleLeg = 0;
     }
@@ -86,10 +80,10 @@ public sealed partial class CupBase
     private void KillTweens()
     {
         _saleLeg = 0;
-        _hopTime = -1f;
-        _hitTime = -1f;
-        EndSwell(toRest: false);
-        EndNewCupPulse(toRest: false);
+        _hop.Stop();
+        _hitSquash.End(toRest: false);
+        _swell.End(toRest: false);
+        _newCupPulse.End(toRest: false);
     }
 
     /// <summary>

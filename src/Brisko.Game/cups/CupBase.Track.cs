@@ -34,23 +34,16 @@ public sealed partial class CupBase
     private BubbleStream[] _bubbleStreams = Array.Empty<BubbleStream>();
     private int _bubbleStreamCount;
     private double _goToBeltAt = -1d;
-    private Transform? _hitModel;
-    private Vector3 _hitBaseScale;
-    private float _hitTime = -1f;
+    private ScalePulse _hitSquash;
 
     /// <summary>A bullet hit the cup: a splash where it hit, a bullet's worth of bubbles and money, a squash.</summary>
     public void TriggerEnterWithBullet(Bullet bullet)
     {
         PlayShotParticle(bullet.Transform.Position, bullet.BubbleType);
         AddBubble(bullet.BubbleType);
-        CompleteHitSquash();
+        _hitSquash.End(toRest: true);
         var model = CurrentContent.cupModel?.Transform;
-        if (model != null)
-        {
-            _hitModel = model;
-            _hitBaseScale = model.LocalScale;
-            _hitTime = 0f;
-        }
+        if (model != null) _hitSquash.Start(model, HitSquash, HitSquashTime, Runtime.Tweens.DefaultEase, restAtEnd: true);
         bulletShotSfxData?.PlaySfx();
     }
 
@@ -81,11 +74,12 @@ public sealed partial class CupBase
 
     protected override void OnTick()
     {
-        if (_hitTime >= 0f) StepHitSquash();
-        if (_hopTime >= 0f) StepHop();
-        if (_fillPulsing && Time.FrameCount != _fillPulseStartFrame) StepFillPulse();
-        if (_newCupPulseTime >= 0f) StepNewCupPulse();
-        if (_swellTime >= 0f) StepSwell();
+        float dt = Time.DeltaTime;
+        _hitSquash.Step(dt);
+        if (_hop.Running) StepHop();
+        if (_fillThrob.Running) StepFillPulse();
+        _newCupPulse.Step(dt);
+        _swell.Step(dt);
         if (_saleLeg != 0) StepSale(Time.DeltaTime);
         if (_bubbleStreamCount > 0) StepBubbleStreams();
         if (_goToBeltAt >= 0d && Time.UnscaledTime >= _goToBeltAt - TimeSlack)
@@ -113,27 +107,6 @@ public sealed partial class CupBase
         for (int i = 0; i < _bubbleStreamCount; i++)
             if (_bubbleStreams[i].Left > 0) _bubbleStreams[write++] = _bubbleStreams[i];
         _bubbleStreamCount = write;
-    }
-
-    private void StepHitSquash()
-    {
-        if (_hitModel == null) { _hitTime = -1f; return; }
-        _hitTime += Time.DeltaTime;
-        if (_hitTime >= HitSquashTime)
-        {
-            CompleteHitSquash();
-            return;
-        }
-        float v = Eases.Evaluate(Runtime.Tweens.DefaultEase, _hitTime / HitSquashTime) * MathF.PI;
-        _hitModel.LocalScale = Vector3.Lerp(_hitBaseScale, _hitBaseScale + HitSquash, MathF.Sin(v));
-    }
-
-    /// <summary>Ends a running squash at once, the model back at its size.</summary>
-    private void CompleteHitSquash()
-    {
-        if (_hitTime < 0f) return;
-        _hitTime = -1f;
-        if (_hitModel != null) _hitModel.LocalScale = _hitBaseScale;
     }
 
     private void DropInBubble(BubbleType bubbleType)

@@ -53,12 +53,10 @@ public sealed class GunController : Component
 
     private readonly List<Transform> _muzzlePointList = new();
     private GunSettings? _gunSettingsInstance;
-    // The recoil loop runs on the gun's own tick, so a gun's first shot starts it without allocating.
-    private bool _recoiling;
-    private int _recoilStartFrame;
-    private float _shotAnimTimer;
-    private float _totalWaitTimer;
-    private readonly float _shotAnimDuration = 0.25f;
+    // The recoil loop: a cycle as long as the fire interval, and the motion at its start.
+    private const float ShotAnimSeconds = 0.25f;
+    private Stroke _recoil;
+    private Stroke _recoilMotion = Stroke.Started(ShotAnimSeconds);
     private float _animWaitDuration = 0.75f;
     private bool _handCreated;
     private float _shotAnimTime;
@@ -82,7 +80,7 @@ public sealed class GunController : Component
     public float AnimWaitDuration => _animWaitDuration;
 
     /// <summary>Whether the recoil loop runs.</summary>
-    public bool IsRecoiling => _recoiling;
+    public bool IsRecoiling => _recoil.Running;
 
     /// <summary>Whether the gun has made its own hand.</summary>
     public bool HandCreated => _handCreated;
@@ -93,7 +91,7 @@ public sealed class GunController : Component
     {
         if (_gunSettingsInstance != null && _generateMuzzles != null) _gunSettingsInstance.OnSplashUpgradeAction -= _generateMuzzles;
         _meshDelay?.Kill();
-        _recoiling = false;
+        _recoil.Stop();
     }
 
     /// <summary>Makes the gun's own settings, connects them to the shop, selects the flavour and builds the muzzles.</summary>
@@ -157,52 +155,49 @@ public sealed class GunController : Component
 
     private void DecreaseAnimTime(float interval)
     {
-        float cycle = _shotAnimDuration + _animWaitDuration;
+        float cycle = ShotAnimSeconds + _animWaitDuration;
         if (cycle > interval && _animWaitDuration > 0f) _animWaitDuration = MathF.Max(0f, _animWaitDuration - (cycle - interval));
     }
 
     private void IncreaseAnimTime(float interval)
     {
-        if (_shotAnimDuration + _animWaitDuration < interval) _animWaitDuration = interval - _shotAnimDuration;
+        if (ShotAnimSeconds + _animWaitDuration < interval) _animWaitDuration = interval - ShotAnimSeconds;
     }
 
     /// <summary>Starts the recoil loop unless it runs already.</summary>
     public void PlayShotAnimation()
     {
-        if (_recoiling || !IsActiveAndEnabled) return;
-        _recoiling = true;
-        _recoilStartFrame = Time.FrameCount;
+        if (_recoil.Running || !IsActiveAndEnabled) return;
+        _recoil.Continue();
         StepRecoil();
     }
 
     /// <summary>Stops the recoil loop; the next shot starts it again.</summary>
-    public void StopAnimations() => _recoiling = false;
+    public void StopAnimations() => _recoil.Stop();
 
     // The first step comes with the shot that starts the loop, then one a frame after every tick,
     // so the guns fire from where the last frame's recoil left their muzzles.
     protected override void OnLateTick()
     {
-        if (_recoiling && Time.FrameCount != _recoilStartFrame) StepRecoil();
+        if (_recoil.Running) StepRecoil();
     }
 
     private void StepRecoil()
     {
-        float dt = Time.DeltaTime;
-        if (_shotAnimTimer < _shotAnimDuration) _shotAnimTimer += dt;
-        _totalWaitTimer += dt;
-        float cycle = _shotAnimDuration + _animWaitDuration;
-        _shotAnimTime = (float)Mathc.ClampedMap(_totalWaitTimer, 0, cycle, 0, 1);
+        float cycle = ShotAnimSeconds + _animWaitDuration;
+        _recoil.Retime(cycle);
+        if (!_recoil.Tick(Time)) return;
+        _recoilMotion.Step(Time.DeltaTime);
+        _shotAnimTime = (float)Mathc.ClampedMap(_recoil.Elapsed, 0, cycle, 0, 1);
         if (shotAnimObject != null)
         {
             var p = shotAnimObject.LocalPosition;
-            p.Z = shotAnimationCurve.Evaluate((float)Mathc.ClampedMap(_shotAnimTimer, 0, _shotAnimDuration, 0, 1));
+            p.Z = shotAnimationCurve.Evaluate((float)Mathc.ClampedMap(_recoilMotion.Elapsed, 0, ShotAnimSeconds, 0, 1));
             shotAnimObject.LocalPosition = p;
         }
-        if (_totalWaitTimer >= cycle)
-        {
-            _shotAnimTimer = 0f;
-            _totalWaitTimer = 0f;
-        }
+        if (_recoil.Running) return;
+        _recoil.Rewind();
+        _recoilMotion.Start(ShotAnimSeconds);
     }
 
     public void EnableWeapon() => isActive = true;

@@ -8,7 +8,7 @@ namespace BriskoGame.GunSystem;
 /// Makes a gun's values visible on the character: the blaster grows and glows with its damage, its
 /// muzzle flash grows with the fire rate, a faint stream ahead of the straw reaches as far as its
 /// range allows. Whenever a value changes (a door passed, a shop purchase) the gun swells for a
-/// moment and sparkles, at once. Reads its gun's settings each frame; allocates nothing.
+/// moment and sparkles, at once. Reads its gun's settings each frame.
 /// </summary>
 public sealed class GunLook : Component
 {
@@ -39,8 +39,8 @@ public sealed class GunLook : Component
     private const float FlashSeconds = 0.07f;
     private const float PulseSeconds = 0.35f;
     private float _damage = float.NaN, _rate = float.NaN, _range = float.NaN;
-    private float _flashTime = -1f;
-    private float _pulseTime = -1f;
+    private Stroke _flash;
+    private Stroke _pulse;
 
     /// <summary>The looks' shares of damage, fire rate and range now, 0..1 (eased: the first levels show most).</summary>
     public float DamageLook => Look(_damage);
@@ -80,7 +80,7 @@ public sealed class GunLook : Component
     /// <summary>A shot: the flash shows for a moment.</summary>
     public void Flash()
     {
-        _flashTime = 0f;
+        _flash.Start(FlashSeconds);
         if (flash == null) return;
         float size = FlashSize(RateLook);
         flash.Size = new Vector3(size);
@@ -92,19 +92,14 @@ public sealed class GunLook : Component
         var settings = gun?.GunSettingsInstance;
         if (settings != null) Follow(Share(settings.BulletDamageGunPropertyContainer), Share(settings.FireRateGunPropertyContainer), Share(settings.BulletRangeGunPropertyContainer));
         float dt = Time.DeltaTime;
-        if (_flashTime >= 0f)
+        if (_flash.Running)
         {
-            _flashTime += dt;
-            if (_flashTime >= FlashSeconds)
-            {
-                _flashTime = -1f;
-                if (flash != null) flash.Enabled = false;
-            }
+            _flash.Step(dt);
+            if (!_flash.Running && flash != null) flash.Enabled = false;
         }
-        if (_pulseTime >= 0f)
+        if (_pulse.Running)
         {
-            _pulseTime += dt;
-            if (_pulseTime >= PulseSeconds) _pulseTime = -1f;
+            _pulse.Step(dt);
             ApplyBody();
         }
     }
@@ -120,7 +115,7 @@ public sealed class GunLook : Component
         _range = range;
         if (!first)
         {
-            _pulseTime = 0f;
+            _pulse.Start(PulseSeconds);
             Pulses++;
             if (sparkle != null && sparkle.IsActiveAndEnabled) sparkle.Play();
         }
@@ -144,7 +139,7 @@ public sealed class GunLook : Component
     private void ApplyBody()
     {
         if (mesh == null) return;
-        float pulse = _pulseTime >= 0f ? 0.22f * MathF.Sin(MathF.PI * _pulseTime / PulseSeconds) : 0f;
+        float pulse = _pulse.Running ? 0.22f * MathF.Sin(MathF.PI * _pulse.Elapsed / PulseSeconds) : 0f;
         mesh.LocalScale = new Vector3(baseScale * BodyScale(DamageLook) * (1f + pulse));
     }
 }

@@ -19,14 +19,13 @@ public sealed partial class PlayerManager
 
     private bool _inFrontStack;
     private bool _reachedFrontStack;
-    private float _frontStackReachTimer;
-    // The glide onto the front stack runs on the player's tick, from fields, so it allocates nothing.
+    // The glide onto the front stack, at three times the clock, towards a stack that moves on.
     private bool _gliding;
     private IFrontStack? _glideStack;
     private Transform? _glideRoot;
     private Vector3 _glideStart;
-    private float _glideTime;
-    private LocalPoseGlide _handGlide;
+    private Stroke _glide;
+    private LocalGlide _handGlide;
 
     /// <summary>True once front-stack mode has begun; it begins once per player.</summary>
     public bool InFrontStack => _inFrontStack;
@@ -92,11 +91,10 @@ public sealed partial class PlayerManager
         StopAllMovement();
 
         var start = root.Position;
-        _frontStackReachTimer = 0f;
         _glideStack = stack;
         _glideRoot = root;
         _glideStart = start;
-        _glideTime = glideTime;
+        _glide.Start(glideTime);
         // Driven until the stack is reached, however long that takes.
         _gliding = true;
     }
@@ -157,9 +155,8 @@ public sealed partial class PlayerManager
         var stack = _glideStack;
         var root = _glideRoot;
         var start = _glideStart;
-        float glideTime = _glideTime;
-        _frontStackReachTimer += Time.DeltaTime * 3f;
-        float t = glideTime > 0f ? Math.Clamp(_frontStackReachTimer / glideTime, 0f, 1f) : 1f;
+        _glide.Tick(Time, 3f);
+        float t = _glide.Progress;
         var goal = stack.StackTransform.Position;
         root.Position = Vector3.Lerp(start, goal, t);
         if (Vector3.Distance(goal, root.Position) < FrontStackReachDistance) TakeFrontStack(stack);
@@ -189,11 +186,10 @@ public sealed partial class PlayerManager
     {
         if (hand == null || point == null) return;
         hand.SetParent(point, keepWorldPose: true);
-        _handGlide.ToOrigin(hand, 0.5f);
+        _handGlide.ToOrigin(hand, 0.5f, Runtime.Tweens.DefaultEase);
     }
 
-    // The hand's move to a new grip and the steering targets' return to the centre run on the
-    // player's tick, so a change of section allocates nothing.
+    // The hand's move to a new grip and the steering targets' return to the centre.
     protected override void OnTick()
     {
         float dt = Time.DeltaTime;

@@ -10,7 +10,7 @@ public sealed partial class PlayerManager
 {
     private CartesianGetter? _cartesianGetter;
     // The steering targets' glides back to the centre, one per controller, stepped on the player's tick.
-    private LocalPoseGlide[] _targetGlides = new LocalPoseGlide[3];
+    private LocalGlide[] _targetGlides = new LocalGlide[3];
     private Vector2 _leftArea;
     private Vector2 _midArea;
     private Vector2 _rightArea;
@@ -171,12 +171,12 @@ public sealed partial class PlayerManager
     /// </summary>
     public void SetControllerPositionsToZero()
     {
-        if (_targetGlides.Length < _swerveInputControllers.Count) _targetGlides = new LocalPoseGlide[_swerveInputControllers.Count];
+        if (_targetGlides.Length < _swerveInputControllers.Count) _targetGlides = new LocalGlide[_swerveInputControllers.Count];
         for (int i = 0; i < _swerveInputControllers.Count; i++)
         {
             var controller = _swerveInputControllers[i];
             controller.DisableInput = true;
-            if (controller.TargetTransform != null) _targetGlides[i].LocalXTo(controller.TargetTransform, 0f, 0.5f);
+            if (controller.TargetTransform != null) _targetGlides[i].LocalXTo(controller.TargetTransform, 0f, 0.5f, Runtime.Tweens.DefaultEase);
             controller.CurrentPos = Vector3.Zero;
             controller.CachedCurrentTouchPos = Vector2.Zero;
             controller.CachedOldTouchPos = Vector2.Zero;

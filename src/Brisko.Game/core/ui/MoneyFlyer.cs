@@ -30,14 +30,15 @@ public sealed class MoneyFlyer : Component
     private UiRect? _rect;
     private Vector2 _from;
     private Vector2 _to;
-    private float _time = -1f;
+    private Stroke _flight;
     private int _money;
     private Vector2 _counterSize;
-    private float _punchTime = -1f;
+    private const float LandPunchSeconds = 0.25f;
+    private Stroke _landPunch;
     private float _fromSize;
 
     /// <summary>Whether money is in the air.</summary>
-    public bool IsFlying => _time >= 0f;
+    public bool IsFlying => _flight.Running;
 
     /// <summary>The money in the air.</summary>
     public int Money => _money;
@@ -63,7 +64,7 @@ public sealed class MoneyFlyer : Component
         _money = IsFlying ? _money + money : money;
         _from = ToReference(fromWindow);
         _to = ToReference((landing ?? counter).ScreenRect.Center);
-        _time = 0f;
+        _flight.Start(MathF.Max(0.01f, duration), unscaled: true);
         label.Text = MoneyText.Gain(_money);
         label.SceneObject.SetActive(true);
         Place(0f);
@@ -72,45 +73,40 @@ public sealed class MoneyFlyer : Component
     /// <summary>Lands at once: the level is being left.</summary>
     public void Stop()
     {
-        _time = -1f;
+        _flight.Stop();
         _money = 0;
         label?.SceneObject.SetActive(false);
-        if (_punchTime >= 0f) EndPunch();
+        if (_landPunch.Running) EndPunch();
     }
 
     protected override void OnDisable() => Stop();
 
     protected override void OnTick()
     {
-        float dt = Time.UnscaledDeltaTime;
-        if (_time >= 0f)
+        if (_flight.Tick(Time))
         {
-            _time += dt;
-            float t = Math.Clamp(_time / MathF.Max(0.01f, duration), 0f, 1f);
-            Place(t);
-            if (t >= 1f) Land();
+            Place(_flight.Progress);
+            if (!_flight.Running) Land();
         }
-        if (_punchTime >= 0f && counter != null)
+        if (counter != null && _landPunch.Tick(Time))
         {
-            _punchTime += dt;
-            const float punchSeconds = 0.25f;
-            if (_punchTime >= punchSeconds) EndPunch();
-            else counter.Size = _counterSize * (1f + landPunch * MathF.Sin(MathF.PI * _punchTime / punchSeconds));
+            if (!_landPunch.Running) EndPunch();
+            else counter.Size = _counterSize * (1f + landPunch * MathF.Sin(MathF.PI * _landPunch.Elapsed / _landPunch.Duration));
         }
     }
 
     private void Land()
     {
-        _time = -1f;
+        _flight.Stop();
         _money = 0;
         Landings++;
         label?.SceneObject.SetActive(false);
-        _punchTime = 0f;
+        _landPunch.Start(LandPunchSeconds, unscaled: true);
     }
 
     private void EndPunch()
     {
-        _punchTime = -1f;
+        _landPunch.Stop();
         if (counter != null) counter.Size = _counterSize;
     }
 

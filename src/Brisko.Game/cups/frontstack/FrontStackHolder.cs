@@ -37,7 +37,7 @@ public sealed class FrontStackHolder : Component
     private FrontStackManager? _manager;
     private Transform? _dropParent;
 
-    // The hops run in the tick: a cup joining or leaving allocates nothing.
+    // A cup hopping into the slot, and one hopping off it onto the track.
     private Hop _addHop;
     private Hop _dropHop;
 
@@ -151,7 +151,7 @@ public sealed class FrontStackHolder : Component
         item.SetInStack(HolderIndex, this);
         item.Transform.SetParent(Transform, keepWorldPose: true);
         item.IsStackCollectable = false;
-        _addHop = new Hop(item, item.Transform.LocalPosition, Vector3.Zero);
+        _addHop = new Hop(item, item.Transform.LocalPosition, Vector3.Zero, Runtime.Tweens.DefaultEase);
     }
 
     private void StepAddHop(float dt)
@@ -195,7 +195,7 @@ public sealed class FrontStackHolder : Component
         var parent = _dropParent != null && _dropParent.SceneObject.IsAlive ? _dropParent : null;
         item.Transform.SetParent(parent, keepWorldPose: true);
         CompleteDropHop();
-        _dropHop = new Hop(item, item.Transform.Position, dropPos);
+        _dropHop = new Hop(item, item.Transform.Position, dropPos, Runtime.Tweens.DefaultEase);
         if (sentEvent) OnStackItemDropped?.Invoke(HolderIndex);
         _currentItem = null;
         return item;
@@ -281,14 +281,14 @@ public sealed class FrontStackHolder : Component
         public readonly FrontStackItem? Item;
         public readonly Vector3 Start;
         public readonly Vector3 End;
-        private float _time;
+        private Stroke _stroke;
 
-        public Hop(FrontStackItem item, Vector3 start, Vector3 end)
+        public Hop(FrontStackItem item, Vector3 start, Vector3 end, Ease ease)
         {
             Item = item;
             Start = start;
             End = end;
-            _time = 0f;
+            _stroke = Stroke.Started(HopDuration, ease);
         }
 
         public bool Active => Item != null;
@@ -296,13 +296,9 @@ public sealed class FrontStackHolder : Component
         /// <summary>Moves on by dt; false once it has arrived.</summary>
         public bool Advance(float dt, out Vector3 position)
         {
-            _time += dt;
-            float t = Math.Clamp(_time / HopDuration, 0f, 1f);
-            float eased = Eases.Evaluate(EngineDefaultEase, t);
-            position = BriskoCore.Helpers.Mathc.SmoothCurveY(Start, End, HopHeight, eased);
-            return t < 1f;
+            _stroke.Step(dt);
+            position = BriskoCore.Helpers.Mathc.SmoothCurveY(Start, End, HopHeight, _stroke.Eased);
+            return _stroke.Running;
         }
     }
-
-    private static Ease EngineDefaultEase => BriskoCore.EngineContext.RuntimeOrNull?.Tweens.DefaultEase ?? Ease.OutQuad;
 }

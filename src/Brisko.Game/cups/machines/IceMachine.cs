@@ -11,7 +11,7 @@ public sealed class IceMachine : ToppingMachine, IIceMachine
     /// <summary>Where the cubes fly from.</summary>
     public Transform? iceSpawnPosition;
 
-    private PartStroke _pistonStroke;
+    private LocalGlide _pistonStroke;
 
     public Transform IceSpawnPosition => iceSpawnPosition ?? Transform;
 
@@ -28,7 +28,7 @@ public sealed class IceMachine : ToppingMachine, IIceMachine
     {
         float down = LidMachine.PistonDepth(sizeType);
         KillPistonTweens(complete: false);
-        if (machinePiston != null) _pistonStroke.MoveY(machinePiston, down, LidMachine.PistonRest, animationDuration, Ease.InCubic);
+        if (machinePiston != null) _pistonStroke.MoveYOutAndBack(machinePiston, down, LidMachine.PistonRest, animationDuration, Ease.InCubic, Runtime.Tweens.DefaultEase);
     }
 
     protected override void StepStrokes(float dt) => _pistonStroke.Step(dt);

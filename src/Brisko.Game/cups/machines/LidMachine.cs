@@ -19,8 +19,8 @@ public sealed class LidMachine : ToppingMachine, ILidMachine
     private static readonly Vector3 HandleBack = new(271f, -90f, 90f);
 
     private Action<CupBase>? _sizeEnter;
-    private PartStroke _pistonStroke;
-    private PartStroke _handleSwing;
+    private LocalGlide _pistonStroke;
+    private LocalGlide _handleSwing;
 
     protected override void OnEnable()
     {
@@ -55,8 +55,8 @@ public sealed class LidMachine : ToppingMachine, ILidMachine
     {
         float down = PistonDepth(sizeType);
         KillPistonTweens(complete: false);
-        if (machinePiston != null) _pistonStroke.MoveY(machinePiston, down, PistonRest, animationDuration, Ease.InCubic);
-        if (handle != null) _handleSwing.Rotate(handle, HandleDown, HandleBack, animationDuration, Runtime.Tweens.DefaultEase);
+        if (machinePiston != null) _pistonStroke.MoveYOutAndBack(machinePiston, down, PistonRest, animationDuration, Ease.InCubic, Runtime.Tweens.DefaultEase);
+        if (handle != null) _handleSwing.RotateOutAndBack(handle, HandleDown, HandleBack, animationDuration, Runtime.Tweens.DefaultEase, Runtime.Tweens.DefaultEase);
     }
 
     /// <summary>Local height of the piston at rest.</summary>

@@ -16,7 +16,7 @@ public sealed class PipetteMachine : ToppingMachine, IPipetteMachine
     public const float PistonRest = 6.33f;
     public const float PistonDuration = 0.2f;
 
-    private PartStroke _pistonStroke;
+    private LocalGlide _pistonStroke;
 
     public Transform PipetteExitPoint => pipetteExitPoint ?? Transform;
 
@@ -33,7 +33,7 @@ public sealed class PipetteMachine : ToppingMachine, IPipetteMachine
     public void PlayPistonAnimation()
     {
         KillPistonTweens(complete: false);
-        if (piston != null) _pistonStroke.MoveY(piston, PistonDown, PistonRest, PistonDuration, Ease.InCubic);
+        if (piston != null) _pistonStroke.MoveYOutAndBack(piston, PistonDown, PistonRest, PistonDuration, Ease.InCubic, Runtime.Tweens.DefaultEase);
     }
 
     protected override void StepStrokes(float dt) => _pistonStroke.Step(dt);

@@ -25,9 +25,9 @@ public sealed class StickerMachine : ToppingMachine, IStickerMachine
     public const float PopDuration = 0.2f;
 
     private int _stickerIndex;
-    private PartStroke _stroke;
-    // The stamp's pop: seconds since it was asked for (it waits PopDelay first); negative infinity when none runs.
-    private float _popTime = float.NegativeInfinity;
+    private LocalGlide _stroke;
+    // The stamp's pop, after a wait; the renderer it swells while it runs.
+    private Stroke _pop;
     private ShapeRenderer? _popping;
 
     public bool IsLeft => isLeft;
@@ -60,12 +60,12 @@ public sealed class StickerMachine : ToppingMachine, IStickerMachine
         {
             var parent = piston.Parent;
             float cupX = parent != null ? parent.InverseTransformPoint(cupBase.Transform.Position).X : cupBase.Transform.Position.X;
-            _stroke.MoveX(piston, cupX - StampReach, PistonRest, StrokeDuration, Ease.InCubic);
+            _stroke.MoveXOutAndBack(piston, cupX - StampReach, PistonRest, StrokeDuration, Ease.InCubic, Runtime.Tweens.DefaultEase);
         }
         if (pop != null && pop.BlendShapeCount > 0)
         {
             _popping = pop;
-            _popTime = 0f;
+            _pop.Start(PopDuration, Runtime.Tweens.DefaultEase, delay: PopDelay);
         }
     }
 
@@ -73,11 +73,10 @@ public sealed class StickerMachine : ToppingMachine, IStickerMachine
     {
         _stroke.Step(dt);
         if (_popping == null) return;
-        _popTime += dt;
-        if (_popTime < PopDelay) return;
-        float t = Math.Clamp((_popTime - PopDelay) / PopDuration, 0f, 1f);
-        PopPose(Eases.Evaluate(Runtime.Tweens.DefaultEase, t));
-        if (t >= 1f) _popping = null;
+        _pop.Step(dt);
+        if (_pop.Waiting) return;
+        PopPose(_pop.Eased);
+        if (!_pop.Running) _popping = null;
     }
 
     private void PopPose(float eased) => _popping!.SetBlendShapeWeight(0, MathF.Sin(eased * MathF.PI) * 100f);

@@ -42,8 +42,8 @@ public abstract class ToppingMachine : Component, IToppingMachine
 
     private Action<CupBase>? _cupEnter;
     private Action<PlayerManager>? _playerEnter;
-    // The slide off the track runs on the machine's tick, as do the strokes of its parts.
-    private float _leaveTime = -1f;
+    // The slide off the track, on the machine's tick as are the strokes of its parts.
+    private Stroke _leave;
     private float _leaveFromX;
     private float _leaveToX;
 
@@ -64,14 +64,14 @@ public abstract class ToppingMachine : Component, IToppingMachine
     {
         if (cupDetector != null && _cupEnter != null) cupDetector.TriggerEnter -= _cupEnter;
         if (playerDetector != null && _playerEnter != null) playerDetector.TriggerEnter -= _playerEnter;
-        _leaveTime = -1f;
+        _leave.Stop();
         KillPistonTweens(complete: false);
     }
 
     protected override void OnTick()
     {
         float dt = Time.DeltaTime;
-        if (_leaveTime >= 0f) StepLeave(dt);
+        if (_leave.Running) StepLeave(dt);
         StepStrokes(dt);
     }
 
@@ -80,12 +80,10 @@ public abstract class ToppingMachine : Component, IToppingMachine
 
     private void StepLeave(float dt)
     {
-        _leaveTime += dt;
-        float t = Math.Clamp(_leaveTime / LeaveDuration, 0f, 1f);
+        _leave.Step(dt);
         var p = Transform.Position;
-        p.X = _leaveFromX + (_leaveToX - _leaveFromX) * Eases.Evaluate(Runtime.Tweens.DefaultEase, t);
+        p.X = _leaveFromX + (_leaveToX - _leaveFromX) * _leave.Eased;
         Transform.Position = p;
-        if (t >= 1f) _leaveTime = -1f;
     }
 
     /// <summary>A cup entered the machine's cup volume.</summary>
@@ -98,7 +96,7 @@ public abstract class ToppingMachine : Component, IToppingMachine
         roadPlane?.SetActive(false);
         _leaveFromX = Transform.Position.X;
         _leaveToX = isLeft ? -LeaveX : LeaveX;
-        _leaveTime = 0f;
+        _leave.Start(LeaveDuration, Runtime.Tweens.DefaultEase);
     }
 
     /// <summary>Stops the piston's tweens, with or without jumping them to their end.</summary>

@@ -53,9 +53,8 @@ public sealed class Pitcher : Component
     private readonly HashSet<int> _cupPassByDict = new(CupRoom);
     private float _literPerSecond;
     private float _moneyPerLiter;
-    // The hand's move onto the handle runs on the pitcher's tick, so taking the pitcher allocates nothing.
     private const float HandMoveSeconds = 0.5f;
-    private LocalPoseGlide _handMove;
+    private LocalGlide _handMove;
     private bool _stopPouring;
     private AudioManager? _audioManager;
     private GameStateHandler? _stateHandler;
@@ -174,7 +173,7 @@ public sealed class Pitcher : Component
     {
         if (handPoint == null) return;
         hand.SetParent(handPoint, keepWorldPose: true);
-        _handMove.ToOrigin(hand, HandMoveSeconds);
+        _handMove.ToOrigin(hand, HandMoveSeconds, Runtime.Tweens.DefaultEase);
     }
 
     private void PickedUp()

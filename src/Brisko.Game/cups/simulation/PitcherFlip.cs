@@ -5,7 +5,7 @@ namespace BriskoGame.InGame.SimulationAreaSystem;
 
 /// <summary>
 /// The displayed pitcher's one move, "DoAFlip": a hop with a full forward somersault, played when a
-/// bigger pitcher takes the stand. Runs in the tick, so it allocates nothing.
+/// bigger pitcher takes the stand.
 /// </summary>
 public sealed class PitcherFlip : Component
 {
@@ -15,29 +15,27 @@ public sealed class PitcherFlip : Component
     public float duration = 0.6f;
     public float hopHeight = 1.2f;
 
-    private float _time = -1f;
+    private Stroke _flip;
     private Vector3 _rest;
 
     /// <summary>Whether the flip is playing.</summary>
-    public bool IsPlaying => _time >= 0f;
+    public bool IsPlaying => _flip.Running;
 
     /// <summary>Plays a state from its start ("DoAFlip" is the only one); other names are ignored.</summary>
     public void CrossFadeInFixedTime(string stateName, float transitionDuration)
     {
         if (stateName != DoAFlip) return;
-        if (_time < 0f) _rest = Transform.LocalPosition;
-        _time = 0f;
+        if (!_flip.Running) _rest = Transform.LocalPosition;
+        _flip.Start(MathF.Max(0.01f, duration));
     }
 
     protected override void OnTick()
     {
-        if (_time < 0f) return;
-        _time += Time.DeltaTime;
-        float t = Math.Clamp(_time / MathF.Max(0.01f, duration), 0f, 1f);
+        if (!_flip.Running) return;
+        float t = _flip.Step(Time.DeltaTime);
         Transform.LocalPosition = _rest + new Vector3(0f, 4f * hopHeight * t * (1f - t), 0f);
         Transform.LocalEulerAngles = new Vector3(360f * t, 0f, 0f);
-        if (t < 1f) return;
-        _time = -1f;
+        if (_flip.Running) return;
         Transform.LocalPosition = _rest;
         Transform.LocalEulerAngles = Vector3.Zero;
     }

@@ -18,9 +18,12 @@ public sealed class CupBubble : Component
     /// <summary>The bubble's shape, coloured for its flavour.</summary>
     public ShapeRenderer? bubbleRenderer;
 
+    // One kept tween replayed at each hop, reading the hop's start and height from fields.
     private Tween? _jumpTween;
-    private float _dropTime = -1f;
-    private float _dropDuration;
+    private Action<float>? _jumpAt;
+    private Vector3 _jumpStart;
+    private float _jumpHeight;
+    private Stroke _drop;
     private Vector3 _fromPosition;
     private Vector3 _toPosition;
     private Quaternion _fromRotation;
@@ -34,7 +37,7 @@ public sealed class CupBubble : Component
     public bool IsPlaced { get; set; }
 
     /// <summary>True while it is dropping into its place.</summary>
-    public bool IsDropping => _dropTime >= 0f;
+    public bool IsDropping => _drop.Running;
 
     /// <summary>Turns the bubble into one of a flavour: a tapioca pearl for plain milk tea, else a fruit bubble in the flavour's colour.</summary>
     public void Dress(BubbleType type)
@@ -60,37 +63,35 @@ public sealed class CupBubble : Component
         _fromRotation = t.LocalRotation;
         _toRotation = toRotation;
         _toScale = toScale;
-        _dropDuration = MathF.Max(duration, GrowTime);
         // A size that is not shown gets its bubbles in place at once, ready for a size change.
         if (!SceneObject.ActiveInHierarchy)
         {
             t.LocalPosition = toPosition;
             t.LocalRotation = toRotation;
             t.LocalScale = toScale;
-            _dropTime = -1f;
+            _drop.Stop();
             IsPlaced = true;
             return;
         }
-        _dropTime = 0f;
+        _drop.Start(MathF.Max(duration, GrowTime), Ease.OutQuad);
         IsPlaced = false;
         Enabled = true;
     }
 
     protected override void OnTick()
     {
-        if (_dropTime < 0f)
+        if (!_drop.Running)
         {
             Enabled = false;
             return;
         }
-        _dropTime += Time.DeltaTime;
+        _drop.Step(Time.DeltaTime);
         var t = Transform;
-        t.LocalScale = _toScale * Eases.Evaluate(Ease.OutQuad, MathF.Min(_dropTime / GrowTime, 1f));
-        float k = Eases.Evaluate(Ease.OutQuad, MathF.Min(_dropTime / _dropDuration, 1f));
+        t.LocalScale = _toScale * Eases.Evaluate(Ease.OutQuad, MathF.Min(_drop.Elapsed / GrowTime, 1f));
+        float k = _drop.Eased;
         t.LocalPosition = Vector3.Lerp(_fromPosition, _toPosition, k);
         t.LocalRotation = Quaternion.Slerp(_fromRotation, _toRotation, k);
-        if (_dropTime < _dropDuration) return;
-        _dropTime = -1f;
+        if (_drop.Running) return;
         IsPlaced = true;
         Enabled = false;
     }
@@ -99,14 +100,16 @@ public sealed class CupBubble : Component
     public void JumpBubble(float jumpVal, float jumpDuration)
     {
         _jumpTween?.Kill(complete: true);
-        var start = Transform.LocalPosition;
-        var t = Transform;
-        _jumpTween = Runtime.Tweens.Value(0f, MathF.PI, jumpDuration, v => t.LocalPosition = start with { Y = start.Y + MathF.Sin(v) * jumpVal })
-            .SetTarget(this);
+        _jumpStart = Transform.LocalPosition;
+        _jumpHeight = jumpVal;
+        if (_jumpTween == null) _jumpTween = Runtime.Tweens.Value(0f, MathF.PI, jumpDuration, _jumpAt ??= JumpAt).SetTarget(this);
+        else _jumpTween.Restart(jumpDuration);
     }
+
+    private void JumpAt(float v) => Transform.LocalPosition = _jumpStart with { Y = _jumpStart.Y + MathF.Sin(v) * _jumpHeight };
 
     protected override void OnDisable()
     {
-        if (_dropTime < 0f) _jumpTween?.Kill(complete: true);
+        if (!_drop.Running) _jumpTween?.Kill(complete: true);
     }
 }

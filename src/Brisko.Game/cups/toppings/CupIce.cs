@@ -9,14 +9,10 @@ public sealed class CupIce : Component
     /// <summary>Seconds of the flight into its place.</summary>
     public const float FlySeconds = 0.4f;
 
-    // The flight runs on the cube's own tick, so a cube flying in allocates nothing.
-    private float _flyTime = -1f;
-    private Vector3 _fromPosition;
-    private Vector3 _fromScale;
-    private Quaternion _fromRotation;
+    private LocalGlide _flight;
 
     /// <summary>Whether it is flying into its place.</summary>
-    public bool IsFlying => _flyTime >= 0f;
+    public bool IsFlying => _flight.Running;
 
     /// <summary>Flies into its place: parented there, it moves, grows and turns into place over 0.4 s.</summary>
     public void MoveToPlacePosition(Transform parent)
@@ -41,41 +37,16 @@ public sealed class CupIce : Component
     public void SetPositionOfIce(Transform parent)
     {
         if (Transform.Parent != parent) Transform.SetParent(parent, keepWorldPose: false);
-        _flyTime = -1f;
+        _flight.Stop();
         Transform.LocalPosition = Vector3.Zero;
         Transform.LocalScale = Vector3.One;
         Transform.LocalRotation = Quaternion.Identity;
     }
 
-    private void StartFlight()
-    {
-        _fromPosition = Transform.LocalPosition;
-        _fromScale = Transform.LocalScale;
-        _fromRotation = Transform.LocalRotation;
-        _flyTime = 0f;
-    }
+    private void StartFlight() => _flight.ToOrigin(Transform, FlySeconds, Runtime.Tweens.DefaultEase);
 
-    protected override void OnTick()
-    {
-        if (_flyTime < 0f) return;
-        _flyTime += Time.DeltaTime;
-        float t = Math.Clamp(_flyTime / FlySeconds, 0f, 1f);
-        Pose(Eases.Evaluate(Runtime.Tweens.DefaultEase, t));
-        if (t >= 1f) _flyTime = -1f;
-    }
+    protected override void OnTick() => _flight.Step(Time.DeltaTime);
 
     // A flight cut short ends in its place.
-    protected override void OnDisable()
-    {
-        if (_flyTime < 0f) return;
-        _flyTime = -1f;
-        Pose(1f);
-    }
-
-    private void Pose(float eased)
-    {
-        Transform.LocalPosition = Vector3.Lerp(_fromPosition, Vector3.Zero, eased);
-        Transform.LocalScale = Vector3.Lerp(_fromScale, Vector3.One, eased);
-        Transform.LocalRotation = Quaternion.Slerp(_fromRotation, Quaternion.Identity, eased);
-    }
+    protected override void OnDisable() => _flight.Stop(complete: true);
 }

@@ -15,8 +15,7 @@ public sealed class Lid : Component
     private const int BounceVibrato = 6;
     private const float BounceElasticity = 0.6f;
 
-    // The bounce runs on the lid's own tick from its rest scale, so a bounce allocates nothing.
-    private float _bounceTime = -1f;
+    private Stroke _bounce;
     private Vector3 _bounceRestScale;
 
     /// <summary>Gives the dome the catalogue's colour at an index.</summary>
@@ -34,27 +33,23 @@ public sealed class Lid : Component
         if (!SceneObject.ActiveInHierarchy) return;
         EndBounce();
         _bounceRestScale = Transform.LocalScale;
-        _bounceTime = 0f;
+        _bounce.Start(BounceSeconds);
     }
 
     /// <summary>Whether a bounce is running.</summary>
-    public bool IsBouncing => _bounceTime >= 0f;
+    public bool IsBouncing => _bounce.Running;
 
     protected override void OnTick()
     {
-        if (_bounceTime < 0f) return;
-        _bounceTime += Time.DeltaTime;
-        float t = Math.Clamp(_bounceTime / BounceSeconds, 0f, 1f);
+        if (!_bounce.Running) return;
+        float t = _bounce.Step(Time.DeltaTime);
         Transform.LocalScale = _bounceRestScale + PunchCurve.Offset(BouncePunch, t, BounceVibrato, BounceElasticity);
-        if (t >= 1f) _bounceTime = -1f;
     }
 
     // A bounce cut short ends at rest.
     private void EndBounce()
     {
-        if (_bounceTime < 0f) return;
-        _bounceTime = -1f;
-        Transform.LocalScale = _bounceRestScale;
+        if (_bounce.Stop()) Transform.LocalScale = _bounceRestScale;
     }
 
     public void PlayLidHoleAnimation() { }

@@ -98,31 +98,29 @@ public sealed class UpgradeButton : Component
 
     private UiRect? _rect;
     private System.Numerics.Vector2 _size;
-    private float _popTime = -1f;
+    private Stroke _pop;
 
     /// <summary>Whether the card is popping now.</summary>
-    public bool Popping => _popTime >= 0f;
+    public bool Popping => _pop.Running;
 
     /// <summary>The card swells and settles back: the purchase went through.</summary>
     public void Pop()
     {
         _rect ??= GetComponent<UiRect>();
         if (_rect == null) return;
-        if (_popTime < 0f) _size = _rect.Size;
-        _popTime = 0f;
+        if (!_pop.Running) _size = _rect.Size;
+        _pop.Start(PopSeconds, unscaled: true);
     }
 
     protected override void OnTick()
     {
-        if (_popTime < 0f || _rect == null) return;
-        _popTime += Time.UnscaledDeltaTime;
-        if (_popTime >= PopSeconds)
+        if (_rect == null || !_pop.Tick(Time)) return;
+        if (!_pop.Running)
         {
-            _popTime = -1f;
             _rect.Size = _size;
             return;
         }
-        float u = _popTime / PopSeconds;
+        float u = _pop.Progress;
         // Out quickly, back with a little overshoot.
         float swell = MathF.Sin(MathF.PI * u) * (1f - 0.5f * u) * 0.14f;
         _rect.Size = _size * (1f + swell);
@@ -130,8 +128,7 @@ public sealed class UpgradeButton : Component
 
     protected override void OnDisable()
     {
-        if (_popTime >= 0f && _rect != null) _rect.Size = _size;
-        _popTime = -1f;
+        if (_pop.Stop() && _rect != null) _rect.Size = _size;
     }
 
     /// <summary>The level the next purchase buys, or "MAX".</summary>

@@ -6,8 +6,7 @@ namespace BriskoGame.Interactables;
 /// <summary>
 /// A short burst of glowing bits that fly out from the effect's origin, shrink and fade, with an
 /// optional rising label: the splash where a bullet hits a door and the flash around the player
-/// who runs through one. Playing again restarts it; it runs on its own tick from stored numbers,
-/// so replaying it on every hit costs no allocation.
+/// who runs through one. Playing again restarts it.
 /// </summary>
 public sealed class BurstEffect : Component
 {
@@ -39,12 +38,12 @@ public sealed class BurstEffect : Component
     private ColorRgba[] _restColors = System.Array.Empty<ColorRgba>();
     private LabelRest _labelRest;
     private LabelRest _captionRest;
-    private float _time = -1f;
+    private Stroke _burst;
     private bool _captured;
     private Vector3 _labelShift;
 
     /// <summary>Whether a burst is showing.</summary>
-    public bool IsPlaying => _time >= 0f;
+    public bool IsPlaying => _burst.Running;
 
     /// <summary>How many bursts were started.</summary>
     public int PlayCount { get; private set; }
@@ -52,7 +51,7 @@ public sealed class BurstEffect : Component
     protected override void OnCreate()
     {
         Capture();
-        if (_time < 0f) ShowPieces(false);
+        if (!_burst.Running) ShowPieces(false);
     }
 
     // The rest look of the bits; taken once, at creation or at a play that comes before it.
@@ -90,7 +89,7 @@ public sealed class BurstEffect : Component
     {
         Capture();
         if (!SceneObject.ActiveSelf) SceneObject.SetActive(true);
-        _time = 0f;
+        _burst.Start(duration);
         PlayCount++;
         ShowPieces(true);
         Apply(0f);
@@ -98,16 +97,15 @@ public sealed class BurstEffect : Component
 
     protected override void OnTick()
     {
-        if (_time < 0f) return;
-        _time += Time.DeltaTime;
-        if (_time >= duration)
+        if (!_burst.Running) return;
+        _burst.Step(Time.DeltaTime);
+        if (!_burst.Running)
         {
-            _time = -1f;
             ShowPieces(false);
             if (destroyWhenDone) SceneObject.Destroy();
             return;
         }
-        Apply(_time / duration);
+        Apply(_burst.Progress);
     }
 
     private void Apply(float t)

@@ -6,8 +6,7 @@ namespace BriskoGame.Interactables;
 /// <summary>
 /// A bar on a door that fills from the bottom (or from the left) by a fill amount of 0 to 1, with
 /// its own short fill run: the amount moves from where it stands to a target over a duration along
-/// the game's default ease. The run is driven by the bar's tick from stored numbers, so starting a
-/// new run on every bullet costs no allocation.
+/// the game's default ease.
 /// </summary>
 public sealed class FillImage : Component
 {
@@ -23,8 +22,7 @@ public sealed class FillImage : Component
     private float _fillAmount;
     private float _from;
     private float _to;
-    private float _time = -1f;
-    private float _duration;
+    private Stroke _run;
 
     /// <summary>Raised after every step of a run (or instant set by a run) that leaves the bar at 1 or more.</summary>
     public event Action? ReachedFull;
@@ -41,7 +39,7 @@ public sealed class FillImage : Component
     }
 
     /// <summary>Whether a fill run is going on.</summary>
-    public bool IsRunning => _time >= 0f;
+    public bool IsRunning => _run.Running;
 
     /// <summary>The duration the last run was given, in seconds (0 or less filled at once).</summary>
     public float LastRunDuration { get; private set; }
@@ -60,33 +58,26 @@ public sealed class FillImage : Component
         _to = target;
         if (duration <= 0f)
         {
-            _time = -1f;
+            _run.Stop();
             FillAmount = target;
             if (_fillAmount >= 1f) ReachedFull?.Invoke();
             return;
         }
-        _duration = duration;
-        _time = 0f;
+        _run.Start(duration, Runtime.Tweens.DefaultEase);
     }
 
     /// <summary>Stops the run where it is.</summary>
-    public void Kill() => _time = -1f;
+    public void Kill() => _run.Stop();
 
     protected override void OnTick()
     {
-        if (_time < 0f) return;
-        _time += Time.DeltaTime;
-        float t = _time / _duration;
-        if (t >= 1f)
-        {
-            t = 1f;
-            _time = -1f;
-        }
-        FillAmount = _from + (_to - _from) * Eases.Evaluate(Runtime.Tweens.DefaultEase, t);
+        if (!_run.Running) return;
+        _run.Step(Time.DeltaTime);
+        FillAmount = _from + (_to - _from) * _run.Eased;
         if (_fillAmount >= 1f) ReachedFull?.Invoke();
     }
 
-    protected override void OnDisable() => _time = -1f;
+    protected override void OnDisable() => _run.Stop();
 
     private void Show()
     {

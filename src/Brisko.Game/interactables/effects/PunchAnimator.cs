@@ -6,8 +6,7 @@ namespace BriskoGame.Interactables;
 /// <summary>
 /// The hit reaction of a door, a star or a wheel: a pulse that swells the target's scale (and the
 /// height of its labels, which face the camera and so ignore the scale) and tilts it, then returns.
-/// It runs on its own tick from stored numbers, so a hit costs no allocation however fast guns fire;
-/// a new punch restarts the pulse from the rest pose.
+/// A new punch restarts the pulse from the rest pose.
 /// </summary>
 public sealed class PunchAnimator : Component
 {
@@ -30,11 +29,11 @@ public sealed class PunchAnimator : Component
     private Quaternion _restRotation = Quaternion.Identity;
     private float[] _restHeights = System.Array.Empty<float>();
     private float _strength;
-    private float _time = -1f;
+    private Stroke _pulse;
     private bool _captured;
 
     /// <summary>Whether a pulse is running.</summary>
-    public bool IsPlaying => _time >= 0f;
+    public bool IsPlaying => _pulse.Running;
 
     /// <summary>How many pulses were started; a hit count for tests and the trace.</summary>
     public int PunchCount { get; private set; }
@@ -58,25 +57,20 @@ public sealed class PunchAnimator : Component
     {
         Capture();
         _strength = strength;
-        _time = 0f;
+        _pulse.Start(duration);
         PunchCount++;
     }
 
     protected override void OnTick()
     {
-        if (_time < 0f || target == null) return;
-        _time += Time.DeltaTime;
-        float pulse = 0f;
-        if (_time >= duration || duration <= 0f) _time = -1f;
-        else pulse = MathF.Sin(MathF.PI * _time / duration) * _strength;
-        Apply(pulse);
+        if (!_pulse.Running || target == null) return;
+        _pulse.Step(Time.DeltaTime);
+        Apply(_pulse.Running ? MathF.Sin(MathF.PI * _pulse.Elapsed / _pulse.Duration) * _strength : 0f);
     }
 
     protected override void OnDisable()
     {
-        if (_time < 0f) return;
-        _time = -1f;
-        Apply(0f);
+        if (_pulse.Stop()) Apply(0f);
     }
 
     private void Apply(float pulse)

@@ -107,58 +107,52 @@ public sealed class MovingWallObstacle : BaseObstacle
 
     /// <summary>
     /// One part's move: a step along the rail (its world z) over <see cref="StepDuration"/>, then, when
-    /// asked, the sinking of another part (its world y) over <see cref="SinkDuration"/>. Stored
-    /// numbers on the wall's tick: a step on every bullet costs no allocation.
+    /// asked, the sinking of another part (its world y) over <see cref="SinkDuration"/>.
     /// </summary>
     private struct RailMove
     {
         private Transform? _target;
-        private float _fromZ, _toZ, _stepTime;
+        private float _fromZ, _toZ;
         private Transform? _sink;
-        private float _fromY, _sinkTime;
-        private bool _stepping, _sinking;
+        private float _fromY;
+        private Stroke _step, _sinking;
 
         /// <summary>Completes a running step (starting its sinking, if any), then starts the next.</summary>
         public void Start(Transform? target, float distance, Transform? sinkAfter)
         {
-            if (_stepping) Advance(float.MaxValue, Ease.Linear);
+            if (_step.Running) Advance(float.MaxValue, Ease.Linear);
             if (target == null) return;
             _target = target;
             _fromZ = target.Position.Z;
             _toZ = _fromZ + distance;
-            _stepTime = 0f;
-            _stepping = true;
+            _step.Start(StepDuration);
             _sink = sinkAfter;
         }
 
         public void Advance(float dt, Ease stepEase)
         {
-            if (_stepping)
+            if (_step.Running)
             {
-                _stepTime += dt;
-                float t = MathF.Min(1f, _stepTime / StepDuration);
+                float t = _step.Step(dt);
                 var p = _target!.Position;
                 _target.Position = p with { Z = _fromZ + (_toZ - _fromZ) * Eases.Evaluate(stepEase, t) };
-                if (t < 1f) return;
-                _stepping = false;
-                if (_sink != null)
-                {
-                    _fromY = _sink.Position.Y;
-                    _sinkTime = 0f;
-                    _sinking = true;
-                }
+                if (_step.Running || _sink == null) return;
+                _fromY = _sink.Position.Y;
+                _sinking.Start(SinkDuration, Ease.InQuad);
                 return;
             }
-            if (!_sinking) return;
-            _sinkTime += dt;
-            float s = MathF.Min(1f, _sinkTime / SinkDuration);
+            if (!_sinking.Running) return;
+            _sinking.Step(dt);
             var q = _sink!.Position;
-            _sink.Position = q with { Y = _fromY + (SunkY - _fromY) * Eases.Evaluate(Ease.InQuad, s) };
-            if (s >= 1f) _sinking = false;
+            _sink.Position = q with { Y = _fromY + (SunkY - _fromY) * _sinking.Eased };
         }
 
         /// <summary>Stops where it is.</summary>
-        public void Kill() => _stepping = _sinking = false;
+        public void Kill()
+        {
+            _step.Stop();
+            _sinking.Stop();
+        }
     }
 
     private void WriteHits()

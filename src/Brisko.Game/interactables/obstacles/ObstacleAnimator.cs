@@ -45,13 +45,9 @@ public sealed class ObstacleAnimator : Component
     private bool _pendingClose;
     private bool _waitingToRise;
     private float _amount;
-    // The move in progress runs on the animator's own tick, so closing an obstacle allocates nothing.
-    private bool _moving;
+    private Stroke _move;
     private float _moveFrom;
     private float _moveTo;
-    private float _moveDuration;
-    private float _moveTime;
-    private Ease _moveEase;
 
     /// <summary>Whether "Close" has played (or is playing).</summary>
     public bool IsClosed { get; private set; }
@@ -81,9 +77,7 @@ public sealed class ObstacleAnimator : Component
     // A move cut short by disabling ends in its final pose.
     protected override void OnDisable()
     {
-        if (!_moving) return;
-        _moving = false;
-        Pose(_moveTo);
+        if (_move.Stop()) Pose(_moveTo);
     }
 
     /// <summary>Fires a trigger by name; only "Close" means something here.</summary>
@@ -100,7 +94,7 @@ public sealed class ObstacleAnimator : Component
 
     protected override void OnTick()
     {
-        if (_moving) StepMove(Time.DeltaTime);
+        if (_move.Running) StepMove(Time.DeltaTime);
         if (!_waitingToRise) return;
         var player = PlayerManager.Instance;
         if (player == null || !player.IsAlive()) return;
@@ -119,26 +113,21 @@ public sealed class ObstacleAnimator : Component
 
     private void Run(float from, float to, float duration, Ease ease)
     {
-        _moving = false;
+        _move.Stop();
         if (duration <= 0f)
         {
             Pose(to);
             return;
         }
-        _moving = true;
         _moveFrom = from;
         _moveTo = to;
-        _moveDuration = duration;
-        _moveTime = 0f;
-        _moveEase = ease;
+        _move.Start(duration, ease);
     }
 
     private void StepMove(float dt)
     {
-        _moveTime += dt;
-        float t = Math.Clamp(_moveTime / _moveDuration, 0f, 1f);
-        Pose(_moveFrom + (_moveTo - _moveFrom) * Eases.Evaluate(_moveEase, t));
-        if (t >= 1f) _moving = false;
+        _move.Step(dt);
+        Pose(_moveFrom + (_moveTo - _moveFrom) * _move.Eased);
     }
 
     private void Capture()

@@ -42,7 +42,7 @@ public sealed class CoinSpawner : Component
     private Action? _payAll;
     private GameManager? _gameManager;
     private Vector2 _counterSize;
-    private float _punchTime = -1f;
+    private Stroke _punch;
 
     /// <summary>The spawner created last.</summary>
     public static CoinSpawner? Instance => _instance;
@@ -102,7 +102,7 @@ public sealed class CoinSpawner : Component
     protected override void OnDisable()
     {
         PayAll();
-        if (_punchTime >= 0f) StopPunch();
+        if (_punch.Running) StopPunch();
     }
 
     protected override void OnDestroy()
@@ -165,25 +165,25 @@ public sealed class CoinSpawner : Component
     {
         _flying.Remove(coin);
         LandedCount++;
-        if (coinText != null && counterPunchDuration > 0f) _punchTime = 0f;
+        if (coinText != null && counterPunchDuration > 0f) _punch.Start(counterPunchDuration);
     }
 
     protected override void OnTick()
     {
-        if (_punchTime < 0f || coinText == null) return;
-        _punchTime += Time.DeltaTime;
-        if (_punchTime >= counterPunchDuration)
+        if (!_punch.Running || coinText == null) return;
+        _punch.Step(Time.DeltaTime);
+        if (!_punch.Running)
         {
             StopPunch();
             return;
         }
-        float pulse = MathF.Sin(MathF.PI * _punchTime / counterPunchDuration);
+        float pulse = MathF.Sin(MathF.PI * _punch.Elapsed / _punch.Duration);
         coinText.Size = _counterSize * (1f + counterPunch * pulse);
     }
 
     private void StopPunch()
     {
-        _punchTime = -1f;
+        _punch.Stop();
         if (coinText != null) coinText.Size = _counterSize;
     }
 
