@@ -4,7 +4,7 @@ namespace Brisko.Engine;
 
 /// <summary>
 /// A transform's scale swelling by an amount and settling back once, along an ease: a kept value
-/// its owner steps on its own tick and starts again at each hit, topping or arrival.
+/// its owner steps on its own tick and starts again at each hit or arrival.
 /// </summary>
 public struct ScalePulse
 {

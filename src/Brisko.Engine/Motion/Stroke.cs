@@ -3,7 +3,7 @@ namespace Brisko.Engine;
 /// <summary>
 /// A kept timer its owner steps on its own tick: seconds elapsed over an optional delay and a
 /// duration, with an ease. A plain value held in a field, so starting it again at every hit or
-/// every passing cup costs nothing. Progress is the time past the delay over the duration, clamped
+/// every passing object costs nothing. Progress is the time past the delay over the duration, clamped
 /// to [0, 1] (0 while waiting, 1 once the delay is over for no duration); the stroke stops by
 /// itself on the step that reaches 1.
 /// </summary>
