@@ -42,7 +42,7 @@ public sealed class CupManager : Component
         if (cupValueCatalog == null) return;
         if (cupValueCatalog.CupValueCount == 0) throw new InvalidOperationException($"The cup value table '{cupValueCatalog.Name}' has no rows.");
         var gameManager = Singleton.Get<GameManager>();
-        var core = gameManager.IsAlive() ? gameManager!.CoreSaveData : null;
+        var core = gameManager.IsAlive() ? gameManager.CoreSaveData : null;
         int cupLevel = core != null ? Math.Max(0, core.CupLevel) : 0;
         if (core != null && cupLevel < cupValueCatalog.CupValueCount)
         {
@@ -53,7 +53,7 @@ public sealed class CupManager : Component
                 gameManager!.SaveCore();
                 var ui = Singleton.Get<UIManager>();
                 if (ui.IsAlive())
-                    ui!.OpenCupLevelPopUp(BubbleTotalText(cupLevel), BubbleTotalText(target));
+                    ui.OpenCupLevelPopUp(BubbleTotalText(cupLevel), BubbleTotalText(target));
                 cupLevel = target;
             }
         }

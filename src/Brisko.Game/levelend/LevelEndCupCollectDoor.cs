@@ -187,7 +187,7 @@ public sealed class LevelEndCupCollectDoor : Component
         if (item != null && item.InStack && item.HolderIndex == 0)
         {
             var player = PlayerManager.Instance;
-            if (player.IsAlive()) player!.TransitionToBonus();
+            if (player.IsAlive()) player.TransitionToBonus();
         }
         var at = cup.Transform.Position;
         cup.Sell(sellCupTarget, collectorCupTarget);
@@ -288,7 +288,7 @@ public sealed class LevelEndCupCollectDoor : Component
     private int PopUpLevel()
     {
         var level = Singleton.Get<Level>();
-        int lv = level.IsAlive() && level!.OverridePopUpValues ? level.BonusGunPopUpLevel : _coreSaveData?.BonusCurtainStarLevel ?? 0;
+        int lv = level.IsAlive() && level.OverridePopUpValues ? level.BonusGunPopUpLevel : _coreSaveData?.BonusCurtainStarLevel ?? 0;
         // In the stored range, so the section's level (lv + section + 1) never wraps.
         return Math.Clamp(lv, 0, StoredLimits.MaxCount);
     }
@@ -321,7 +321,7 @@ public sealed class LevelEndCupCollectDoor : Component
         }
         _gameManager?.SaveCore();
         var ui = Singleton.Get<UIManager>();
-        if (ui.IsAlive()) ui!.OpenBonusGunPopUp(before.ToString(CultureInfo.InvariantCulture), after.ToString(CultureInfo.InvariantCulture));
+        if (ui.IsAlive()) ui.OpenBonusGunPopUp(before.ToString(CultureInfo.InvariantCulture), after.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>A gun picture's name as a title: "TwinStraw" reads "TWIN STRAW".</summary>

@@ -73,9 +73,9 @@ public class LevelEndManager : Component
         _wonWithoutBonus = true;
         handler?.ChangeGameState(GameState.Finished);
         var player = PlayerManager.Instance;
-        if (player.IsAlive()) player!.StopAllMovement();
+        if (player.IsAlive()) player.StopAllMovement();
         var level = Singleton.Get<Level>();
-        if (level.IsAlive()) level!.FireLevelWinStartedCase();
+        if (level.IsAlive()) level.FireLevelWinStartedCase();
     }
 
     /// <summary>How far the level end has come.</summary>
@@ -98,7 +98,7 @@ public class LevelEndManager : Component
             if (_bonus == null || !_bonus.IsStarted) return 0f;
             if (_bonus is LevelEndTypeDefault { IsEnded: true } ended) return ended.EndDistance;
             var player = PlayerManager.Instance;
-            return player.IsAlive() ? MathF.Max(0f, player!.CurrentDistance - _bonus.StartDistance) : 0f;
+            return player.IsAlive() ? MathF.Max(0f, player.CurrentDistance - _bonus.StartDistance) : 0f;
         }
     }
 

@@ -176,7 +176,7 @@ public sealed partial class PlayerManager
 
     protected override void OnDestroy()
     {
-        if (_bulletPoolStore.IsAlive()) _bulletPoolStore!.RecallAll();
+        if (_bulletPoolStore.IsAlive()) _bulletPoolStore.RecallAll();
         _bulletPoolStore = null;
         _bulletPoolDictionary.Clear();
     }

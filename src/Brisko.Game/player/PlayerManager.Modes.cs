@@ -148,7 +148,7 @@ public sealed partial class PlayerManager
     {
         var level = Singleton.Get<Level>();
         if (!level.IsAlive()) return null;
-        return level!.FrontStackManager ?? level.SceneObject.GetComponentInChildren<IFrontStack>();
+        return level.FrontStackManager ?? level.SceneObject.GetComponentInChildren<IFrontStack>();
     }
 
     private void GlideStep()

@@ -84,7 +84,7 @@ public sealed class LevelRunner : IDisposable
         if (!gameManager.IsAlive() || ReferenceEquals(gameManager, _gameManager)) return;
         Unfollow();
         _gameManager = gameManager;
-        _gameManager!.OnLevelWinEnded += LevelWon;
+        _gameManager.OnLevelWinEnded += LevelWon;
         _gameManager.OnLevelFailEnded += LevelLost;
     }
 
@@ -131,7 +131,7 @@ public sealed class LevelRunner : IDisposable
     private void Report(bool won, int frames)
     {
         var player = PlayerManager.Instance;
-        float distance = player.IsAlive() ? player!.CurrentDistance : 0f;
+        float distance = player.IsAlive() ? player.CurrentDistance : 0f;
         var result = new LevelResult(_number, won, _moneyBefore, Money(), ReadFigures().Since(_startFigures), distance, frames);
         _results.Add(result);
         _output.WriteLine(result.ToJson());
@@ -150,7 +150,7 @@ public sealed class LevelRunner : IDisposable
     private static float Money()
     {
         var score = Singleton.Get<ScoreManager>();
-        return score.IsAlive() ? ScoreManager.Shown(score!.GameScore.Value) : 0f;
+        return score.IsAlive() ? ScoreManager.Shown(score.GameScore.Value) : 0f;
     }
 
     private LevelFigures ReadFigures()

@@ -111,7 +111,7 @@ public class CameraClearanceTests
     private static LevelEndManager? LevelEnd()
     {
         var level = Singleton.Get<Level>();
-        return level.IsAlive() ? level!.SceneObject.GetComponentInChildren<LevelEndManager>() : null;
+        return level.IsAlive() ? level.SceneObject.GetComponentInChildren<LevelEndManager>() : null;
     }
 
     private static bool Under(Transform t, Transform root)

@@ -20,7 +20,7 @@ public static class BindingsHelper
     {
         var gameManager = Singleton.Get<GameManager>();
         if (!gameManager.IsAlive()) throw new InvalidOperationException("Game Manager is not found");
-        return gameManager!.CoreSaveData ?? throw new InvalidOperationException("Core save data is not found.");
+        return gameManager.CoreSaveData ?? throw new InvalidOperationException("Core save data is not found.");
     }
 
     /// <summary>Runs an action on a registered manager, or does nothing when there is none.</summary>

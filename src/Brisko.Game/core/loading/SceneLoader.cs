@@ -31,6 +31,6 @@ public sealed class SceneLoader : Component
     protected override void OnDestroy()
     {
         var setter = BetweenScenesValueSetter.Instance;
-        if (setter.IsAlive()) setter!.SetLoadingScreenValueLate(0.3f, false);
+        if (setter.IsAlive()) setter.SetLoadingScreenValueLate(0.3f, false);
     }
 }

@@ -33,7 +33,7 @@ public sealed class ManagerConstructor : Component
         var gameManager = Singleton.Get<GameManager>();
         if (!gameManager.IsAlive())
             throw new InvalidOperationException("The manager container has no game manager.");
-        gameManager!.FireInitializeGame();
+        gameManager.FireInitializeGame();
     }
 
     private void CreateAndInitializeManager(IReadOnlyList<Template> blueprints, List<ManagerBase> target, List<ManagerBase> atScene)

@@ -51,7 +51,7 @@ public sealed class LevelProgressBar : Component
         if (!level.IsAlive()) return;
         if (!ReferenceEquals(level, _level)) Take(level!);
         var player = PlayerManager.Instance;
-        float distance = player.IsAlive() ? player!.CurrentDistance : 0f;
+        float distance = player.IsAlive() ? player.CurrentDistance : 0f;
         var bonus = _levelEnd != null && _levelEnd.IsAlive() ? _levelEnd.Bonus as LevelEndTypeDefault : null;
         float bonusDistance = _levelEnd != null && _levelEnd.IsAlive() ? _levelEnd.Distance : 0f;
         float bonusLength = bonus != null && bonus.IsStarted ? bonus.FinishDistance : 0f;

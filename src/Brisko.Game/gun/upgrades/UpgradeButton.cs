@@ -45,7 +45,7 @@ public sealed class UpgradeButton : Component
     protected override void OnFirstFrame()
     {
         var shop = Singleton.Get<UpgradeManager>();
-        var record = shop.IsAlive() ? shop!.GetUpgradeData(upgradeName) : null;
+        var record = shop.IsAlive() ? shop.GetUpgradeData(upgradeName) : null;
         if (record == null) return;
         _upgradeData = record;
         _clicked ??= Upgrade;
@@ -55,7 +55,7 @@ public sealed class UpgradeButton : Component
         WriteUpgradeLevel();
         WriteUpgradeCost();
         var scoreManager = Singleton.Get<ScoreManager>();
-        _gameScore = scoreManager.IsAlive() ? scoreManager!.GameScore : null;
+        _gameScore = scoreManager.IsAlive() ? scoreManager.GameScore : null;
         _scoreChanged ??= GameScoreOnValueChanged;
         if (_gameScore != null) _gameScore.OnValueChanged += _scoreChanged;
         CheckHaveMoneySetButtonStatus();
@@ -94,7 +94,7 @@ public sealed class UpgradeButton : Component
             var score = Singleton.Get<ScoreManager>();
             if (score.IsAlive())
             {
-                score!.DecreaseScore(price);
+                score.DecreaseScore(price);
                 if (gameManager != null)
                 {
                     gameManager.CoreSaveData.Score = score.GameScore.Value;
@@ -173,8 +173,8 @@ public sealed class UpgradeButton : Component
         var score = Singleton.Get<ScoreManager>();
         if (!score.IsAlive() || _upgradeData == null) return;
         var gameManager = Singleton.Get<GameManager>();
-        bool saved = !gameManager.IsAlive() || gameManager!.CanSavePurchase(inStore: false);
-        bool can = saved && score!.GameScore.Value >= _upgradeData.Cost && _upgradeData.UpgradeLevel < _upgradeData.MaxLevel;
+        bool saved = !gameManager.IsAlive() || gameManager.CanSavePurchase(inStore: false);
+        bool can = saved && score.GameScore.Value >= _upgradeData.Cost && _upgradeData.UpgradeLevel < _upgradeData.MaxLevel;
         if (upgradeButton != null) upgradeButton.Interactable = can;
         _canInteract = can;
         if (can) EnableButton();

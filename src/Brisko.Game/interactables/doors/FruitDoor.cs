@@ -89,7 +89,7 @@ public sealed class FruitDoor : BaseInteractable
         _level = GetComponentInParent<Level>() ?? Singleton.Get<Level>();
         if (_level.IsAlive())
         {
-            _level!.OnAnyFruitDoorTriggered += _anyFruitDoor ??= ExecuteAnyFruitDoorTriggered;
+            _level.OnAnyFruitDoorTriggered += _anyFruitDoor ??= ExecuteAnyFruitDoorTriggered;
             UpdateUpgradeValueText(DoorTexts.Floor(_level.StartBubbleMoney));
         }
     }
@@ -165,7 +165,7 @@ public sealed class FruitDoor : BaseInteractable
         player.ChangeBulletType(bubbleType);
         playerEnterSfxData?.PlaySfx();
         DoorPassing.ResetPitch();
-        if (_level.IsAlive()) _level!.FireAnyFruitDoorTriggered();
+        if (_level.IsAlive()) _level.FireAnyFruitDoorTriggered();
     }
 
     private void PlayHitEffects(Bullet bullet)

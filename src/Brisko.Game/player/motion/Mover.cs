@@ -74,7 +74,7 @@ public sealed class Mover : Component
     {
         if (!_updater.IsAlive()) return;
         DisableMovement = false;
-        _updater!.RequestReturn();
+        _updater.RequestReturn();
     }
 
     /// <summary>Editor tool: adds a point that makes a first path easy to see.</summary>
@@ -99,6 +99,6 @@ public sealed class Mover : Component
 
     private void InitializeUpdater()
     {
-        if (_updater.IsAlive()) _updater!.Initialize(this);
+        if (_updater.IsAlive()) _updater.Initialize(this);
     }
 }
