@@ -74,7 +74,7 @@ public sealed class LevelRunner : IDisposable
         if (Done) return;
         Follow(Singleton.Get<GameManager>());
         var level = Singleton.Get<Level>();
-        if (level.IsAlive() && !ReferenceEquals(level, _level)) Begin(level!);
+        if (level.IsAlive() && !ReferenceEquals(level, _level)) Begin(level);
         else if (_playing && _runtime.Clock.FrameCount - _startFrame >= FrameCap) RunOutOfFrames();
     }
 

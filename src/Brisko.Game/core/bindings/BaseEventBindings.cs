@@ -27,7 +27,7 @@ public static class BindingsHelper
     public static void With<T>(Action<T> action) where T : Component
     {
         var manager = Singleton.Get<T>();
-        if (manager.IsAlive()) action(manager!);
+        if (manager.IsAlive()) action(manager);
     }
 
     /// <summary>Changes the game state through the registered handler, when there is one.</summary>

@@ -49,7 +49,7 @@ public sealed class LevelProgressBar : Component
     {
         var level = Singleton.Get<Level>();
         if (!level.IsAlive()) return;
-        if (!ReferenceEquals(level, _level)) Take(level!);
+        if (!ReferenceEquals(level, _level)) Take(level);
         var player = PlayerManager.Instance;
         float distance = player.IsAlive() ? player.CurrentDistance : 0f;
         var bonus = _levelEnd != null && _levelEnd.IsAlive() ? _levelEnd.Bonus as LevelEndTypeDefault : null;

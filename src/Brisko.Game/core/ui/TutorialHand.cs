@@ -85,7 +85,7 @@ public sealed class TutorialHand : Component
         if (!ReferenceEquals(level, _level))
         {
             _level = level;
-            _phases = LevelPhases.Of(level!);
+            _phases = LevelPhases.Of(level);
         }
         return _phases.At(player.CurrentDistance) == LevelPhase.Gun && !player.InFrontStack;
     }

@@ -106,14 +106,14 @@ public sealed partial class BotPlayer : IDisposable
             return;
         }
         var level = Singleton.Get<Level>();
-        if (level.IsAlive() && !ReferenceEquals(level, _level)) Begin(level!);
-        if (IsCovered(ui!))
+        if (level.IsAlive() && !ReferenceEquals(level, _level)) Begin(level);
+        if (IsCovered(ui))
         {
             Release();
             return;
         }
         if (_cooldown > 0) _cooldown--;
-        if (ClaimPopUp(ui!)) return;
+        if (ClaimPopUp(ui)) return;
 
         var state = handler.CurrentState;
         if (state != GameState.Finished) _finishedFrames = 0;
@@ -127,7 +127,7 @@ public sealed partial class BotPlayer : IDisposable
                     return;
                 }
                 if (++_settled < SettleFrames || _cooldown > 0) return;
-                if (Shops && Shop(ui!) || BuysLooks && Store()) return;
+                if (Shops && Shop(ui) || BuysLooks && Store()) return;
                 _moneyAfterShopping = Money();
                 Grip();
                 break;
@@ -142,7 +142,7 @@ public sealed partial class BotPlayer : IDisposable
                 break;
             case GameState.Finished:
                 Release();
-                if (++_finishedFrames >= PanelFrames && _cooldown == 0) GoOn(ui!);
+                if (++_finishedFrames >= PanelFrames && _cooldown == 0) GoOn(ui);
                 break;
             default:
                 Release();
