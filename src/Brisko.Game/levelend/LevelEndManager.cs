@@ -2,7 +2,7 @@ using Brisko.Engine;
 using BriskoCore.Analytics;
 using BriskoCore.Managers;
 using BriskoGame.Player;
-using BriskoGame.Tools;
+using BriskoCore.Diagnostics;
 
 namespace BriskoGame.LevelEnd;
 
@@ -106,13 +106,13 @@ public class LevelEndManager : Component
     public int WallsBroken => _bonus?.WallsBrokenThrough(Distance) ?? 0;
 
     // The level report counts the walls of this level end's bonus.
-    protected override void OnEnable() => LevelRunner.Figures += _addFigures ??= AddFigures;
+    protected override void OnEnable() => LevelFigures.Providers += _addFigures ??= AddFigures;
 
     private void AddFigures(LevelFigures figures) => figures.WallsBroken += WallsBroken;
 
     protected override void OnDisable()
     {
-        if (_addFigures != null) LevelRunner.Figures -= _addFigures;
+        if (_addFigures != null) LevelFigures.Providers -= _addFigures;
         if (finishWithoutBonus != null && _finishWithoutBonus != null) finishWithoutBonus.OnLevelEndFinishEnter -= _finishWithoutBonus;
     }
 }

@@ -223,7 +223,8 @@ public abstract class LevelEndTypeBase : Component, IBriskoObject
         foreach (var wall in BonusWallList) wall.JobDone();
         var player = PlayerManager.Instance;
         if (!player.IsAlive()) return;
-        if (levelEndFinish.ActivePodium != null) player.LevelEndSuccess(levelEndFinish.ActivePodium);
+        // The podium's celebration plays on landing.
+        if (levelEndFinish.ActivePodium is { } podium) player.LevelEndSuccess(podium.PodiumInteractionTransform, podium.PlayPodiumAnimation);
         else player.LevelEndSuccess(levelEndFinish.Transform);
     }
 

@@ -3,7 +3,6 @@ using Brisko.Engine;
 using BriskoCore.Managers;
 using BriskoCore.Utility;
 using BriskoGame.InGame.PitcherSystem;
-using BriskoGame.LevelEnd;
 
 namespace BriskoGame.Player;
 
@@ -124,9 +123,6 @@ public sealed partial class PlayerManager
         _bonusSpeed += playerUnitSettings.BonusSpeedBoostIncrement;
         if (_bonusSpeed <= playerUnitSettings.BonusSpeedBoostLimit) OverrideSpeed(_bonusSpeed, true);
     }
-
-    /// <summary>The bonus finish is reached: the podium shot, the finished state, a jump onto the podium and its celebration on landing.</summary>
-    public void LevelEndSuccess(LevelEndPodium podium) => LevelEndSuccess(podium.PodiumInteractionTransform, podium.PlayPodiumAnimation);
 
     /// <summary>The level is won: the podium shot, the finished state, and a jump onto the podium's point; onLanded runs on arrival.</summary>
     public void LevelEndSuccess(Transform podiumInteraction, Action? onLanded = null)

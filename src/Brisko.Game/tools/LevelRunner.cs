@@ -1,3 +1,4 @@
+using BriskoCore.Diagnostics;
 using Brisko.Engine;
 using BriskoCore.Managers;
 using BriskoGame.Player;
@@ -21,10 +22,14 @@ public sealed class LevelRunner : IDisposable
     /// totals (see <see cref="LevelFigures"/>). Upgrades bought are read from the upgrade save
     /// record already, so the shop adds nothing.
     /// </summary>
-    public static event Action<LevelFigures>? Figures;
+    public static event Action<LevelFigures>? Figures
+    {
+        add => LevelFigures.Providers += value;
+        remove => LevelFigures.Providers -= value;
+    }
 
     /// <summary>Forgets every figure provider; used between tests.</summary>
-    public static void ResetFigures() => Figures = null;
+    public static void ResetFigures() => LevelFigures.ResetProviders();
 
     private readonly Runtime _runtime;
     private readonly TextWriter _output;
@@ -155,9 +160,7 @@ public sealed class LevelRunner : IDisposable
 
     private LevelFigures ReadFigures()
     {
-        var figures = new LevelFigures { UpgradesBought = SavedUpgradeLevels() };
-        Figures?.Invoke(figures);
-        return figures;
+        return LevelFigures.Gather(new LevelFigures { UpgradesBought = SavedUpgradeLevels() });
     }
 
     // Every purchase is saved at once, so the saved levels count the upgrades bought.

@@ -4,6 +4,7 @@ using Brisko.Engine;
 using BriskoCore.Managers;
 using BriskoGame;
 using BriskoGame.Content;
+using BriskoGame.GunSystem;
 using BriskoGame.InGame.UnitPhysicalSystem;
 using BriskoGame.Player;
 using Brisko.Tests.Support;
@@ -118,6 +119,7 @@ internal sealed class RecordingHolder : IWeaponHolder
     public float BulletXOffset { get; private set; }
     public bool Shown { get; private set; }
     public bool Enabled { get; private set; } = true;
+    public GunController? GunController => null;
 
     public void ShowWeapon() { Shown = true; Calls.Add("show"); }
     public void HideWeapon() { Shown = false; Calls.Add("hide"); }

@@ -1,3 +1,4 @@
+using BriskoCore.Diagnostics;
 using BriskoGame.Tools;
 
 namespace Brisko.Tests.Tools;

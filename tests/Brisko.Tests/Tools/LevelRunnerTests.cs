@@ -1,3 +1,4 @@
+using BriskoCore.Diagnostics;
 using System.Text.Json;
 using Brisko.Engine;
 using BriskoCore.Managers;

@@ -1,11 +1,15 @@
-namespace BriskoGame.Player;
+namespace BriskoGame.GunSystem;
 
 /// <summary>
 /// One gun mount on an arm, as the player's weapon bookkeeping sees it. The weapon holders
-/// implement it; the player shows, hides, enables and spaces them.
+/// implement it; the player shows, hides, enables and spaces them. It lives with the guns so the
+/// player depends on the gun folder and not the other way round.
 /// </summary>
 public interface IWeaponHolder
 {
+    /// <summary>The mounted gun, or null before one is mounted.</summary>
+    GunController? GunController { get; }
+
     /// <summary>Brings the gun out.</summary>
     void ShowWeapon();
 
