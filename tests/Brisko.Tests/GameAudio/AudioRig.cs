@@ -13,7 +13,10 @@ public sealed class AudioRig : IDisposable
 {
     private readonly string _data = Path.Combine(Path.GetTempPath(), "brisko-audio-" + Guid.NewGuid().ToString("N"));
 
+    /// <param name="withAudio">Build the audio manager.</param>
+    /// <param name="withHaptics">Build the haptic manager.</param>
     /// <param name="startSoundtrack">Keep the template's start soundtrack; off, the first frame plays nothing.</param>
+    /// <param name="seed">The runtime's random seed.</param>
     public AudioRig(bool withAudio = true, bool withHaptics = true, bool startSoundtrack = false, int seed = 1)
     {
         GameStatics.ResetAll();
