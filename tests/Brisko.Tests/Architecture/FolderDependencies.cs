@@ -71,7 +71,7 @@ public sealed partial class FolderDependencies
             foreach (Match m in Identifier().Matches(text))
             {
                 var name = m.Value;
-                if (!seen.Add(name) || declaredIn[rel].Contains(name)) continue;
+                if (NamesAMember(text, m) || declaredIn[rel].Contains(name) || !seen.Add(name)) continue;
                 if (!owners.TryGetValue(name, out var set) || set.Count != 1) continue;
                 var to = set.First();
                 if (to != folder) uses.Add(new Use(folder, to, rel, name));
@@ -90,12 +90,35 @@ public sealed partial class FolderDependencies
         return edges.Where(e => string.CompareOrdinal(e.From, e.To) < 0 && edges.Contains((e.To, e.From))).OrderBy(e => e.From).ThenBy(e => e.To);
     }
 
+    // A name declared or called as a member (a property, a field, a method) is followed by a body,
+    // an initialiser, a separator or its arguments, where a type is followed by a name, a dot or a
+    // bracket.
+    // Two places put a type there all the same: an object creation (new B(), new B { ... }) and a
+    // base list (class A : B, IC { ... }).
+    private static bool NamesAMember(string text, Match m)
+    {
+        int next = m.Index + m.Length;
+        while (next < text.Length && char.IsWhiteSpace(text[next])) next++;
+        if (next >= text.Length) return false;
+        char c = text[next];
+        bool member = c is '{' or ';' or ',' or '(' || (c == '=' && (next + 1 >= text.Length || text[next + 1] is not ('=' or '>')));
+        if (!member) return false;
+        int before = m.Index - 1;
+        while (before >= 0 && char.IsWhiteSpace(text[before])) before--;
+        if (before < 0) return true;
+        if (text[before] is ':' or ',') return false;
+        bool afterNew = before >= 2 && text[before] == 'w' && text[before - 1] == 'e' && text[before - 2] == 'n'
+            && (before < 3 || !char.IsLetterOrDigit(text[before - 3]));
+        return !afterNew;
+    }
+
     // Comments, strings and character literals hold names that are not uses.
     private static string Strip(string source)
     {
         var text = BlockComment().Replace(source, " ");
         text = LineComment().Replace(text, "");
         text = StringLiteral().Replace(text, "\"\"");
+        text = EnumBody().Replace(text, "enum $1 {}");
         return CharLiteral().Replace(text, "' '");
     }
 
@@ -104,6 +127,9 @@ public sealed partial class FolderDependencies
 
     [GeneratedRegex(@"(?<![\w.])[A-Z]\w*\b")]
     private static partial Regex Identifier();
+
+    [GeneratedRegex(@"\benum\s+(\w+)[^{;]*\{[^}]*\}")]
+    private static partial Regex EnumBody();
 
     [GeneratedRegex(@"/\*.*?\*/", RegexOptions.Singleline)]
     private static partial Regex BlockComment();

@@ -70,13 +70,22 @@ public sealed class LayeringTests
         Assert.True(stale.Count == 0, "explained pairs that no longer use each other (delete their lines): " + string.Join(", ", stale));
     }
 
-    /// <summary>The reading itself: uses, member accesses, comments, strings and the core layers.</summary>
+    /// <summary>The reading itself: what counts as a use of another folder's type and what does not.</summary>
     [Theory]
     [InlineData("class A { B b; }", "B", true)]
     [InlineData("class A { int b = other.B; }", "B", false)]
     [InlineData("class A { // B here\n }", "B", false)]
     [InlineData("class A { string s = \"B\"; }", "B", false)]
     [InlineData("class A { class B { } B b; }", "B", false)]
+    [InlineData("class A { int B { get; } }", "B", false)]
+    [InlineData("class A { int B = 1; }", "B", false)]
+    [InlineData("enum A { C, B }", "B", false)]
+    [InlineData("class A : B { }", "B", true)]
+    [InlineData("class A : C, B { }", "B", true)]
+    [InlineData("class A { object o = new B { }; }", "B", true)]
+    [InlineData("class A { object o = B.Make(); }", "B", true)]
+    [InlineData("class A { object o = new B(); }", "B", true)]
+    [InlineData("class A { void M() => B(); }", "B", false)]
     public void A_use_is_a_type_named_outside_comments_strings_and_member_access(string source, string type, bool counted)
     {
         var deps = FolderDependencies.FromFiles(new[]
