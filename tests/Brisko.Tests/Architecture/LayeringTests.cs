@@ -2,7 +2,7 @@ namespace Brisko.Tests.Architecture;
 
 /// <summary>
 /// Guards the game's folder layers (see docs/ARCHITECTURE.md): the tools watch gameplay and are never
-/// used by it, the foundation of core names no feature, nothing but the composition root names the
+/// used by it, the foundation of core names no other folder, nothing but the composition root names the
 /// composition root, and two folders use each other only where a reason is written down here.
 /// A failure names the file, the type it uses and both folders.
 /// </summary>
@@ -40,9 +40,9 @@ public sealed class LayeringTests
     }
 
     [Fact]
-    public void The_foundation_of_core_names_no_other_folder_but_utilities()
+    public void The_foundation_of_core_names_no_other_folder()
     {
-        var offending = Game.Value.Uses.Where(u => u.From == "core/foundation" && u.To != "utilities").ToList();
+        var offending = Game.Value.Uses.Where(u => u.From == "core/foundation").ToList();
         Assert.True(offending.Count == 0, "the foundation names a folder above it:\n" + string.Join("\n", offending));
     }
 
