@@ -5,8 +5,9 @@ namespace Brisko.Tests.Architecture;
 /// <summary>
 /// Which folder of the game's source names a type declared in which other folder, read from the
 /// source text: every type declared in the game belongs to its file's folder, and a file depends on
-/// a folder when it names one of that folder's types. Comments, strings and member accesses
-/// (<c>x.Name</c>) do not count; a name declared in more than one folder is left out.
+/// a folder when it names one of that folder's types, plainly or with its namespace. Comments,
+/// strings, member names and member accesses (<c>x.Name</c>) do not count; a name declared in more
+/// than one folder is left out.
 /// </summary>
 public sealed partial class FolderDependencies
 {
@@ -68,6 +69,18 @@ public sealed partial class FolderDependencies
         foreach (var (rel, folder, text) in list)
         {
             var seen = new HashSet<string>();
+            // A name written out with its namespace (BriskoGame.Tools.LevelRunner.Run()) counts for
+            // every type along the chain.
+            foreach (Match q in QualifiedName().Matches(text))
+            {
+                foreach (var name in q.Value.Split('.').Skip(1))
+                {
+                    if (declaredIn[rel].Contains(name) || !seen.Add(name)) continue;
+                    if (!owners.TryGetValue(name, out var set) || set.Count != 1) continue;
+                    var to = set.First();
+                    if (to != folder) uses.Add(new Use(folder, to, rel, name));
+                }
+            }
             foreach (Match m in Identifier().Matches(text))
             {
                 var name = m.Value;
@@ -127,6 +140,9 @@ public sealed partial class FolderDependencies
 
     [GeneratedRegex(@"(?<![\w.])[A-Z]\w*\b")]
     private static partial Regex Identifier();
+
+    [GeneratedRegex(@"(?<![\w.])Brisko\w*(?:\.\w+)+")]
+    private static partial Regex QualifiedName();
 
     [GeneratedRegex(@"\benum\s+(\w+)[^{;]*\{[^}]*\}")]
     private static partial Regex EnumBody();

@@ -17,19 +17,19 @@ public sealed class LayeringTests
     /// </summary>
     private static readonly Dictionary<(string, string), string> TwoWayAllowed = new()
     {
-        [("cups", "interactables")] = "stations are track pieces and triggers; the base trigger knows the cup it detects",
+        [("cups", "interactables")] = "the stations are track pieces and triggers; the base trigger knows the cup it detects",
         [("cups", "player")] = "cup and station triggers react to the player; the player carries the pitcher and pushes the front stack",
         [("gun", "player")] = "bullets ride on the player's speed and report shots to it; the player mounts the guns",
         [("interactables", "player")] = "doors and obstacles react to the player; the player reserves bullet pools for the fruit doors",
-        [("core", "cups")] = "the level (core/levels) builds the stations; cups use the level, the sounds and the palette",
-        [("core", "player")] = "the level progress bar and the tutorial hand follow the player",
-        [("core", "levelend")] = "the level progress bar reads the level end's length",
-        [("core", "input")] = "the event bindings switch input with the game's state",
-        [("core", "interactables")] = "the empty road piece is an interactable",
-        [("analytics", "core")] = "the level and the bindings report studio events; analytics reads the managers and the content",
-        [("core", "utilities")] = "settings assets and float variables sit in utilities; utilities' coins read the level",
-        [("input", "utilities")] = "utilities' coin spawner converts screen points with the input's helper",
-        [("player", "utilities")] = "the player detector names the player",
+        [("analytics", "core")] = "the level and the bindings report the level's start and end; the analytics managers are managers and read the content",
+        [("core", "cups")] = "the level builds its stations and its cup manager, the level files register the cup pieces; cups use the level, the sounds and the game manager",
+        [("core", "gun")] = "the interface template places the gun shop; the guns use the sounds, the money and the game manager",
+        [("core", "input")] = "the event bindings turn input on and off with the game's state; input reads the state and the content",
+        [("core", "interactables")] = "the empty road piece is an interactable and the level files register and check the track pieces; interactables use the level and the sounds",
+        [("core", "levelend")] = "the level files check the finish against the level end's sizes, the progress bar and the result read the level end; the level end uses the level, the sounds and the money",
+        [("core", "player")] = "the trace, the progress bar, the tutorial hand and the store screen follow the player; the player uses the level, the states and the sounds",
+        [("core", "utilities")] = "money is a float variable from utilities and the coins fly to the top bar; utilities' coins read the level and the money",
+        [("input", "utilities")] = "the coin spawner places coins on screen with input's WorldToScreen; input uses utilities' helpers",
     };
 
     [Fact]
@@ -86,6 +86,7 @@ public sealed class LayeringTests
     [InlineData("class A { object o = B.Make(); }", "B", true)]
     [InlineData("class A { object o = new B(); }", "B", true)]
     [InlineData("class A { void M() => B(); }", "B", false)]
+    [InlineData("class A { void M() => BriskoGame.Things.B.Make(); }", "B", true)]
     public void A_use_is_a_type_named_outside_comments_strings_and_member_access(string source, string type, bool counted)
     {
         var deps = FolderDependencies.FromFiles(new[]

@@ -27,7 +27,7 @@ public static class GameStatics
         SettingsAssets.Clear();
         BriskoGame.Utility.InGameTime.Reset();
         BriskoGame.GameSounds.Reset();
-        BriskoGame.Tools.LevelRunner.ResetFigures();
+        BriskoCore.Diagnostics.LevelFigures.ResetProviders();
         BriskoCore.Helpers.BriskoObjectHelper.Reset();
         BriskoCore.Essential.ObjectPooling.PoolParent.ResetInstance();
         BriskoGame.Player.PlayerManager.ResetInstance();
