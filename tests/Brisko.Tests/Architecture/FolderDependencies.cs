@@ -69,26 +69,19 @@ public sealed partial class FolderDependencies
         foreach (var (rel, folder, text) in list)
         {
             var seen = new HashSet<string>();
-            // A name written out with its namespace (BriskoGame.Tools.LevelRunner.Run()) counts for
-            // every type along the chain.
-            foreach (Match q in QualifiedName().Matches(text))
+            void Count(string name)
             {
-                foreach (var name in q.Value.Split('.').Skip(1))
-                {
-                    if (declaredIn[rel].Contains(name) || !seen.Add(name)) continue;
-                    if (!owners.TryGetValue(name, out var set) || set.Count != 1) continue;
-                    var to = set.First();
-                    if (to != folder) uses.Add(new Use(folder, to, rel, name));
-                }
-            }
-            foreach (Match m in Identifier().Matches(text))
-            {
-                var name = m.Value;
-                if (NamesAMember(text, m) || declaredIn[rel].Contains(name) || !seen.Add(name)) continue;
-                if (!owners.TryGetValue(name, out var set) || set.Count != 1) continue;
+                if (declaredIn[rel].Contains(name) || !seen.Add(name)) return;
+                if (!owners.TryGetValue(name, out var set) || set.Count != 1) return;
                 var to = set.First();
                 if (to != folder) uses.Add(new Use(folder, to, rel, name));
             }
+            // A name written out with its namespace (BriskoGame.Tools.LevelRunner.Run()) counts for
+            // every type along the chain.
+            foreach (Match q in QualifiedName().Matches(text))
+                foreach (var name in q.Value.Split('.').Skip(1)) Count(name);
+            foreach (Match m in Identifier().Matches(text))
+                if (!NamesAMember(text, m)) Count(m.Value);
         }
         return new FolderDependencies(uses);
     }
