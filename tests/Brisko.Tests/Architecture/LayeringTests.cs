@@ -20,7 +20,6 @@ public sealed class LayeringTests
         [("cups", "interactables")] = "the stations are track pieces and triggers; the base trigger knows the cup it detects",
         [("cups", "player")] = "cup and station triggers react to the player; the player carries the pitcher and pushes the front stack",
         [("gun", "player")] = "bullets ride on the player's speed and report shots to it; the player mounts the guns",
-        [("interactables", "player")] = "doors and obstacles react to the player; the player reserves bullet pools for the fruit doors",
         [("analytics", "core")] = "the level and the bindings report the level's start and end; the analytics managers are managers and read the content",
         [("core", "cups")] = "the level builds its stations and its cup manager, the level files register the cup pieces; cups use the level, the sounds and the game manager",
         [("core", "gun")] = "the interface template places the gun shop; the guns use the sounds, the money and the game manager",
