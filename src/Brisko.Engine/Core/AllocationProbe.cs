@@ -65,7 +65,7 @@ public static class AllocationProbe
     private static readonly long[] Inner = new long[64];
     private static int _depth;
 
-    /// <summary>Opens a site; returns what <see cref="End"/> takes.</summary>
+    /// <summary>Opens a site; returns what <see cref="End(object, long)"/> takes.</summary>
     public static long Begin()
     {
         if (_depth < Inner.Length - 1) Inner[++_depth] = 0;

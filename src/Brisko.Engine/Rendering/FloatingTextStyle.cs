@@ -34,7 +34,7 @@ public sealed class FloatingTextStyle
     /// <summary>Colour of the outline around the letters; fully transparent draws none.</summary>
     public ColorRgba OutlineColor { get; init; } = new(0.25f, 0.13f, 0.08f);
 
-    /// <summary>Text put before a number (see <see cref="FloatingTextPool.ShowNumber"/>).</summary>
+    /// <summary>Text put before a number (see <see cref="FloatingTextPool.ShowNumber(System.Numerics.Vector3, long, ColorRgba, FloatingTextStyle?)"/>).</summary>
     public string Prefix { get; init; } = "+";
 
     /// <summary>Text put after a number, for example "$".</summary>

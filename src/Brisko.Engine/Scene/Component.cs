@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Brisko.Engine;
 
@@ -39,7 +40,7 @@ public abstract class Component
     public bool IsDestroyed { get; internal set; }
 
     /// <summary>Null-safe liveness test for a component reference.</summary>
-    public static bool Alive(Component? c) => c != null && !c.IsDestroyed && c.SceneObject != null && c.SceneObject.IsAlive;
+    public static bool Alive([NotNullWhen(true)] Component? c) => c != null && !c.IsDestroyed && c.SceneObject != null && c.SceneObject.IsAlive;
 
     internal bool Created;
     internal bool Started;

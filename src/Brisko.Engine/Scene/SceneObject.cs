@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Brisko.Engine;
 
 /// <summary>
@@ -62,7 +64,7 @@ public sealed class SceneObject
     public IReadOnlyList<Component> Components => _components;
 
     /// <summary>True when the object is alive (null-safe liveness test).</summary>
-    public static bool Alive(SceneObject? obj) => obj != null && obj.IsAlive;
+    public static bool Alive([NotNullWhen(true)] SceneObject? obj) => obj != null && obj.IsAlive;
 
     /// <summary>Adds a component; in a live scene its creation (and enable) runs at once.</summary>
     public T AddComponent<T>() where T : Component, new() => AddComponent(new T());

@@ -19,7 +19,7 @@ public sealed class PublisherEventManager : ManagerBase
         if (_isLevelStarted) return;
         _isLevelStarted = true;
         var gameManager = Singleton.Get<GameManager>();
-        if (gameManager.IsAlive()) PublisherEvents.LevelStarted(gameManager!.CoreSaveData.LevelNumber + 1);
+        if (gameManager.IsAlive()) PublisherEvents.LevelStarted(gameManager.CoreSaveData.LevelNumber + 1);
     }
 
     public void LevelWinCase()
@@ -27,7 +27,7 @@ public sealed class PublisherEventManager : ManagerBase
         if (!_isLevelStarted) return;
         _isLevelStarted = false;
         var gameManager = Singleton.Get<GameManager>();
-        if (gameManager.IsAlive()) PublisherEvents.LevelCompleted(gameManager!.CoreSaveData.LevelNumber + 1);
+        if (gameManager.IsAlive()) PublisherEvents.LevelCompleted(gameManager.CoreSaveData.LevelNumber + 1);
     }
 
     public void LevelFailCase()
@@ -35,6 +35,6 @@ public sealed class PublisherEventManager : ManagerBase
         if (!_isLevelStarted) return;
         _isLevelStarted = false;
         var gameManager = Singleton.Get<GameManager>();
-        if (gameManager.IsAlive()) PublisherEvents.LevelFailed(gameManager!.CoreSaveData.LevelNumber + 1);
+        if (gameManager.IsAlive()) PublisherEvents.LevelFailed(gameManager.CoreSaveData.LevelNumber + 1);
     }
 }

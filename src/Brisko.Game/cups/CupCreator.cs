@@ -31,7 +31,7 @@ public sealed class CupCreator : Component
     {
         if (cupBaseTemplate == null) return;
         var level = GetComponentInParent<Level>() ?? Singleton.Get<Level>();
-        var parent = level.IsAlive() ? level!.Transform : null;
+        var parent = level.IsAlive() ? level.Transform : null;
         var obj = Scene.Instantiate(cupBaseTemplate, Transform.Position, Quaternion.Identity, parent);
         CreatedCup = obj.GetComponent<CupBase>();
         CreatedCup?.CreateCup(cupSize, bubbleCount, fillTeaAmount, teaType, bubbles, moneyValue, hasLid, hasPipette, hasIce, hasSticker);

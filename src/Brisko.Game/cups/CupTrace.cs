@@ -25,7 +25,7 @@ public static class CupTrace
     public static void Write(Utf8JsonWriter w)
     {
         var level = Singleton.Get<Level>();
-        var stages = CupStages.Of(level.IsAlive() ? level!.CupManager : null);
+        var stages = CupStages.Of(level.IsAlive() ? level.CupManager : null);
         w.WriteStartObject("cups");
         w.WriteNumber("track", stages.Track);
         w.WriteNumber("belt", stages.Belt);

@@ -35,7 +35,7 @@ public static class GunTrace
         {
             foreach (var holder in player.WeaponHolders)
             {
-                if (holder is not WeaponHolder { GunController: { } gun } || !gun.IsActive) continue;
+                if (holder.GunController is not { } gun || !gun.IsActive) continue;
                 count++;
                 settings ??= gun.GunSettingsInstance;
             }

@@ -183,7 +183,7 @@ public sealed partial class HorizontalSwerveInputController : Component, IInputC
     {
         SetCartesianSwervePosition(_currentPos.X, LeftBound, RightBound);
         _inputManager = Singleton.Get<InputManager>();
-        if (_inputManager.IsAlive()) _inputManager!.UpdateType = updateType;
+        if (_inputManager.IsAlive()) _inputManager.UpdateType = updateType;
         ListenToGameState();
         if (rotateObject && rotateAngle == 0f) rotateAngle = 30f;
         var target = Target;
@@ -345,7 +345,7 @@ public sealed partial class HorizontalSwerveInputController : Component, IInputC
 
     private void StopListeningToGameState()
     {
-        if (_stateHandler.IsAlive()) _stateHandler!.OnGameStateChanged -= DisableInputByGameState;
+        if (_stateHandler.IsAlive()) _stateHandler.OnGameStateChanged -= DisableInputByGameState;
         _stateHandler = null;
     }
 

@@ -11,7 +11,7 @@ public sealed class InputManagerEventBindings : BaseEventBindings
     {
         var input = Singleton.Get<InputManager>();
         if (!input.IsAlive()) return;
-        input!.OnFirstTouch += FirstTouch;
+        input.OnFirstTouch += FirstTouch;
         input.OnStartTouch += StartTouch;
         input.OnPerformingTouch += PerformingTouch;
         input.OnEndTouch += EndTouch;

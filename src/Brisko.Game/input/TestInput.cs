@@ -21,12 +21,12 @@ public sealed class TestInput : Component
 
     protected override void OnEnable()
     {
-        if (_inputManager.IsAlive()) _inputManager!.OnPerformingTouch += FollowTouch;
+        if (_inputManager.IsAlive()) _inputManager.OnPerformingTouch += FollowTouch;
     }
 
     protected override void OnDisable()
     {
-        if (_inputManager.IsAlive()) _inputManager!.OnPerformingTouch -= FollowTouch;
+        if (_inputManager.IsAlive()) _inputManager.OnPerformingTouch -= FollowTouch;
     }
 
     private void FollowTouch(TouchEventArgs args)

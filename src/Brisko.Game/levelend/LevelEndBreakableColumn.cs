@@ -162,7 +162,7 @@ public sealed class LevelEndBreakableColumn : LevelEndBreakableBase
     {
         _broken = true;
         var score = Singleton.Get<ScoreManager>();
-        if (score.IsAlive()) score!.IncreaseScore((int)MathF.Round(_rewardAmount, MidpointRounding.AwayFromZero), EarningKind.BonusWall);
+        if (score.IsAlive()) score.IncreaseScore((int)MathF.Round(_rewardAmount, MidpointRounding.AwayFromZero), EarningKind.BonusWall);
         var wall = _levelEndWallDefault?.Transform;
         foreach (var p in breakParticleList) PlayUnder(p, wall);
         foreach (var p in successParticle) PlayUnder(p, wall);
@@ -199,7 +199,7 @@ public sealed class LevelEndBreakableColumn : LevelEndBreakableBase
     public void DestroyMe()
     {
         var audio = Singleton.Get<AudioManager>();
-        if (audio.IsAlive()) audio!.ResetPitch();
+        if (audio.IsAlive()) audio.ResetPitch();
         _levelEndWallDefault?.RemoveCubeOnList(this);
         SceneObject.SetActive(false);
         SceneObject.Destroy();

@@ -6,7 +6,7 @@ using BriskoGame.GunSystem;
 using BriskoGame.InGame.CupSystem;
 using BriskoGame.Interactables;
 using BriskoGame.Player;
-using BriskoGame.Tools;
+using BriskoCore.Diagnostics;
 using BriskoGame.Utility;
 
 namespace BriskoGame.LevelEnd;
@@ -134,7 +134,7 @@ public sealed class LevelEndCupCollectDoor : Component
     }
 
     // The level report counts this door's sales from the moment it is made.
-    protected override void OnEnable() => LevelRunner.Figures += _addFigures ??= AddFigures;
+    protected override void OnEnable() => LevelFigures.Providers += _addFigures ??= AddFigures;
 
     private void AddFigures(LevelFigures figures)
     {
@@ -144,7 +144,7 @@ public sealed class LevelEndCupCollectDoor : Component
 
     protected override void OnDisable()
     {
-        if (_addFigures != null) LevelRunner.Figures -= _addFigures;
+        if (_addFigures != null) LevelFigures.Providers -= _addFigures;
         if (sellCupDetector != null && _onCupSell != null) sellCupDetector.TriggerEnter -= _onCupSell;
         if (collectorCupDetector != null && _onCupHitCollector != null) collectorCupDetector.TriggerEnter -= _onCupHitCollector;
         if (doorPlayerDetector != null && _onDoorReached != null) doorPlayerDetector.TriggerEnter -= _onDoorReached;
@@ -185,7 +185,7 @@ public sealed class LevelEndCupCollectDoor : Component
         if (item != null && item.InStack && item.HolderIndex == 0)
         {
             var player = PlayerManager.Instance;
-            if (player.IsAlive()) player!.TransitionToBonus();
+            if (player.IsAlive()) player.TransitionToBonus();
         }
         var at = cup.Transform.Position;
         cup.Sell(sellCupTarget, collectorCupTarget);

@@ -50,7 +50,7 @@ public sealed class LevelEndFinish : Component
             if (alternativeObjectList.Count > 0)
             {
                 var gameManager = Singleton.Get<GameManager>();
-                int completed = gameManager.IsAlive() ? Math.Max(0, gameManager!.CoreSaveData.LevelEndCompleteCount) : 0;
+                int completed = gameManager.IsAlive() ? Math.Max(0, gameManager.CoreSaveData.LevelEndCompleteCount) : 0;
                 _activePodium = alternativeObjectList[completed % alternativeObjectList.Count];
                 _activePodium.SceneObject.SetActive(true);
             }

@@ -2,7 +2,7 @@ using Brisko.Engine;
 using BriskoCore.Analytics;
 using BriskoCore.Managers;
 using BriskoGame.Player;
-using BriskoGame.Tools;
+using BriskoCore.Diagnostics;
 
 namespace BriskoGame.LevelEnd;
 
@@ -73,9 +73,9 @@ public class LevelEndManager : Component
         _wonWithoutBonus = true;
         handler?.ChangeGameState(GameState.Finished);
         var player = PlayerManager.Instance;
-        if (player.IsAlive()) player!.StopAllMovement();
+        if (player.IsAlive()) player.StopAllMovement();
         var level = Singleton.Get<Level>();
-        if (level.IsAlive()) level!.FireLevelWinStartedCase();
+        if (level.IsAlive()) level.FireLevelWinStartedCase();
     }
 
     /// <summary>How far the level end has come.</summary>
@@ -98,7 +98,7 @@ public class LevelEndManager : Component
             if (_bonus == null || !_bonus.IsStarted) return 0f;
             if (_bonus is LevelEndTypeDefault { IsEnded: true } ended) return ended.EndDistance;
             var player = PlayerManager.Instance;
-            return player.IsAlive() ? MathF.Max(0f, player!.CurrentDistance - _bonus.StartDistance) : 0f;
+            return player.IsAlive() ? MathF.Max(0f, player.CurrentDistance - _bonus.StartDistance) : 0f;
         }
     }
 
@@ -106,13 +106,13 @@ public class LevelEndManager : Component
     public int WallsBroken => _bonus?.WallsBrokenThrough(Distance) ?? 0;
 
     // The level report counts the walls of this level end's bonus.
-    protected override void OnEnable() => LevelRunner.Figures += _addFigures ??= AddFigures;
+    protected override void OnEnable() => LevelFigures.Providers += _addFigures ??= AddFigures;
 
     private void AddFigures(LevelFigures figures) => figures.WallsBroken += WallsBroken;
 
     protected override void OnDisable()
     {
-        if (_addFigures != null) LevelRunner.Figures -= _addFigures;
+        if (_addFigures != null) LevelFigures.Providers -= _addFigures;
         if (finishWithoutBonus != null && _finishWithoutBonus != null) finishWithoutBonus.OnLevelEndFinishEnter -= _finishWithoutBonus;
     }
 }

@@ -51,7 +51,7 @@ public static class LevelEndTrace
         if (!ReferenceEquals(level, _level) || !_manager.IsAlive())
         {
             _level = level;
-            _manager = level!.SceneObject.GetComponentInChildren<LevelEndManager>();
+            _manager = level.SceneObject.GetComponentInChildren<LevelEndManager>();
         }
         return _manager;
     }

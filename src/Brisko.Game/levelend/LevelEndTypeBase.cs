@@ -146,7 +146,7 @@ public abstract class LevelEndTypeBase : Component, IBriskoObject
         var camera = Singleton.Get<StateDrivenCameraManager>();
         if (camera.IsAlive())
         {
-            camera!.ChangeCameraState(BriskoCameraState.Bonus);
+            camera.ChangeCameraState(BriskoCameraState.Bonus);
             camera.ChangeEaseInOutTime(0.5f);
         }
         GameStateHandler.Instance?.ChangeGameState(GameState.Bonus);
@@ -169,9 +169,9 @@ public abstract class LevelEndTypeBase : Component, IBriskoObject
     public virtual void BonusEnd()
     {
         var level = Singleton.Get<Level>();
-        if (level.IsAlive()) level!.FireLevelWinStartedCase();
+        if (level.IsAlive()) level.FireLevelWinStartedCase();
         var player = PlayerManager.Instance;
-        if (player.IsAlive()) player!.StopAllMovement();
+        if (player.IsAlive()) player.StopAllMovement();
     }
 
     public virtual void SetBonusEndObjects(bool isExtra) { }
@@ -223,15 +223,16 @@ public abstract class LevelEndTypeBase : Component, IBriskoObject
         foreach (var wall in BonusWallList) wall.JobDone();
         var player = PlayerManager.Instance;
         if (!player.IsAlive()) return;
-        if (levelEndFinish.ActivePodium != null) player!.LevelEndSuccess(levelEndFinish.ActivePodium);
-        else player!.LevelEndSuccess(levelEndFinish.Transform);
+        // The podium's celebration plays on landing.
+        if (levelEndFinish.ActivePodium is { } podium) player.LevelEndSuccess(podium.PodiumInteractionTransform, podium.PlayPodiumAnimation);
+        else player.LevelEndSuccess(levelEndFinish.Transform);
     }
 
     /// <summary>The game manager's progress record, when there is a game manager.</summary>
     protected static CoreSaveData? CoreSave()
     {
         var gameManager = Singleton.Get<GameManager>();
-        return gameManager.IsAlive() ? gameManager!.CoreSaveData : null;
+        return gameManager.IsAlive() ? gameManager.CoreSaveData : null;
     }
 
     /// <summary>The player's progress, when there is a game manager.</summary>

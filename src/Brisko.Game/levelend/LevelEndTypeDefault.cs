@@ -151,7 +151,7 @@ public sealed class LevelEndTypeDefault : LevelEndTypeBase
     public override void SetPlayerForBonus()
     {
         var player = PlayerManager.Instance;
-        if (player.IsAlive()) player!.CloseText();
+        if (player.IsAlive()) player.CloseText();
     }
 
     /// <summary>The record flag starts with the bonus, when there is a record to show.</summary>
@@ -177,7 +177,7 @@ public sealed class LevelEndTypeDefault : LevelEndTypeBase
         float d = 0f;
         if (player.IsAlive())
         {
-            player!.StopAllMovement();
+            player.StopAllMovement();
             player.HitLevelEndColumn();
             d = MathF.Abs(player.CurrentDistance - LevelEndStartDistance);
         }
@@ -204,7 +204,7 @@ public sealed class LevelEndTypeDefault : LevelEndTypeBase
         float d = 0f;
         if (player.IsAlive())
         {
-            player!.StopAllMovement();
+            player.StopAllMovement();
             d = MathF.Abs(player.CurrentDistance - LevelEndStartDistance);
         }
         _endDistance = d;

@@ -3,7 +3,6 @@ using Brisko.Engine;
 using BriskoCore.Essential.ObjectPooling;
 using BriskoGame.GunSystem;
 using BriskoGame.InGame.CupSystem;
-using BriskoGame.Interactables;
 
 namespace BriskoGame.Player;
 
@@ -102,9 +101,9 @@ public sealed partial class PlayerManager
     {
         int bullets = MostBulletsInFlight(gunCount, ownGun);
         TryGetBulletPool(bulletHolderBlueprint.startType)?.Reserve(bullets);
-        var doors = new List<FruitDoor>();
+        var doors = new List<IFlavourSwitch>();
         Scene.FindAll(doors, includeInactive: true);
-        foreach (var door in doors) TryGetBulletPool(door.bubbleType)?.Reserve(bullets);
+        foreach (var door in doors) TryGetBulletPool(door.Flavour)?.Reserve(bullets);
         // Every bullet in the air is in the registry: room for all the pools hold.
         int all = 0;
         foreach (var pool in _bulletPoolDictionary.Values) all += pool.MadeCount;
@@ -176,7 +175,7 @@ public sealed partial class PlayerManager
 
     protected override void OnDestroy()
     {
-        if (_bulletPoolStore.IsAlive()) _bulletPoolStore!.RecallAll();
+        if (_bulletPoolStore.IsAlive()) _bulletPoolStore.RecallAll();
         _bulletPoolStore = null;
         _bulletPoolDictionary.Clear();
     }

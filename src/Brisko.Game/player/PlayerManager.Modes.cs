@@ -3,7 +3,6 @@ using Brisko.Engine;
 using BriskoCore.Managers;
 using BriskoCore.Utility;
 using BriskoGame.InGame.PitcherSystem;
-using BriskoGame.LevelEnd;
 
 namespace BriskoGame.Player;
 
@@ -123,9 +122,6 @@ public sealed partial class PlayerManager
         if (_bonusSpeed <= playerUnitSettings.BonusSpeedBoostLimit) OverrideSpeed(_bonusSpeed, true);
     }
 
-    /// <summary>The bonus finish is reached: the podium shot, the finished state, a jump onto the podium and its celebration on landing.</summary>
-    public void LevelEndSuccess(LevelEndPodium podium) => LevelEndSuccess(podium.PodiumInteractionTransform, podium.PlayPodiumAnimation);
-
     /// <summary>The level is won: the podium shot, the finished state, and a jump onto the podium's point; onLanded runs on arrival.</summary>
     public void LevelEndSuccess(Transform podiumInteraction, Action? onLanded = null)
     {
@@ -146,7 +142,7 @@ public sealed partial class PlayerManager
     {
         var level = Singleton.Get<Level>();
         if (!level.IsAlive()) return null;
-        return level!.FrontStackManager ?? level.SceneObject.GetComponentInChildren<IFrontStack>();
+        return level.FrontStackManager ?? level.SceneObject.GetComponentInChildren<IFrontStack>();
     }
 
     private void GlideStep()

@@ -150,7 +150,7 @@ public sealed partial class PlayerManager
             if (target == cameraFollower)
             {
                 var level = Singleton.Get<Level>();
-                if (level.IsAlive()) cameraFollower.SetParent(level!.Transform, keepWorldPose: true);
+                if (level.IsAlive()) cameraFollower.SetParent(level.Transform, keepWorldPose: true);
             }
             else if (target == gyro)
             {

@@ -1,5 +1,6 @@
 using Brisko.Engine;
 using BriskoCore.Managers;
+using BriskoGame.GunSystem;
 
 namespace BriskoGame.Player;
 

@@ -170,7 +170,7 @@ public sealed partial class PlayerManager : Component, IBriskoObject
         _leftArmHide?.Kill();
         _rightArmHide?.Kill();
         BriskoObjectHelper.RemoveObj<PlayerManager>(this);
-        if (_stateHandler.IsAlive()) _stateHandler!.OnGameStateChanged -= GameStateChanged;
+        if (_stateHandler.IsAlive()) _stateHandler.OnGameStateChanged -= GameStateChanged;
         _stateHandler = null;
         for (int i = 0; i < _targetGlides.Length; i++) _targetGlides[i].Stop();
         _handGlide.Stop();

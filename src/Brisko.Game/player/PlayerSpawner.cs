@@ -27,7 +27,7 @@ public sealed class PlayerSpawner : Component
 
     protected override void OnDestroy()
     {
-        if (_stateHandler.IsAlive()) _stateHandler!.OnGameStateChanged -= GameStateChanged;
+        if (_stateHandler.IsAlive()) _stateHandler.OnGameStateChanged -= GameStateChanged;
         _stateHandler = null;
     }
 
@@ -41,7 +41,7 @@ public sealed class PlayerSpawner : Component
 
     private void Spawn()
     {
-        if (_player.IsAlive()) _player!.Destroy();
+        if (_player.IsAlive()) _player.Destroy();
         _player = Scene.Instantiate(_template);
         _spawnFrame = Time.FrameCount;
         // The registry may still hold the player destroyed just now.

@@ -1,3 +1,4 @@
+using BriskoCore.Diagnostics;
 using System.Text;
 using System.Text.Json;
 

@@ -1,3 +1,4 @@
+using BriskoCore.Diagnostics;
 using Brisko.Engine;
 using BriskoCore.Managers;
 using BriskoGame.Player;
@@ -21,10 +22,14 @@ public sealed class LevelRunner : IDisposable
     /// totals (see <see cref="LevelFigures"/>). Upgrades bought are read from the upgrade save
     /// record already, so the shop adds nothing.
     /// </summary>
-    public static event Action<LevelFigures>? Figures;
+    public static event Action<LevelFigures>? Figures
+    {
+        add => LevelFigures.Providers += value;
+        remove => LevelFigures.Providers -= value;
+    }
 
     /// <summary>Forgets every figure provider; used between tests.</summary>
-    public static void ResetFigures() => Figures = null;
+    public static void ResetFigures() => LevelFigures.ResetProviders();
 
     private readonly Runtime _runtime;
     private readonly TextWriter _output;
@@ -74,7 +79,7 @@ public sealed class LevelRunner : IDisposable
         if (Done) return;
         Follow(Singleton.Get<GameManager>());
         var level = Singleton.Get<Level>();
-        if (level.IsAlive() && !ReferenceEquals(level, _level)) Begin(level!);
+        if (level.IsAlive() && !ReferenceEquals(level, _level)) Begin(level);
         else if (_playing && _runtime.Clock.FrameCount - _startFrame >= FrameCap) RunOutOfFrames();
     }
 
@@ -84,7 +89,7 @@ public sealed class LevelRunner : IDisposable
         if (!gameManager.IsAlive() || ReferenceEquals(gameManager, _gameManager)) return;
         Unfollow();
         _gameManager = gameManager;
-        _gameManager!.OnLevelWinEnded += LevelWon;
+        _gameManager.OnLevelWinEnded += LevelWon;
         _gameManager.OnLevelFailEnded += LevelLost;
     }
 
@@ -131,7 +136,7 @@ public sealed class LevelRunner : IDisposable
     private void Report(bool won, int frames)
     {
         var player = PlayerManager.Instance;
-        float distance = player.IsAlive() ? player!.CurrentDistance : 0f;
+        float distance = player.IsAlive() ? player.CurrentDistance : 0f;
         var result = new LevelResult(_number, won, _moneyBefore, Money(), ReadFigures().Since(_startFigures), distance, frames);
         _results.Add(result);
         _output.WriteLine(result.ToJson());
@@ -150,14 +155,12 @@ public sealed class LevelRunner : IDisposable
     private static float Money()
     {
         var score = Singleton.Get<ScoreManager>();
-        return score.IsAlive() ? ScoreManager.Shown(score!.GameScore.Value) : 0f;
+        return score.IsAlive() ? ScoreManager.Shown(score.GameScore.Value) : 0f;
     }
 
     private LevelFigures ReadFigures()
     {
-        var figures = new LevelFigures { UpgradesBought = SavedUpgradeLevels() };
-        Figures?.Invoke(figures);
-        return figures;
+        return LevelFigures.Gather(new LevelFigures { UpgradesBought = SavedUpgradeLevels() });
     }
 
     // Every purchase is saved at once, so the saved levels count the upgrades bought.

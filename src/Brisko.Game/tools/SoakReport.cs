@@ -81,7 +81,7 @@ public sealed class SoakReport : IDisposable
         _gameManager = Singleton.Get<GameManager>() ?? _gameManager;
         _settings = Singleton.Get<SettingsManager>() ?? _settings;
         var level = Singleton.Get<Level>();
-        if (level.IsAlive() && !_levels.Exists(w => ReferenceEquals(w.Target, level!.SceneObject))) _levels.Add(new WeakReference(level!.SceneObject));
+        if (level.IsAlive() && !_levels.Exists(w => ReferenceEquals(w.Target, level.SceneObject))) _levels.Add(new WeakReference(level.SceneObject));
 
         long heap = SettledHeap();
         int played = _runner.Results.Count;

@@ -10,7 +10,7 @@ public sealed class AudioManagerEventBindings : BaseEventBindings
     {
         var audio = Singleton.Get<AudioManager>();
         if (!audio.IsAlive()) return;
-        audio!.OnSfxAudioClipStarted += SfxAudioClipStarted;
+        audio.OnSfxAudioClipStarted += SfxAudioClipStarted;
         audio.OnSfxAudioClipWithPitchStarted += SfxAudioClipWithPitchStarted;
         audio.OnSoundTrackAudioClipStarted += SoundTrackAudioClipStarted;
         audio.OnContinuousAudioClipStarted += ContinuousAudioClipStarted;

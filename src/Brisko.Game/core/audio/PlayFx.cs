@@ -19,11 +19,11 @@ public static class PlayFx
 
         switch (clipData.sfxType)
         {
-            case SfxClipData.SfxType.InGameSfx: audio!.PlaySfxAudio(clip); break;
-            case SfxClipData.SfxType.InGameSfxWithPitch: audio!.PlaySfxAudioWithPitch(clip); break;
-            case SfxClipData.SfxType.UI: audio!.PlayUIAudio(clip); break;
-            case SfxClipData.SfxType.Soundtrack: audio!.PlaySoundTrackAudio(clip); break;
-            case SfxClipData.SfxType.Continuous: audio!.PlayContinuousSound(clip); break;
+            case SfxClipData.SfxType.InGameSfx: audio.PlaySfxAudio(clip); break;
+            case SfxClipData.SfxType.InGameSfxWithPitch: audio.PlaySfxAudioWithPitch(clip); break;
+            case SfxClipData.SfxType.UI: audio.PlayUIAudio(clip); break;
+            case SfxClipData.SfxType.Soundtrack: audio.PlaySoundTrackAudio(clip); break;
+            case SfxClipData.SfxType.Continuous: audio.PlayContinuousSound(clip); break;
             default: DebugTool.Debug("PlayFx default switch case"); break; // HapticOnly: the vibration above was all of it.
         }
     }
@@ -32,6 +32,6 @@ public static class PlayFx
     public static void PlayHaptic(HapticPreset hapticType)
     {
         var haptics = Singleton.Get<HapticManager>();
-        if (haptics.IsAlive()) haptics!.GiveHaptic(hapticType);
+        if (haptics.IsAlive()) haptics.GiveHaptic(hapticType);
     }
 }

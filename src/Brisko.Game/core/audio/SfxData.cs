@@ -34,6 +34,6 @@ public sealed class SfxData : SettingsAsset
     private SfxClipData PickAlternative()
     {
         var audio = Singleton.Get<AudioManager>();
-        return audio.IsAlive() ? randomClipDataList[audio!.PickVariant(randomClipDataList.Count)] : randomClipDataList.BrRandomItem();
+        return audio.IsAlive() ? randomClipDataList[audio.PickVariant(randomClipDataList.Count)] : randomClipDataList.BrRandomItem();
     }
 }

@@ -20,14 +20,14 @@ public static class BindingsHelper
     {
         var gameManager = Singleton.Get<GameManager>();
         if (!gameManager.IsAlive()) throw new InvalidOperationException("Game Manager is not found");
-        return gameManager!.CoreSaveData ?? throw new InvalidOperationException("Core save data is not found.");
+        return gameManager.CoreSaveData ?? throw new InvalidOperationException("Core save data is not found.");
     }
 
     /// <summary>Runs an action on a registered manager, or does nothing when there is none.</summary>
     public static void With<T>(Action<T> action) where T : Component
     {
         var manager = Singleton.Get<T>();
-        if (manager.IsAlive()) action(manager!);
+        if (manager.IsAlive()) action(manager);
     }
 
     /// <summary>Changes the game state through the registered handler, when there is one.</summary>

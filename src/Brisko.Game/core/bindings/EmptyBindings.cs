@@ -10,7 +10,7 @@ public sealed class ScoreManagerEventBindings : BaseEventBindings
     {
         var score = Singleton.Get<ScoreManager>();
         if (!score.IsAlive()) return;
-        score!.OnScoreIncreased += ScoreIncreased;
+        score.OnScoreIncreased += ScoreIncreased;
         score.OnScoreDecreased += ScoreDecreased;
     }
 

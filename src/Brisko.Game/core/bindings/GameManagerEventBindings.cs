@@ -15,7 +15,7 @@ public sealed class GameManagerEventBindings : BaseEventBindings
     {
         _gameManager = Singleton.Get<GameManager>();
         if (!_gameManager.IsAlive()) return;
-        _gameManager!.OnGameInitialized += GameInitialized;
+        _gameManager.OnGameInitialized += GameInitialized;
         _gameManager.OnLevelWinStarted += LevelWinStarted;
         _gameManager.OnLevelWinEnded += LevelWinEnded;
         _gameManager.OnLevelFailStarted += LevelFailStarted;
@@ -38,8 +38,8 @@ public sealed class GameManagerEventBindings : BaseEventBindings
         if (!settings.IsAlive()) return;
         var audio = Singleton.Get<AudioManager>();
         var haptic = Singleton.Get<HapticManager>();
-        if (audio.IsAlive() && haptic.IsAlive()) settings!.SetButtonStatusOnInitialize(audio, haptic);
-        settings!.CloseWindow();
+        if (audio.IsAlive() && haptic.IsAlive()) settings.SetButtonStatusOnInitialize(audio, haptic);
+        settings.CloseWindow();
     }
 
     private void LevelWinStarted()

@@ -12,7 +12,7 @@ public sealed class LevelManagerEventBindings : BaseEventBindings
     {
         var levelManager = Singleton.Get<LevelManager>();
         if (!levelManager.IsAlive()) return;
-        levelManager!.OnBeforeLevelLoad += BeforeLevelLoad;
+        levelManager.OnBeforeLevelLoad += BeforeLevelLoad;
         levelManager.OnAfterLevelLoad += AfterLevelLoad;
         levelManager.OnDestroyedLevel += DestroyedLevel;
     }
@@ -22,7 +22,7 @@ public sealed class LevelManagerEventBindings : BaseEventBindings
         With<UIManager>(ui => ui.SetLevelText((GetCoreSaveData().LevelNumber + 1).ToString(CultureInfo.InvariantCulture)));
         var ui = Singleton.Get<UIManager>();
         var score = Singleton.Get<ScoreManager>();
-        if (ui.IsAlive() && score.IsAlive()) ui!.SetGameScoreText(BaseUIManager.FormatMoney(score!.GameScore.Value));
+        if (ui.IsAlive() && score.IsAlive()) ui.SetGameScoreText(BaseUIManager.FormatMoney(score.GameScore.Value));
         With<ScoreManager>(s => s.SetScore(GetCoreSaveData().Score));
         With<ScoreManager>(s => s.ResetLevelScore());
         Singleton.Remove<Level>();
@@ -35,7 +35,7 @@ public sealed class LevelManagerEventBindings : BaseEventBindings
         With<GameManager>(g => g.LevelLoadFadeOut());
         With<InputManager>(i => i.FirstTouchEnabled = false);
         var level = Singleton.Get<Level>();
-        With<UIManager>(ui => ui.SetLevelName(level.IsAlive() ? level!.definition?.Name ?? "" : ""));
+        With<UIManager>(ui => ui.SetLevelName(level.IsAlive() ? level.definition?.Name ?? "" : ""));
     }
 
     private static void DestroyedLevel() => ChangeState(GameState.Init);

@@ -13,7 +13,7 @@ public sealed class SettingsManagerEventBindings : BaseEventBindings
     {
         _settingsManager = Singleton.Get<SettingsManager>();
         if (!_settingsManager.IsAlive()) return;
-        _settingsManager!.OnExitButtonClicked += ExitButtonClicked;
+        _settingsManager.OnExitButtonClicked += ExitButtonClicked;
         _settingsManager.OnHapticButtonClicked += HapticButtonClicked;
         _settingsManager.OnMusicButtonClicked += MusicButtonClicked;
         _settingsManager.OnSoundButtonClicked += SoundButtonClicked;

@@ -13,7 +13,7 @@ public sealed class UIManagerEventBindings : BaseEventBindings
     {
         _uiManager = Singleton.Get<UIManager>();
         if (!_uiManager.IsAlive()) return;
-        _uiManager!.OnSettingOpen += SettingOpen;
+        _uiManager.OnSettingOpen += SettingOpen;
         _uiManager.OnHapticButtonClicked += HapticButtonClicked;
         _uiManager.OnNextButtonClicked += NextButtonClicked;
         _uiManager.OnRestartButtonClicked += RestartButtonClicked;
@@ -30,7 +30,7 @@ public sealed class UIManagerEventBindings : BaseEventBindings
         With<SettingsManager>(s => s.UIHapticButtonClicked());
         var haptic = Singleton.Get<HapticManager>();
         var settings = Singleton.Get<SettingsManager>();
-        if (haptic.IsAlive() && settings.IsAlive()) haptic!.IsDisable = settings!.HapticDisabled;
+        if (haptic.IsAlive() && settings.IsAlive()) haptic.IsDisable = settings.HapticDisabled;
     }
 
     private static void NextButtonClicked() => With<GameManager>(g => g.NextLevelButtonClicked());

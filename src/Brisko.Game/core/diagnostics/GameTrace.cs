@@ -38,16 +38,16 @@ public sealed class GameTrace : IDisposable
         var gameManager = Singleton.Get<GameManager>();
         if (gameManager.IsAlive())
         {
-            var core = gameManager!.CoreSaveData;
+            var core = gameManager.CoreSaveData;
             w.WriteNumber("levelIndex", core.LevelIndex);
             w.WriteNumber("levelNumber", core.LevelNumber + 1);
         }
         var score = Singleton.Get<ScoreManager>();
-        w.WriteNumber("money", score.IsAlive() ? ScoreManager.Shown(score!.GameScore.Value) : 0f);
+        w.WriteNumber("money", score.IsAlive() ? ScoreManager.Shown(score.GameScore.Value) : 0f);
         var player = Singleton.Get<PlayerManager>();
         if (player.IsAlive())
         {
-            var p = player!.Transform.Position;
+            var p = player.Transform.Position;
             w.WriteStartArray("player");
             w.WriteNumberValue(MathF.Round(p.X, 3));
             w.WriteNumberValue(MathF.Round(p.Y, 3));

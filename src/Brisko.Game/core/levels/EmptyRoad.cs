@@ -47,14 +47,14 @@ public sealed class EmptyRoad : BaseInteractable, IBriskoObject
         if (handler != null && handler.CurrentState == GameState.Finished) return;
         handler?.ChangeGameState(GameState.Finished);
         var level = Singleton.Get<Level>();
-        if (level.IsAlive()) level!.FireLevelFailStartedCase();
+        if (level.IsAlive()) level.FireLevelFailStartedCase();
     }
 
     protected override void OnTick()
     {
         if (myCollider == null || !myCollider.Enabled) return;
         var player = PlayerManager.Instance;
-        if (!player.IsAlive() || player!.IsFall) return;
+        if (!player.IsAlive() || player.IsFall) return;
         if (player.Transform.Position.Z > myCollider.Bounds.Max.Z + farAwayDistance) PlayerFarAway();
     }
 
@@ -62,7 +62,7 @@ public sealed class EmptyRoad : BaseInteractable, IBriskoObject
     public void PlayerFarAway()
     {
         var player = PlayerManager.Instance;
-        if (player.IsAlive() && player!.IsFall) return;
+        if (player.IsAlive() && player.IsFall) return;
         if (myCollider != null) myCollider.Enabled = false;
     }
 }

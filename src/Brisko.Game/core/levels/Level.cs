@@ -67,7 +67,7 @@ public sealed partial class Level : LevelMono
         InitSimulationArea();
         OnAnyFruitDoorTriggered += _countFruitDoor ??= ExecuteAnyFruitDoorTriggered;
         var publisher = Singleton.Get<PublisherEventManager>();
-        if (publisher.IsAlive()) publisher!.LevelStarted();
+        if (publisher.IsAlive()) publisher.LevelStarted();
     }
 
     protected override void OnEnable() => Runtime.Input.FingerDown += PrimaryDown;

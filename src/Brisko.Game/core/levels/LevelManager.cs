@@ -46,7 +46,7 @@ public sealed class LevelManager : ManagerBase
         base.StartInitialization();
         var gameManager = Singleton.Get<GameManager>();
         if (!gameManager.IsAlive()) return;
-        _coreSaveData = gameManager!.CoreSaveData;
+        _coreSaveData = gameManager.CoreSaveData;
         NormaliseStoredIndex(_coreSaveData);
         IsRandom = _coreSaveData.IsRandom;
         SetPreviousLevelList(_coreSaveData.PreviousLevelIndexList);
@@ -170,7 +170,7 @@ public sealed class LevelManager : ManagerBase
 
     public void DestroyCurrentLevel()
     {
-        if (_currentLevel.IsAlive()) _currentLevel!.SceneObject.Destroy();
+        if (_currentLevel.IsAlive()) _currentLevel.SceneObject.Destroy();
         _currentLevel = null;
         OnDestroyedLevel?.Invoke();
     }

@@ -25,7 +25,7 @@ public abstract class LevelMono : Component
         if (_outcomeFired) return;
         _outcomeFired = true;
         var gameManager = Singleton.Get<GameManager>();
-        if (gameManager.IsAlive()) gameManager!.RaiseLevelWinStarted();
+        if (gameManager.IsAlive()) gameManager.RaiseLevelWinStarted();
         levelCompleteSfx?.PlaySfx();
         FireLevelWinEndedCase();
     }
@@ -33,7 +33,7 @@ public abstract class LevelMono : Component
     public void FireLevelWinEndedCase()
     {
         var gameManager = Singleton.Get<GameManager>();
-        if (gameManager.IsAlive()) gameManager!.RaiseLevelWinEnded();
+        if (gameManager.IsAlive()) gameManager.RaiseLevelWinEnded();
         SetLastLevelCompleteValues();
     }
 
@@ -43,7 +43,7 @@ public abstract class LevelMono : Component
         if (_outcomeFired) return;
         _outcomeFired = true;
         var gameManager = Singleton.Get<GameManager>();
-        if (gameManager.IsAlive()) gameManager!.RaiseLevelFailStarted();
+        if (gameManager.IsAlive()) gameManager.RaiseLevelFailStarted();
         levelFailSfx?.PlaySfx();
         FireLevelFailEndedCase();
     }
@@ -51,13 +51,13 @@ public abstract class LevelMono : Component
     public void FireLevelFailEndedCase()
     {
         var gameManager = Singleton.Get<GameManager>();
-        if (gameManager.IsAlive()) gameManager!.RaiseLevelFailEnded();
+        if (gameManager.IsAlive()) gameManager.RaiseLevelFailEnded();
         SetLastLevelCompleteValues();
     }
 
     public void SetLastLevelCompleteValues()
     {
         var gameManager = Singleton.Get<GameManager>();
-        if (gameManager.IsAlive()) gameManager!.RaiseLevelComplete();
+        if (gameManager.IsAlive()) gameManager.RaiseLevelComplete();
     }
 }

@@ -200,19 +200,19 @@ public sealed class GameManager : ManagerBase
         if (_changingLevel) return;
         _changingLevel = true;
         var ui = Singleton.Get<UIManager>();
-        if (ui.IsAlive()) ui!.Fader.Fade();
+        if (ui.IsAlive()) ui.Fader.Fade();
         StartRoutine(WaitForFadeAndLoadLevel());
     }
 
     public IEnumerator WaitForFadeAndLoadLevel()
     {
         var ui = Singleton.Get<UIManager>();
-        yield return Wait.Seconds(ui.IsAlive() ? ui!.Fader.FadeInDuration : 1f);
+        yield return Wait.Seconds(ui.IsAlive() ? ui.Fader.FadeInDuration : 1f);
         try
         {
             var levelManager = Singleton.Get<LevelManager>();
             if (!levelManager.IsAlive()) yield break;
-            levelManager!.LoadLevel(levelManager.PlaySpecificLevel ? levelManager.LevelToPlay : CoreSaveData.LevelIndex);
+            levelManager.LoadLevel(levelManager.PlaySpecificLevel ? levelManager.LevelToPlay : CoreSaveData.LevelIndex);
         }
         finally
         {
@@ -226,7 +226,7 @@ public sealed class GameManager : ManagerBase
     {
         var ui = Singleton.Get<UIManager>();
         if (!ui.IsAlive()) yield break;
-        yield return Wait.Seconds(ui!.Fader.WaitDuration);
+        yield return Wait.Seconds(ui.Fader.WaitDuration);
         if (ui.IsAlive() && ui.Fader.IsFadedIn) ui.Fader.Fade();
     }
 

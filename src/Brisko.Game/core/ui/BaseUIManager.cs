@@ -132,7 +132,7 @@ public abstract class BaseUIManager : ManagerBase
         }
         // Closing would hand back a state the coming level replaces: the window waits for that level.
         var gameManager = Singleton.Get<GameManager>();
-        if (gameManager.IsAlive() && gameManager!.IsChangingLevel) return;
+        if (gameManager.IsAlive() && gameManager.IsChangingLevel) return;
         clickSfxData?.PlaySfx();
         FireOnSettingOpen();
         settingsManager.OpenWindow();

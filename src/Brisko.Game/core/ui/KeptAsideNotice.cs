@@ -50,7 +50,7 @@ public sealed class KeptAsideNotice : Component
     protected override void OnFirstFrame()
     {
         var gameManager = Singleton.Get<GameManager>();
-        var saves = gameManager.IsAlive() ? gameManager!.ReadStatus : null;
+        var saves = gameManager.IsAlive() ? gameManager.ReadStatus : null;
         var progress = saves == null ? ReadOutcome.Read
             : saves.AnyLeftInPlace ? ReadOutcome.LeftInPlace
             : saves.AnyDamaged ? ReadOutcome.KeptAside : ReadOutcome.Read;

@@ -49,9 +49,9 @@ public sealed class LevelProgressBar : Component
     {
         var level = Singleton.Get<Level>();
         if (!level.IsAlive()) return;
-        if (!ReferenceEquals(level, _level)) Take(level!);
+        if (!ReferenceEquals(level, _level)) Take(level);
         var player = PlayerManager.Instance;
-        float distance = player.IsAlive() ? player!.CurrentDistance : 0f;
+        float distance = player.IsAlive() ? player.CurrentDistance : 0f;
         var bonus = _levelEnd != null && _levelEnd.IsAlive() ? _levelEnd.Bonus as LevelEndTypeDefault : null;
         float bonusDistance = _levelEnd != null && _levelEnd.IsAlive() ? _levelEnd.Distance : 0f;
         float bonusLength = bonus != null && bonus.IsStarted ? bonus.FinishDistance : 0f;

@@ -71,8 +71,8 @@ public sealed class ResultTally : Component
     {
         var score = Singleton.Get<ScoreManager>();
         var level = Singleton.Get<Level>();
-        var end = level.IsAlive() ? level!.SceneObject.GetComponentInChildren<BriskoGame.LevelEnd.LevelEndManager>() : null;
-        Begin(score.IsAlive() ? score!.Earnings : new LevelEarnings(), end?.WallsBroken ?? 0);
+        var end = level.IsAlive() ? level.SceneObject.GetComponentInChildren<BriskoGame.LevelEnd.LevelEndManager>() : null;
+        Begin(score.IsAlive() ? score.Earnings : new LevelEarnings(), end?.WallsBroken ?? 0);
     }
 
     /// <summary>Takes a level's earnings (and the bonus walls broken through) and starts counting from 0.</summary>

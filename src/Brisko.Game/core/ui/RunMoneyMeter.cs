@@ -49,8 +49,8 @@ public sealed class RunMoneyMeter : Component
     {
         var level = Singleton.Get<Level>();
         if (!level.IsAlive()) return;
-        if (!ReferenceEquals(level, _level)) Restart(level!);
-        var cups = level!.CupManager;
+        if (!ReferenceEquals(level, _level)) Restart(level);
+        var cups = level.CupManager;
         Target = ValueOf(cups);
         float sold = cups?.SoldValue ?? 0f;
         if (sold > _soldSeen)

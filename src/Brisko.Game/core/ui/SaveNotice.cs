@@ -28,7 +28,7 @@ public sealed class SaveNotice : Component
     {
         var gameManager = Singleton.Get<GameManager>();
         if (!gameManager.IsAlive()) return;
-        _status = gameManager!.SaveStatus;
+        _status = gameManager.SaveStatus;
         _status.Changed += Refresh;
         Refresh();
     }

@@ -63,7 +63,7 @@ public sealed class TutorialHand : Component
         else if (state == GameState.InGame) _idle += Time.DeltaTime;
 
         var levels = Singleton.Get<LevelManager>();
-        bool teaching = levels.IsAlive() && levels!.PlayingTutorialLevel;
+        bool teaching = levels.IsAlive() && levels.PlayingTutorialLevel;
         bool show = Wanted(teaching, state, InGunMode(), _idle);
         if (root != null && root.ActiveSelf != show)
         {
@@ -85,9 +85,9 @@ public sealed class TutorialHand : Component
         if (!ReferenceEquals(level, _level))
         {
             _level = level;
-            _phases = LevelPhases.Of(level!);
+            _phases = LevelPhases.Of(level);
         }
-        return _phases.At(player!.CurrentDistance) == LevelPhase.Gun && !player.InFrontStack;
+        return _phases.At(player.CurrentDistance) == LevelPhase.Gun && !player.InFrontStack;
     }
 
     // A finger on the screen (held still it keeps the lane: that is steering too), a steering key or the stick.

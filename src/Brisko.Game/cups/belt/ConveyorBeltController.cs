@@ -68,7 +68,7 @@ public sealed class ConveyorBeltController : Component
     protected override void OnFirstFrame()
     {
         var level = GetComponentInParent<Level>() ?? Singleton.Get<Level>();
-        int cups = level.IsAlive() ? level!.CupManager?.Cups.Count ?? 0 : 0;
+        int cups = level.IsAlive() ? level.CupManager?.Cups.Count ?? 0 : 0;
         _beltItems.EnsureCapacity(cups);
         _beltItemsToAdd.EnsureCapacity(cups);
         _beltItemsToRemove.EnsureCapacity(cups);

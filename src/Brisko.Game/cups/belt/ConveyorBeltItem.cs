@@ -98,6 +98,6 @@ public sealed class ConveyorBeltItem : Component
     private static ConveyorBeltController? CurrentBelt()
     {
         var level = Singleton.Get<Level>();
-        return level.IsAlive() ? level!.ConveyorBeltController : null;
+        return level.IsAlive() ? level.ConveyorBeltController : null;
     }
 }

@@ -229,7 +229,7 @@ public sealed class FrontStackHolder : Component
         var item = _dropHop.Item;
         _dropHop = default;
         if (!_hasItem) IsFilled = false;
-        if (item.IsAlive()) item!.OnStack -= _stackStatus;
+        if (item.IsAlive()) item.OnStack -= _stackStatus;
     }
 
     /// <summary>The carried cup was sold.</summary>

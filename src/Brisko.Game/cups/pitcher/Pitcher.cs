@@ -144,7 +144,7 @@ public sealed class Pitcher : Component
         var level = Singleton.Get<Level>();
         if (level.IsAlive())
         {
-            bubbleType = level!.PitcherTeaType;
+            bubbleType = level.PitcherTeaType;
             var color = level.PitcherParticleColor;
             for (int i = 0; i < pourParticleColorTargetList.Count; i++)
                 if (pourParticleColorTargetList[i] != null) pourParticleColorTargetList[i].StartColor = color;
@@ -165,7 +165,7 @@ public sealed class Pitcher : Component
 
     private void StopPourSound()
     {
-        if (pourSfxData != null && _audioManager.IsAlive()) _audioManager!.StopContinuousSound(false);
+        if (pourSfxData != null && _audioManager.IsAlive()) _audioManager.StopContinuousSound(false);
     }
 
     /// <summary>Takes the player's hand onto the handle; when it is there the pick-up sparkles and sounds.</summary>
@@ -193,7 +193,7 @@ public sealed class Pitcher : Component
         else if (state == GameState.SimulationInGame)
         {
             _stopPouring = false;
-            if (pourSfxData != null && _audioManager.IsAlive()) _audioManager!.PlayContinuousSound();
+            if (pourSfxData != null && _audioManager.IsAlive()) _audioManager.PlayContinuousSound();
         }
     }
 
@@ -285,8 +285,8 @@ public sealed class Pitcher : Component
         var level = Singleton.Get<Level>();
         if (!level.IsAlive()) return;
         var item = cup.FrontStackItem;
-        if (item != null) level!.FrontStackManager?.AddItem(item, true);
-        level!.SimulationArea?.LastCupCheck(cup.InstanceID);
+        if (item != null) level.FrontStackManager?.AddItem(item, true);
+        level.SimulationArea?.LastCupCheck(cup.InstanceID);
         cup.ExitSimulationArea();
     }
 }

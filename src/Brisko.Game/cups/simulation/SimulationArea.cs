@@ -150,7 +150,7 @@ public sealed class SimulationArea : Component
         if (!_gameManager.Progress.RaisePitcherLevel(pitcherCatalog.PitcherContainerList.Count, out int p, out int t)) return;
         var ui = Singleton.Get<UIManager>();
         if (ui.IsAlive())
-            ui!.OpenPitcherBasePopUp((p + 1).ToString(CultureInfo.InvariantCulture), (t + 1).ToString(CultureInfo.InvariantCulture));
+            ui.OpenPitcherBasePopUp((p + 1).ToString(CultureInfo.InvariantCulture), (t + 1).ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>The next free cup point, taken off the list; none when every point is taken.</summary>
@@ -226,19 +226,19 @@ public sealed class SimulationArea : Component
         _cupDict.Remove(id);
         if (_cupDict.Count > 0 || _cupPointList.Count == 0) return;
         var player = Singleton.Get<PlayerManager>();
-        if (player.IsAlive()) player!.GiveSimulationEndBoost();
+        if (player.IsAlive()) player.GiveSimulationEndBoost();
     }
 
     /// <summary>The player took the pitcher: the stand is empty now.</summary>
     public void DestroyPitcherModel()
     {
-        if (_currentPitcherMdlInstance.IsAlive()) _currentPitcherMdlInstance!.Destroy();
+        if (_currentPitcherMdlInstance.IsAlive()) _currentPitcherMdlInstance.Destroy();
         _currentPitcherMdlInstance = null;
     }
 
     private void ShowPitcherModel()
     {
-        if (_currentPitcherMdlInstance.IsAlive()) _currentPitcherMdlInstance!.SetActive(false);
+        if (_currentPitcherMdlInstance.IsAlive()) _currentPitcherMdlInstance.SetActive(false);
         _currentPitcherMdlInstance = null;
         var step = _currentPitcherContainer;
         if (step?.pitcherMdl == null || pitcherParentTransform == null) return;

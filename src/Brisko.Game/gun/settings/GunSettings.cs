@@ -108,8 +108,8 @@ public sealed class GunSettings : SettingsAsset
         Disconnect();
         _onBulletRangeUiUpgrade ??= OnBulletRangeUiUpgrade;
         _onFireRateUiUpgrade ??= OnFireRateUiUpgrade;
-        _bulletRangeUpgradeInstance = Connect(shop!, bulletRangeUpgradeData, UpgradeType.BulletRange, _onBulletRangeUiUpgrade);
-        _fireRateUpgradeDataInstance = Connect(shop!, fireRateUpgradeData, UpgradeType.FireRate, _onFireRateUiUpgrade);
+        _bulletRangeUpgradeInstance = Connect(shop, bulletRangeUpgradeData, UpgradeType.BulletRange, _onBulletRangeUiUpgrade);
+        _fireRateUpgradeDataInstance = Connect(shop, fireRateUpgradeData, UpgradeType.FireRate, _onFireRateUiUpgrade);
     }
 
     private UpgradeData? Connect(UpgradeManager shop, string name, UpgradeType type, Action<float> listener)

@@ -45,7 +45,7 @@ public sealed class UpgradeButton : Component
     protected override void OnFirstFrame()
     {
         var shop = Singleton.Get<UpgradeManager>();
-        var record = shop.IsAlive() ? shop!.GetUpgradeData(upgradeName) : null;
+        var record = shop.IsAlive() ? shop.GetUpgradeData(upgradeName) : null;
         if (record == null) return;
         _upgradeData = record;
         _clicked ??= Upgrade;
@@ -55,7 +55,7 @@ public sealed class UpgradeButton : Component
         WriteUpgradeLevel();
         WriteUpgradeCost();
         var scoreManager = Singleton.Get<ScoreManager>();
-        _gameScore = scoreManager.IsAlive() ? scoreManager!.GameScore : null;
+        _gameScore = scoreManager.IsAlive() ? scoreManager.GameScore : null;
         _scoreChanged ??= GameScoreOnValueChanged;
         if (_gameScore != null) _gameScore.OnValueChanged += _scoreChanged;
         CheckHaveMoneySetButtonStatus();

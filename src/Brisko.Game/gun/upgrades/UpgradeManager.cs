@@ -41,7 +41,7 @@ public sealed class UpgradeManager : ManagerBase
         var gameManager = Singleton.Get<GameManager>();
         if (!gameManager.IsAlive()) return;
         _upgradeSaveKeyDict.Clear();
-        foreach (var entry in gameManager!.UpgradeSaveData.UpgradeList)
+        foreach (var entry in gameManager.UpgradeSaveData.UpgradeList)
         {
             if (entry == null || !_upgradeDataDict.TryGetValue(entry.UpgradeKey ?? "", out var record)) continue;
             record.UpgradeLevel = Math.Clamp(entry.UpgradeLevel, 0, record.MaxLevel);

@@ -127,7 +127,7 @@ public sealed class SwipeInputController : Component, IInputController
     {
         if (_inputManager.IsAlive())
         {
-            _inputManager!.OnStartTouch -= _start;
+            _inputManager.OnStartTouch -= _start;
             _inputManager.OnPerformingTouch -= _performing;
             _inputManager.OnEndTouch -= _end;
         }

@@ -12,7 +12,7 @@ public static class DoorPassing
     public static void ResetPitch()
     {
         var audio = Singleton.Get<AudioManager>();
-        if (audio.IsAlive()) audio!.ResetPitch();
+        if (audio.IsAlive()) audio.ResetPitch();
     }
 
     /// <summary>

@@ -38,7 +38,7 @@ public sealed class DualUpgradeDoor : Component
 
     private void Passed(UpgradeDoor? other)
     {
-        if (other.IsAlive()) other!.RemoveAllListener();
+        if (other.IsAlive()) other.RemoveAllListener();
         SceneObject.Destroy();
     }
 }

@@ -13,7 +13,7 @@ namespace BriskoGame.Interactables;
 /// rest of the level. Its label shows the money per bubble the level offers now. It may start walled
 /// off by bricks that bullets break first.
 /// </summary>
-public sealed class FruitDoor : BaseInteractable
+public sealed class FruitDoor : BaseInteractable, IFlavourSwitch
 {
     /// <summary>Seconds the fill would take from empty to full; each hit's fill takes the share still missing.</summary>
     public const float FullFillDuration = 0.25f;
@@ -32,6 +32,8 @@ public sealed class FruitDoor : BaseInteractable
 
     /// <summary>The door's flavour.</summary>
     public BubbleType bubbleType;
+
+    BubbleType IFlavourSwitch.Flavour => bubbleType;
 
     /// <summary>Shows how full the door is.</summary>
     public FillImage? fillImageSkinnedMeshRenderer;
@@ -89,7 +91,7 @@ public sealed class FruitDoor : BaseInteractable
         _level = GetComponentInParent<Level>() ?? Singleton.Get<Level>();
         if (_level.IsAlive())
         {
-            _level!.OnAnyFruitDoorTriggered += _anyFruitDoor ??= ExecuteAnyFruitDoorTriggered;
+            _level.OnAnyFruitDoorTriggered += _anyFruitDoor ??= ExecuteAnyFruitDoorTriggered;
             UpdateUpgradeValueText(DoorTexts.Floor(_level.StartBubbleMoney));
         }
     }
@@ -165,7 +167,7 @@ public sealed class FruitDoor : BaseInteractable
         player.ChangeBulletType(bubbleType);
         playerEnterSfxData?.PlaySfx();
         DoorPassing.ResetPitch();
-        if (_level.IsAlive()) _level!.FireAnyFruitDoorTriggered();
+        if (_level.IsAlive()) _level.FireAnyFruitDoorTriggered();
     }
 
     private void PlayHitEffects(Bullet bullet)

@@ -73,6 +73,6 @@ public abstract class BaseObstacle : BaseInteractable
     /// <summary>Removes the bullet detector, so bullets fly on through.</summary>
     protected void DestroyBulletDetector()
     {
-        if (bulletDetector.IsAlive()) bulletDetector!.DestroySelf();
+        if (bulletDetector.IsAlive()) bulletDetector.DestroySelf();
     }
 }

@@ -11,7 +11,7 @@ public static class ThrownParts
     public static Transform? LevelRoot()
     {
         var level = Singleton.Get<Level>();
-        return level.IsAlive() ? level!.Transform : null;
+        return level.IsAlive() ? level.Transform : null;
     }
 
     /// <summary>Moves a part under the level root, keeping where it is.</summary>

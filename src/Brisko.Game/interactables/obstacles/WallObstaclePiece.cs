@@ -53,7 +53,7 @@ public sealed class WallObstaclePiece : BaseObstacle
     {
         _thrown = true;
         // A piece knocked out no longer holds the wall up: a wall shot bare lets the player through.
-        if (_wall.IsAlive()) _wall!.RemovePiece(this);
+        if (_wall.IsAlive()) _wall.RemovePiece(this);
         if (_rb != null) _rb.IsKinematic = false;
         if (_boxCollider != null) _boxCollider.IsTrigger = false;
         _rb?.AddForce(Vector3.UnitZ * 5f, ForceMode.Impulse);

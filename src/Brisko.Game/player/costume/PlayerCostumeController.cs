@@ -18,7 +18,7 @@ public sealed class PlayerCostumeController : Component
 
     protected override void OnFirstFrame()
     {
-        if (_currentCostumeObject.IsAlive()) _currentCostumeObject!.SceneObject.Destroy();
+        if (_currentCostumeObject.IsAlive()) _currentCostumeObject.SceneObject.Destroy();
         _currentCostumeObject = null;
         var template = playerData.DefaultCostumeObject;
         if (template == null) return;

@@ -113,7 +113,7 @@ public sealed partial class StoreManager : ManagerBase
         base.StartInitialization();
         var gameManager = Singleton.Get<GameManager>();
         catalog ??= StoreCatalog.Shipped();
-        _inventory = new StoreInventory(catalog, gameManager.IsAlive() ? gameManager!.StoreSaveData : new StoreSaveData());
+        _inventory = new StoreInventory(catalog, gameManager.IsAlive() ? gameManager.StoreSaveData : new StoreSaveData());
         ForgetWornLooksNotOwned(gameManager.IsAlive() ? gameManager : null);
         // Before the first level loads, so its Init is seen too.
         _stateHandler = GameStateHandler.Instance;
@@ -163,7 +163,7 @@ public sealed partial class StoreManager : ManagerBase
             if (_open || _inventory == null) return false;
             if (_stateHandler == null || _stateHandler.CurrentState != GameState.Init) return false;
             var gameManager = Singleton.Get<GameManager>();
-            if (gameManager.IsAlive() && gameManager!.IsChangingLevel) return false;
+            if (gameManager.IsAlive() && gameManager.IsChangingLevel) return false;
             var fader = Singleton.Get<UIManager>()?.fader;
             return fader == null || (!fader.IsFading && fader.Alpha <= 0.001f);
         }
@@ -314,7 +314,7 @@ public sealed partial class StoreManager : ManagerBase
     private static void SaveStore()
     {
         var gameManager = Singleton.Get<GameManager>();
-        if (gameManager.IsAlive()) gameManager!.SaveStore();
+        if (gameManager.IsAlive()) gameManager.SaveStore();
     }
 
     // ---- dressing the character ----

@@ -17,7 +17,7 @@ public sealed class StoreManagerEventBindings : BaseEventBindings
     {
         var store = Singleton.Get<StoreManager>();
         if (!store.IsAlive()) return;
-        store!.OnStoreOpened += StoreOpened;
+        store.OnStoreOpened += StoreOpened;
         store.OnStoreClosed += StoreClosed;
     }
 

@@ -175,7 +175,7 @@ public sealed class UnitManager : Component, IBriskoObject
     {
         var player = PlayerManager.Instance;
         if (!player.IsAlive()) return;
-        player!.HideWeapons();
+        player.HideWeapons();
         player.DisableInput();
     }
 
@@ -194,7 +194,7 @@ public sealed class UnitManager : Component, IBriskoObject
     private void StopListening()
     {
         if (unitLocomotion != null) unitLocomotion.OnFalling -= FallStarted;
-        if (_stateHandler.IsAlive()) _stateHandler!.OnGameStateChanged -= GameStateChanged;
+        if (_stateHandler.IsAlive()) _stateHandler.OnGameStateChanged -= GameStateChanged;
         _stateHandler = null;
     }
 }

@@ -35,14 +35,14 @@ internal sealed class BotLevelEndLine
     /// <summary>The x to run at, at the character's z; none where the level's own plan decides.</summary>
     public float? XAt(float z)
     {
-        var bonus = _end.IsAlive() ? _end!.Bonus : null;
-        if (bonus.IsAlive() && bonus!.IsStarted) return _bonusLane ?? (_aim = SoftestColumn(bonus, z) ?? _aim);
+        var bonus = _end.IsAlive() ? _end.Bonus : null;
+        if (bonus.IsAlive() && bonus.IsStarted) return _bonusLane ?? (_aim = SoftestColumn(bonus, z) ?? _aim);
         return CurtainSection(z);
     }
 
     private float? CurtainSection(float z)
     {
-        if (!_door.IsAlive() || _door!.PlayerEnteredCurtain || _door.curtainSectorList.Count == 0) return null;
+        if (!_door.IsAlive() || _door.PlayerEnteredCurtain || _door.curtainSectorList.Count == 0) return null;
         var first = _door.curtainSectorList[0].PlayerDetector;
         // Only once the stack reaches the sell arch do the sales say which section it is.
         if (first == null || !_door.PlayerReached && z < first.Transform.Position.Z - 20f) return null;
@@ -65,7 +65,7 @@ internal sealed class BotLevelEndLine
         foreach (var wall in bonus.Walls)
         {
             if (!wall.IsAlive() || wall.Transform.Position.Z < z - PassedBy) continue;
-            if (ReferenceEquals(wall, _aimWall) && (!_aimColumn.IsAlive() || _aimColumn!.IsBroken)) return _aim;
+            if (ReferenceEquals(wall, _aimWall) && (!_aimColumn.IsAlive() || _aimColumn.IsBroken)) return _aim;
             LevelEndBreakableColumn? best = null;
             foreach (var c in wall.Columns)
                 if (c is LevelEndBreakableColumn column && column.IsAlive() && !column.IsBroken

@@ -22,7 +22,7 @@ public sealed partial class BotPlayer
     {
         if (_storeVisited || UpgradeAffordable()) return false;
         var store = Singleton.Get<StoreManager>();
-        if (!store.IsAlive() || !store!.CanOpen || store.storeButton == null || !CanTap(store.storeButton)) return false;
+        if (!store.IsAlive() || !store.CanOpen || store.storeButton == null || !CanTap(store.storeButton)) return false;
         var target = Cheapest(store, _budget);
         if (target == null) return false;
         _storeVisited = true;
@@ -37,7 +37,7 @@ public sealed partial class BotPlayer
     private void InStore()
     {
         var store = Singleton.Get<StoreManager>();
-        if (!store.IsAlive() || !store!.IsOpen) return;
+        if (!store.IsAlive() || !store.IsOpen) return;
         var target = _storeTarget;
         bool done = target == null || store.Inventory == null || store.Inventory.IsWorn(target) || ++_storeFrames > MaxStoreFrames;
         UiButton? button;

@@ -106,14 +106,14 @@ public sealed partial class BotPlayer : IDisposable
             return;
         }
         var level = Singleton.Get<Level>();
-        if (level.IsAlive() && !ReferenceEquals(level, _level)) Begin(level!);
-        if (IsCovered(ui!))
+        if (level.IsAlive() && !ReferenceEquals(level, _level)) Begin(level);
+        if (IsCovered(ui))
         {
             Release();
             return;
         }
         if (_cooldown > 0) _cooldown--;
-        if (ClaimPopUp(ui!)) return;
+        if (ClaimPopUp(ui)) return;
 
         var state = handler.CurrentState;
         if (state != GameState.Finished) _finishedFrames = 0;
@@ -127,7 +127,7 @@ public sealed partial class BotPlayer : IDisposable
                     return;
                 }
                 if (++_settled < SettleFrames || _cooldown > 0) return;
-                if (Shops && Shop(ui!) || BuysLooks && Store()) return;
+                if (Shops && Shop(ui) || BuysLooks && Store()) return;
                 _moneyAfterShopping = Money();
                 Grip();
                 break;
@@ -142,7 +142,7 @@ public sealed partial class BotPlayer : IDisposable
                 break;
             case GameState.Finished:
                 Release();
-                if (++_finishedFrames >= PanelFrames && _cooldown == 0) GoOn(ui!);
+                if (++_finishedFrames >= PanelFrames && _cooldown == 0) GoOn(ui);
                 break;
             default:
                 Release();
@@ -171,7 +171,7 @@ public sealed partial class BotPlayer : IDisposable
         var fader = ui.fader;
         if (fader != null && (fader.IsFading || fader.Alpha > 0.001f)) return true;
         var gameManager = Singleton.Get<GameManager>();
-        if (gameManager.IsAlive() && gameManager!.IsChangingLevel) return true;
+        if (gameManager.IsAlive() && gameManager.IsChangingLevel) return true;
         return ui.settingsManager != null && ui.settingsManager.IsOpen;
     }
 
@@ -229,7 +229,7 @@ public sealed partial class BotPlayer : IDisposable
     private static float Money()
     {
         var score = Singleton.Get<ScoreManager>();
-        return score.IsAlive() ? ScoreManager.Shown(score!.GameScore.Value) : 0f;
+        return score.IsAlive() ? ScoreManager.Shown(score.GameScore.Value) : 0f;
     }
 
     /// <summary>The result panel's button: next level after a win, try again after a loss.</summary>
@@ -268,7 +268,7 @@ public sealed partial class BotPlayer : IDisposable
         // part for a moment when the game slides the body (into the front stack) and the steering
         // puts the body back on its position only at its next step.
         var body = controller.TargetTransform.Position;
-        float ahead = body.Z + MathF.Max(player!.CurrentSpeed, 1f) * Lead;
+        float ahead = body.Z + MathF.Max(player.CurrentSpeed, 1f) * Lead;
         float wanted = _levelEnd?.XAt(body.Z) ?? _plan?.XAt(ahead) ?? 0f;
         float error = wanted - body.X;
         if (MathF.Abs(error) < Tolerance) return;

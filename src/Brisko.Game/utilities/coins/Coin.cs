@@ -106,7 +106,7 @@ public sealed class Coin : Component
     protected override void OnDisable()
     {
         PayNow();
-        if (_spawner.IsAlive()) _spawner!.Forget(this);
+        if (_spawner.IsAlive()) _spawner.Forget(this);
     }
 
     /// <summary>Nothing: the spawner takes a landed coin back by itself.</summary>
@@ -148,7 +148,7 @@ public sealed class Coin : Component
         _onScoreAction = null;
         if (_spawner.IsAlive())
         {
-            _spawner!.CoinLanded(this);
+            _spawner.CoinLanded(this);
             _spawner.Return(this);
         }
         else SceneObject.Destroy();

@@ -68,7 +68,7 @@ public sealed class CoinSpawner : Component
         _gameManager = Singleton.Get<GameManager>();
         if (_gameManager.IsAlive())
         {
-            _gameManager!.OnLevelWinStarted += _payAll;
+            _gameManager.OnLevelWinStarted += _payAll;
             _gameManager.OnLevelFailStarted += _payAll;
         }
         for (int i = 0; i < CoinsMadeAhead && coinBlueprint != null; i++)
@@ -151,7 +151,7 @@ public sealed class CoinSpawner : Component
     public void IncreaseScore(int amount)
     {
         var score = Singleton.Get<ScoreManager>();
-        if (score.IsAlive()) score!.IncreaseScore(amount);
+        if (score.IsAlive()) score.IncreaseScore(amount);
     }
 
     /// <summary>Adds the value of every coin in the air now; they fly on and add nothing when they land.</summary>
@@ -211,7 +211,7 @@ public sealed class CoinSpawner : Component
     private static bool LevelDecided()
     {
         var level = Singleton.Get<Level>();
-        return level.IsAlive() && level!.OutcomeFired;
+        return level.IsAlive() && level.OutcomeFired;
     }
 
     // A point in the spawner's space: reference pixels from the screen's centre, y up.

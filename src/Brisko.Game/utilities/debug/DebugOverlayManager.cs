@@ -33,7 +33,7 @@ public sealed class DebugOverlayManager : ManagerBase
             return;
         }
         var overlay = GUIManager.Instance;
-        if (overlay.IsAlive()) Scene.Destroy(overlay!.SceneObject);
+        if (overlay.IsAlive()) Scene.Destroy(overlay.SceneObject);
         GUILabelHelper.GuiDict.Clear();
     }
 
