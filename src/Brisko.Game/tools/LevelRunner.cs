@@ -1,3 +1,4 @@
+using BriskoCore;
 using Brisko.Engine;
 using BriskoCore.Managers;
 using BriskoGame.Player;
@@ -21,10 +22,15 @@ public sealed class LevelRunner : IDisposable
     /// totals (see <see cref="LevelFigures"/>). Upgrades bought are read from the upgrade save
     /// record already, so the shop adds nothing.
     /// </summary>
-    public static event Action<LevelFigures>? Figures;
+    public static event Action<LevelFigures>? Figures
+    {
+        add => FiguresSlot.Value += value;
+        remove => FiguresSlot.Value -= value;
+    }
+    private static readonly ContextSlot<Action<LevelFigures>> FiguresSlot = new();
 
     /// <summary>Forgets every figure provider; used between tests.</summary>
-    public static void ResetFigures() => Figures = null;
+    public static void ResetFigures() => FiguresSlot.Value = null;
 
     private readonly Runtime _runtime;
     private readonly TextWriter _output;
@@ -156,7 +162,7 @@ public sealed class LevelRunner : IDisposable
     private LevelFigures ReadFigures()
     {
         var figures = new LevelFigures { UpgradesBought = SavedUpgradeLevels() };
-        Figures?.Invoke(figures);
+        FiguresSlot.Value?.Invoke(figures);
         return figures;
     }
 

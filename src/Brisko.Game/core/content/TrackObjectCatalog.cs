@@ -1,3 +1,4 @@
+using BriskoCore;
 using Brisko.Engine;
 
 namespace BriskoGame.Content;
@@ -9,19 +10,19 @@ namespace BriskoGame.Content;
 /// </summary>
 public static class TrackObjectCatalog
 {
-    private static readonly Dictionary<string, Func<TrackObjectArgs, SceneObject>> Builders = new(StringComparer.Ordinal);
+    private static readonly ContextSlot<Dictionary<string, Func<TrackObjectArgs, SceneObject>>> BuildersSlot = new(() => new(StringComparer.Ordinal));
 
     /// <summary>Adds or replaces a placeable template.</summary>
-    public static void Register(string name, Func<TrackObjectArgs, SceneObject> builder) => Builders[name] = builder;
+    public static void Register(string name, Func<TrackObjectArgs, SceneObject> builder) => BuildersSlot.Get()[name] = builder;
 
-    public static bool Contains(string name) => Builders.ContainsKey(name);
+    public static bool Contains(string name) => BuildersSlot.Get().ContainsKey(name);
 
-    public static IEnumerable<string> Names => Builders.Keys;
+    public static IEnumerable<string> Names => BuildersSlot.Get().Keys;
 
     /// <summary>Builds one placed object; content errors name the level file and the object's path.</summary>
     public static SceneObject Build(PlacedObject placed)
     {
-        if (!Builders.TryGetValue(placed.Template, out var builder))
+        if (!BuildersSlot.Get().TryGetValue(placed.Template, out var builder))
             throw new ContentError(placed.File, placed.JsonPath + ".template", $"no template named '{placed.Template}'");
         var args = new TrackObjectArgs(placed.File, placed.JsonPath, placed.Values);
         var obj = builder(args);
@@ -30,5 +31,5 @@ public static class TrackObjectCatalog
     }
 
     /// <summary>Forgets every registration; used between tests.</summary>
-    public static void Clear() => Builders.Clear();
+    public static void Clear() => BuildersSlot.Get().Clear();
 }
