@@ -33,6 +33,15 @@ public sealed class GameContext
     /// <summary>The runtime this game is attached to, or null before boot.</summary>
     public Runtime? Runtime { get; internal set; }
 
+    /// <summary>
+    /// The content folder chosen for this game, or null for the one next to the program. A tool's or
+    /// a test's choice outlives one game: <see cref="NextGame"/> and <see cref="Renew"/> keep it.
+    /// </summary>
+    public string? ContentFolder { get; set; }
+
+    /// <summary>A fresh context for another game after the current one, on the same content folder.</summary>
+    public static GameContext NextGame() => new() { ContentFolder = Current.ContentFolder };
+
     /// <summary>The context the calling thread works in.</summary>
     public static GameContext Current => _entered ?? Unentered();
 
@@ -58,12 +67,12 @@ public sealed class GameContext
     public static void Leave() => _entered = null;
 
     /// <summary>
-    /// Replaces the calling thread's current context with a fresh one: the entered one when the
-    /// thread has one, else the process's. Returns the new context.
+    /// Replaces the calling thread's current context with a fresh one on the same content folder:
+    /// the entered one when the thread has one, else the process's. Returns the new context.
     /// </summary>
     public static GameContext Renew()
     {
-        var fresh = new GameContext();
+        var fresh = NextGame();
         if (_entered != null || _threadDefaults) _entered = fresh;
         else _process = fresh;
         return fresh;

@@ -170,10 +170,7 @@ public static class ContentCheck
 
         public static CheckGame? Start(ContentProblems problems, CheckLog log)
         {
-            // Each game starts fresh, on the folder being checked.
-            var folder = ContentFolder.Overridden;
             GameStatics.ResetAll();
-            ContentFolder.Override(folder);
             var data = Path.Combine(Path.GetTempPath(), "brisko-check-" + Guid.NewGuid().ToString("N"));
             Directory.CreateDirectory(data);
             var runtime = new Runtime(new RuntimeOptions { DataFolder = data });

@@ -18,7 +18,7 @@ public sealed class GameFixture : IDisposable
 {
     private GameFixture(int seed, string? dataPath)
     {
-        Context = new GameContext();
+        Context = GameContext.NextGame();
         GameContext.Enter(Context);
         DataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "brisko-game-" + Guid.NewGuid().ToString("N"));
         // Held as the desktop host holds it; every fixture has its own folder, so none waits for another.

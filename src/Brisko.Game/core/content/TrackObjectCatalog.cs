@@ -1,4 +1,4 @@
-using BriskoCore;
+using System.Collections.Concurrent;
 using Brisko.Engine;
 
 namespace BriskoGame.Content;
@@ -10,19 +10,21 @@ namespace BriskoGame.Content;
 /// </summary>
 public static class TrackObjectCatalog
 {
-    private static readonly ContextSlot<Dictionary<string, Func<TrackObjectArgs, SceneObject>>> BuildersSlot = new(() => new(StringComparer.Ordinal));
+    // Code registers the same builders at every start, from whichever thread starts a game; the map
+    // is shared by the process and safe to fill from several at once.
+    private static readonly ConcurrentDictionary<string, Func<TrackObjectArgs, SceneObject>> Builders = new(StringComparer.Ordinal);
 
     /// <summary>Adds or replaces a placeable template.</summary>
-    public static void Register(string name, Func<TrackObjectArgs, SceneObject> builder) => BuildersSlot.Get()[name] = builder;
+    public static void Register(string name, Func<TrackObjectArgs, SceneObject> builder) => Builders[name] = builder;
 
-    public static bool Contains(string name) => BuildersSlot.Get().ContainsKey(name);
+    public static bool Contains(string name) => Builders.ContainsKey(name);
 
-    public static IEnumerable<string> Names => BuildersSlot.Get().Keys;
+    public static IEnumerable<string> Names => Builders.Keys;
 
     /// <summary>Builds one placed object; content errors name the level file and the object's path.</summary>
     public static SceneObject Build(PlacedObject placed)
     {
-        if (!BuildersSlot.Get().TryGetValue(placed.Template, out var builder))
+        if (!Builders.TryGetValue(placed.Template, out var builder))
             throw new ContentError(placed.File, placed.JsonPath + ".template", $"no template named '{placed.Template}'");
         var args = new TrackObjectArgs(placed.File, placed.JsonPath, placed.Values);
         var obj = builder(args);
@@ -31,5 +33,5 @@ public static class TrackObjectCatalog
     }
 
     /// <summary>Forgets every registration; used between tests.</summary>
-    public static void Clear() => BuildersSlot.Get().Clear();
+    public static void Clear() => Builders.Clear();
 }
