@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Brisko.Engine;
 
 namespace BriskoCore;
@@ -26,6 +27,10 @@ public sealed class GameContext
     [ThreadStatic] private static GameContext? _entered;
     private static GameContext _process = new();
     private static volatile bool _threadDefaults;
+    // False while no thread has entered a context of its own (a real run): every thread then reads
+    // the process's context without looking at its own. Set for good by the first Enter; the
+    // entering thread sees its own write, and any other thread wants the process's context anyway.
+    private static bool _several;
     private static int _slotCount;
 
     internal readonly object?[] Slots = new object?[SlotCapacity];
@@ -43,7 +48,7 @@ public sealed class GameContext
     public static GameContext NextGame() => new() { ContentFolder = Current.ContentFolder };
 
     /// <summary>The context the calling thread works in.</summary>
-    public static GameContext Current => _entered ?? Unentered();
+    public static GameContext Current => _several ? _entered ?? Unentered() : _process;
 
     /// <summary>The process's context: the one a thread sees until it enters another.</summary>
     public static GameContext Process => _process;
@@ -58,6 +63,7 @@ public sealed class GameContext
     /// </summary>
     public static Scope Enter(GameContext context)
     {
+        _several = true;
         var previous = _entered;
         _entered = context;
         return new Scope(previous);
@@ -82,7 +88,11 @@ public sealed class GameContext
     /// From now on a thread that entered no context gets a fresh one of its own on first use,
     /// instead of sharing the process's. For a test run, where many games run side by side.
     /// </summary>
-    public static void UseThreadDefaults() => _threadDefaults = true;
+    public static void UseThreadDefaults()
+    {
+        _threadDefaults = true;
+        _several = true;
+    }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static GameContext Unentered() => _threadDefaults ? (_entered = new GameContext()) : _process;
@@ -136,7 +146,10 @@ public sealed class ContextSlot<T> where T : class
         get
         {
             var slots = GameContext.Current.Slots;
-            return (T?)slots[_index] ?? Create(slots);
+            // Every context's array has SlotCapacity entries and the index was checked against it
+            // when the slot was made; only this slot's setter writes the entry, always a T.
+            var value = Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(slots), _index);
+            return value != null ? Unsafe.As<T>(value) : Create(slots);
         }
         set => GameContext.Current.Slots[_index] = value;
     }

@@ -7,7 +7,6 @@ using BriskoGame;
 
 namespace Brisko.Tests.Coins;
 
-[Collection(ProcessWideCollection.Name)]
 public sealed class CoinSpawnerTests
 {
     private static (GameFixture Game, CoinSpawner Spawner) Boot()

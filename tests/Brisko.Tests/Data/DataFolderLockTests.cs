@@ -42,7 +42,6 @@ public sealed class DataFolderLockTests : IDisposable
     }
 }
 
-[Collection(ProcessWideCollection.Name)]
 public class GameFolderLockTests
 {
     [Fact]

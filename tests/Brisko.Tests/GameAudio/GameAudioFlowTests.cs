@@ -5,7 +5,6 @@ using BriskoGame;
 
 namespace Brisko.Tests.GameAudio;
 
-[Collection(ProcessWideCollection.Name)]
 public class GameAudioFlowTests
 {
     [Fact]

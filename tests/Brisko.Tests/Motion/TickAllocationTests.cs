@@ -6,7 +6,6 @@ using BriskoGame.Motion;
 
 namespace Brisko.Tests.Motion;
 
-[Collection(ProcessWideCollection.Name)]
 public sealed class TickAllocationTests : IDisposable
 {
     private readonly MotionFixture _f = new();

@@ -5,7 +5,6 @@ using Brisko.Tests.Support;
 
 namespace Brisko.Tests.Obstacles;
 
-[Collection(ProcessWideCollection.Name)]
 public class ObstacleTests
 {
     private const float At = 8f;
@@ -386,7 +385,6 @@ public class ObstacleTests
     }
 }
 
-[Collection(ProcessWideCollection.Name)]
 public class ObstacleAllocationTests
 {
     /// <summary>
