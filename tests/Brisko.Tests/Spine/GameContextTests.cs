@@ -27,6 +27,7 @@ public class GameContextTests
         ["BriskoCore.GameContext._entered"] = "the thread's entered context",
         ["BriskoCore.GameContext._process"] = "the process's context",
         ["BriskoCore.GameContext._threadDefaults"] = "set once by a test run",
+        ["BriskoCore.GameContext._several"] = "set for good by the first thread that enters a context",
         ["BriskoCore.GameContext._slotCount"] = "numbers slots as their types load; atomic",
         ["BriskoGame.Content.ContentProblems._collecting"] = "thread-static scope of one content check",
         // Engine tools that measure or fault the whole process; tests using them run alone.
