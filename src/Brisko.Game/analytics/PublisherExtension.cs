@@ -38,13 +38,14 @@ public static class PublisherExtension
     {
         if (string.IsNullOrEmpty(key)) return defaultValue;
         // No closure here: the steering reads its values through this at every step.
+        var cache = RemoteFloatDictSlot.Get();
         lock (Gate)
         {
-            if (RemoteFloatDictSlot.Get().TryGetValue(key, out var cached)) return cached;
+            if (cache.TryGetValue(key, out var cached)) return cached;
             float answer = PublisherKit.Current.GetRemoteFloat(key, defaultValue);
             // NaN fails both comparisons, so it is refused too.
             if (!(answer >= min && answer <= max)) answer = Refused(key, Text(answer), Text(min), Text(max), defaultValue, Text(defaultValue));
-            RemoteFloatDictSlot.Get()[key] = answer;
+            cache[key] = answer;
             return answer;
         }
     }
@@ -53,12 +54,13 @@ public static class PublisherExtension
     public static int GetRemoteInt(string key, int defaultValue, int min, int max)
     {
         if (string.IsNullOrEmpty(key)) return defaultValue;
+        var cache = RemoteIntDictSlot.Get();
         lock (Gate)
         {
-            if (RemoteIntDictSlot.Get().TryGetValue(key, out var cached)) return cached;
+            if (cache.TryGetValue(key, out var cached)) return cached;
             int answer = PublisherKit.Current.GetRemoteInt(key, defaultValue);
             if (answer < min || answer > max) answer = Refused(key, Text(answer), Text(min), Text(max), defaultValue, Text(defaultValue));
-            RemoteIntDictSlot.Get()[key] = answer;
+            cache[key] = answer;
             return answer;
         }
     }

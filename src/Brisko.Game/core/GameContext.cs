@@ -14,10 +14,11 @@ namespace BriskoCore;
 /// </summary>
 /// <remarks>
 /// <see cref="Current"/> is the context entered on this thread, else the process's one. A real run
-/// has only the process's one, so the window, its content loader and the music worker all see it;
-/// a second game (a test) enters its own with <see cref="Enter"/> on the thread that steps it, and
-/// hands it to any worker it starts with <see cref="Enter"/> there too. The lookup is a thread-static
-/// read and an array index, cheap enough for ticks.
+/// enters none, so the window, its content loader and the music worker all see the process's one,
+/// read as a plain static while no thread has entered a context. A second game (a test, the content
+/// check) enters its own with <see cref="Enter"/> on the thread that steps it, and hands it to a
+/// worker with <see cref="RunInCurrent{T}"/>. A slot's read is then a thread-static read and an
+/// array index: cheap enough for ticks, and it allocates nothing.
 /// </remarks>
 public sealed class GameContext
 {

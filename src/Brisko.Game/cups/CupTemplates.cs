@@ -57,12 +57,13 @@ public static class CupTemplates
     /// <summary>The bubble of a flavour: a glossy fruit bubble, or a tapioca pearl for plain milk tea.</summary>
     public static Template BubbleTemplate(BubbleType type)
     {
-        lock (BubbleTemplatesSlot.Get())
+        var templates = BubbleTemplatesSlot.Get();
+        lock (templates)
         {
-            if (!BubbleTemplatesSlot.Get().TryGetValue(type, out var t))
+            if (!templates.TryGetValue(type, out var t))
             {
                 t = new Template("Cup Bubble " + type, () => BuildBubble(type));
-                BubbleTemplatesSlot.Get()[type] = t;
+                templates[type] = t;
             }
             return t;
         }

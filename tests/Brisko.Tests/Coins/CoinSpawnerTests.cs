@@ -7,6 +7,7 @@ using BriskoGame;
 
 namespace Brisko.Tests.Coins;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class CoinSpawnerTests
 {
     private static (GameFixture Game, CoinSpawner Spawner) Boot()

@@ -132,6 +132,7 @@ public class CupTraceTests
 }
 
 /// <summary>Trigger volumes find cups through their body; interactables hear them through their cup slot.</summary>
+[Collection(ProcessWideCollection.Name)]
 public class CupDetectorTests
 {
     private sealed class CupCounter : BriskoGame.Interactables.BaseInteractable

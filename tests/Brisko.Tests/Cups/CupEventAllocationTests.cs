@@ -10,6 +10,7 @@ namespace Brisko.Tests.Cups;
 /// filled or run into and taken by the belt, the next one costs no allocation from its first hit
 /// through its slide onto the lane to riding with the belt.
 /// </summary>
+[Collection(ProcessWideCollection.Name)]
 public class CupEventAllocationTests
 {
     // The slide onto the lane takes well under a second; a second after the belt takes the cup covers it riding along.

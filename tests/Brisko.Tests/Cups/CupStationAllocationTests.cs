@@ -9,6 +9,7 @@ namespace Brisko.Tests.Cups;
 /// bounces), given a straw (it slides and grows), stamped, swelled at each topping and grown at a
 /// size door (with its lock).
 /// </summary>
+[Collection(ProcessWideCollection.Name)]
 public class CupStationAllocationTests
 {
     [Fact]

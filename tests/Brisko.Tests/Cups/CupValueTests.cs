@@ -10,6 +10,7 @@ namespace Brisko.Tests.Cups;
 /// Bullets are real, fired through the cup's bullet volume. The level pays 1 per bullet plus 0.5
 /// per fruit door; a cup takes 10 litres.
 /// </summary>
+[Collection(ProcessWideCollection.Name)]
 public class CupValueTests
 {
     [Theory]
@@ -166,6 +167,7 @@ public class CupValueTests
     }
 }
 
+[Collection(ProcessWideCollection.Name)]
 public class CupHitAllocationTests
 {
     [Fact]

@@ -8,6 +8,7 @@ using BriskoGame.InGame.CupSystem;
 
 namespace Brisko.Tests.Gun;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class BulletTests
 {
     /// <summary>A cherry bullet launched by hand; without a lane it flies straight (no sideways drift).</summary>

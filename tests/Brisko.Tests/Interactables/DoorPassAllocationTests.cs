@@ -13,6 +13,7 @@ namespace Brisko.Tests.Interactables;
 /// passed, the next one costs no allocation from its approach through the pass to the end of the
 /// flash that rides on with the player.
 /// </summary>
+[Collection(ProcessWideCollection.Name)]
 public class DoorPassAllocationTests
 {
     // The flash lasts 0.75 s; a full second after the pass covers its end and its removal.

@@ -4,6 +4,7 @@ using Brisko.Tests.Support;
 
 namespace Brisko.Tests.Interactables;
 
+[Collection(ProcessWideCollection.Name)]
 public class UpgradeDoorTests
 {
     private const float DoorZ = 10f;

@@ -7,6 +7,7 @@ using Brisko.Tests.Support;
 
 namespace Brisko.Tests.LevelEnd;
 
+[Collection(ProcessWideCollection.Name)]
 public class BreakableColumnTests
 {
     private const float Start = 40f;

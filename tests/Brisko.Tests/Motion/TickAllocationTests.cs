@@ -6,6 +6,7 @@ using BriskoGame.Motion;
 
 namespace Brisko.Tests.Motion;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class TickAllocationTests : IDisposable
 {
     private readonly MotionFixture _f = new();

@@ -385,6 +385,7 @@ public class ObstacleTests
     }
 }
 
+[Collection(ProcessWideCollection.Name)]
 public class ObstacleAllocationTests
 {
     /// <summary>

@@ -8,6 +8,7 @@ namespace Brisko.Tests.Player;
 /// Jumps, drops, bumps and speed boosts come again and again in a level: each replays tweens and
 /// callbacks kept from before, so doing one allocates nothing, and a replayed move moves as a new one did.
 /// </summary>
+[Collection(ProcessWideCollection.Name)]
 public class RepeatedMovesTests
 {
     public enum Move { Jump, Drop, Bump, Boost, PlayerJump }

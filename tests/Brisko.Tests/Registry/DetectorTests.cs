@@ -7,6 +7,7 @@ using BodyDetector = BriskoGame.Utility.BaseDetector<Brisko.Tests.Registry.Crate
 
 namespace Brisko.Tests.Registry;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class DetectorTests : IDisposable
 {
     private const float PhysicsDt = 0.02f;

@@ -20,6 +20,7 @@ internal sealed class Counted : Component, IPoolable<Counted>
     public void ReturnToPool() => ReturnAction?.Invoke(this);
 }
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class ObjectPoolTests : IDisposable
 {
     private readonly GameFixture _game = GameFixture.Bare();

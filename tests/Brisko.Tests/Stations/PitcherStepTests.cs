@@ -14,6 +14,7 @@ namespace Brisko.Tests.Stations;
 /// bar towards the next step (full on the last), the stored pitcher level rising every five
 /// levels, and the simulation area taking its cups onto its points.
 /// </summary>
+[Collection(ProcessWideCollection.Name)]
 public class PitcherStepTests
 {
     private static Template Model(string name) => new(name, () => new SceneObject(name));

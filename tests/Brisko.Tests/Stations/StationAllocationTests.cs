@@ -9,6 +9,7 @@ namespace Brisko.Tests.Stations;
 /// The stations' frames allocate nothing: a pitcher pouring into the cups under it, and a carried
 /// column swaying after its first slot. (The idle game around them allocates nothing either.)
 /// </summary>
+[Collection(ProcessWideCollection.Name)]
 public class StationAllocationTests
 {
     private static long BytesOver(StationRig rig, int frames, Action? eachFrame = null)

@@ -38,17 +38,17 @@ public sealed class ComManager : Component
         if (Transform.Parent == null) Runtime.Scenes.KeepAcrossLoads(SceneObject);
         _appID = appID ?? "";
         _authorizationKey = authorizationKey ?? "";
-        SendDataSlot.Value = new SendData();
+        var data = SendDataSlot.Value = new SendData();
         StartedDatetime = StudioApi.Now();
-        SendDataSlot.Get().app_id = _appID;
-        SendDataSlot.Get().SetOsType(OsTypeAndroid);
-        SendDataSlot.Get().version = Runtime.Version;
+        data.app_id = _appID;
+        data.SetOsType(OsTypeAndroid);
+        data.version = Runtime.Version;
 
         var preferences = Runtime.Preferences;
         if (string.IsNullOrEmpty(preferences.GetString(BriskoInGameEventManager.PlayerIdPreference, "")))
             // The player id must differ between players, so it comes from the system's GUIDs, not the seeded game random.
             preferences.SetString(BriskoInGameEventManager.PlayerIdPreference, Guid.NewGuid().ToString("D"));
-        SendDataSlot.Get().player_id = preferences.GetString(BriskoInGameEventManager.PlayerIdPreference, "");
+        data.player_id = preferences.GetString(BriskoInGameEventManager.PlayerIdPreference, "");
     }
 
     protected override void OnApplicationFocus(bool focused)

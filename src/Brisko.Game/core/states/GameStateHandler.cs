@@ -25,7 +25,8 @@ public sealed class GameStateHandler : Component
     {
         get
         {
-            if (InstanceSlot.Value.IsAlive()) return InstanceSlot.Value;
+            var kept = InstanceSlot.Value;
+            if (kept.IsAlive()) return kept;
             var found = EngineContext.ActiveScene?.FindFirst<GameStateHandler>();
             if (found != null) InstanceSlot.Value = found;
             return found;

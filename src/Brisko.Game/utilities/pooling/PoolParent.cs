@@ -15,9 +15,9 @@ public sealed class PoolParent : Component
     {
         get
         {
-            if (InstanceSlot.Value.IsAlive()) return InstanceSlot.Value;
-            InstanceSlot.Value = EngineContext.ActiveScene?.FindFirst<PoolParent>();
-            return InstanceSlot.Value;
+            var kept = InstanceSlot.Value;
+            if (kept.IsAlive()) return kept;
+            return InstanceSlot.Value = EngineContext.ActiveScene?.FindFirst<PoolParent>();
         }
     }
 
