@@ -5,6 +5,7 @@ using BriskoGame;
 
 namespace Brisko.Tests.GameAudio;
 
+[Collection(ProcessWideCollection.Name)]
 public class GameAudioFlowTests
 {
     [Fact]

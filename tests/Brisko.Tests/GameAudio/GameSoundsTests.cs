@@ -7,6 +7,7 @@ using static BriskoCore.Managers.SfxClipData;
 
 namespace Brisko.Tests.GameAudio;
 
+[Collection(ProcessWideCollection.Name)]
 public class GameSoundsTests
 {
     public static TheoryData<string, SfxType, float, float> Catalogue => new()
