@@ -20,12 +20,12 @@ public interface IPublisherKit
 /// <summary>The kit the game talks to; the host installs the real one, tests an in-memory one.</summary>
 public static class PublisherKit
 {
-    private static IPublisherKit _current = new InMemoryPublisherKit();
+    private static readonly ContextSlot<IPublisherKit> CurrentSlot = new(() => new InMemoryPublisherKit());
 
-    public static IPublisherKit Current => _current;
+    public static IPublisherKit Current => CurrentSlot.Get();
 
-    public static void Install(IPublisherKit kit) => _current = kit;
+    public static void Install(IPublisherKit kit) => CurrentSlot.Value = kit;
 
     /// <summary>Back to an empty in-memory kit; used between tests.</summary>
-    public static void Reset() => _current = new InMemoryPublisherKit();
+    public static void Reset() => CurrentSlot.Value = new InMemoryPublisherKit();
 }

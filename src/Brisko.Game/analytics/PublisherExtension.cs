@@ -11,40 +11,41 @@ namespace BriskoCore.Analytics;
 /// </summary>
 public static class PublisherExtension
 {
-    private static readonly Dictionary<string, string> _remoteStringDict = new();
-    private static readonly Dictionary<string, float> _remoteFloatDict = new();
-    private static readonly Dictionary<string, int> _remoteIntDict = new();
-    private static readonly Dictionary<string, bool> _remoteBoolDict = new();
-    private static readonly Dictionary<string, long> _remoteLongDict = new();
+    private static readonly ContextSlot<Dictionary<string, string>> RemoteStringDictSlot = new(() => new());
+    private static readonly ContextSlot<Dictionary<string, float>> RemoteFloatDictSlot = new(() => new());
+    private static readonly ContextSlot<Dictionary<string, int>> RemoteIntDictSlot = new(() => new());
+    private static readonly ContextSlot<Dictionary<string, bool>> RemoteBoolDictSlot = new(() => new());
+    private static readonly ContextSlot<Dictionary<string, long>> RemoteLongDictSlot = new(() => new());
     private static readonly object Gate = new();
 
     public static string GetRemoteString(string key, string defaultValue) =>
-        Cached(_remoteStringDict, key, defaultValue, static (k, d) => PublisherKit.Current.GetRemoteString(k, d));
+        Cached(RemoteStringDictSlot.Get(), key, defaultValue, static (k, d) => PublisherKit.Current.GetRemoteString(k, d));
 
     public static float GetRemoteFloat(string key, float defaultValue) =>
-        Cached(_remoteFloatDict, key, defaultValue, static (k, d) => PublisherKit.Current.GetRemoteFloat(k, d));
+        Cached(RemoteFloatDictSlot.Get(), key, defaultValue, static (k, d) => PublisherKit.Current.GetRemoteFloat(k, d));
 
     public static int GetRemoteInt(string key, int defaultValue) =>
-        Cached(_remoteIntDict, key, defaultValue, static (k, d) => PublisherKit.Current.GetRemoteInt(k, d));
+        Cached(RemoteIntDictSlot.Get(), key, defaultValue, static (k, d) => PublisherKit.Current.GetRemoteInt(k, d));
 
     public static long GetRemoteLong(string key, long defaultValue) =>
-        Cached(_remoteLongDict, key, defaultValue, static (k, d) => PublisherKit.Current.GetRemoteLong(k, d));
+        Cached(RemoteLongDictSlot.Get(), key, defaultValue, static (k, d) => PublisherKit.Current.GetRemoteLong(k, d));
 
     public static bool GetRemoteBool(string key, bool defaultValue) =>
-        Cached(_remoteBoolDict, key, defaultValue, static (k, d) => PublisherKit.Current.GetRemoteBool(k, d));
+        Cached(RemoteBoolDictSlot.Get(), key, defaultValue, static (k, d) => PublisherKit.Current.GetRemoteBool(k, d));
 
     /// <summary>A remote float that must lie in [<paramref name="min"/>, <paramref name="max"/>]; anything else (NaN too) gives the default.</summary>
     public static float GetRemoteFloat(string key, float defaultValue, float min, float max)
     {
         if (string.IsNullOrEmpty(key)) return defaultValue;
         // No closure here: the steering reads its values through this at every step.
+        var cache = RemoteFloatDictSlot.Get();
         lock (Gate)
         {
-            if (_remoteFloatDict.TryGetValue(key, out var cached)) return cached;
+            if (cache.TryGetValue(key, out var cached)) return cached;
             float answer = PublisherKit.Current.GetRemoteFloat(key, defaultValue);
             // NaN fails both comparisons, so it is refused too.
             if (!(answer >= min && answer <= max)) answer = Refused(key, Text(answer), Text(min), Text(max), defaultValue, Text(defaultValue));
-            _remoteFloatDict[key] = answer;
+            cache[key] = answer;
             return answer;
         }
     }
@@ -53,12 +54,13 @@ public static class PublisherExtension
     public static int GetRemoteInt(string key, int defaultValue, int min, int max)
     {
         if (string.IsNullOrEmpty(key)) return defaultValue;
+        var cache = RemoteIntDictSlot.Get();
         lock (Gate)
         {
-            if (_remoteIntDict.TryGetValue(key, out var cached)) return cached;
+            if (cache.TryGetValue(key, out var cached)) return cached;
             int answer = PublisherKit.Current.GetRemoteInt(key, defaultValue);
             if (answer < min || answer > max) answer = Refused(key, Text(answer), Text(min), Text(max), defaultValue, Text(defaultValue));
-            _remoteIntDict[key] = answer;
+            cache[key] = answer;
             return answer;
         }
     }
@@ -91,11 +93,11 @@ public static class PublisherExtension
     {
         lock (Gate)
         {
-            _remoteStringDict.Clear();
-            _remoteFloatDict.Clear();
-            _remoteIntDict.Clear();
-            _remoteBoolDict.Clear();
-            _remoteLongDict.Clear();
+            RemoteStringDictSlot.Get().Clear();
+            RemoteFloatDictSlot.Get().Clear();
+            RemoteIntDictSlot.Get().Clear();
+            RemoteBoolDictSlot.Get().Clear();
+            RemoteLongDictSlot.Get().Clear();
         }
     }
 }

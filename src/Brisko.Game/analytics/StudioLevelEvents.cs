@@ -21,7 +21,9 @@ public static class StudioLevelEvents
         public void LevelFailed() { }
     }
 
-    public static IStudioLevelEvents Current { get; private set; } = new None();
+    private static readonly ContextSlot<IStudioLevelEvents> CurrentSlot = new(() => new None());
+
+    public static IStudioLevelEvents Current { get => CurrentSlot.Get(); private set => CurrentSlot.Value = value; }
 
     public static void Install(IStudioLevelEvents tracker) => Current = tracker;
 

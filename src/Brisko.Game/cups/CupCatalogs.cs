@@ -1,3 +1,4 @@
+using BriskoCore;
 using System.Text.Json;
 using Brisko.Engine;
 using BriskoGame.Content;
@@ -27,21 +28,21 @@ public sealed class CupCatalogs
     /// <summary>The diameter of one bubble in the small cup.</summary>
     public float BubbleSize { get; private set; } = 0.17f;
 
-    private static CupCatalogs? _current;
+    private static readonly ContextSlot<CupCatalogs> CurrentSlot = new();
 
     /// <summary>The tables in use: the ones read last, or the built-in ones.</summary>
-    public static CupCatalogs Current => _current ??= BuiltIn();
+    public static CupCatalogs Current => CurrentSlot.Value ??= BuiltIn();
 
     /// <summary>Reads the content file and makes its tables the current ones; errors name the file, path and reason.</summary>
     public static CupCatalogs Load(string contentFolder)
     {
         var catalogs = Read(Path.Combine(contentFolder, File));
-        _current = catalogs;
+        CurrentSlot.Value = catalogs;
         return catalogs;
     }
 
     /// <summary>Back to the built-in tables; used between tests.</summary>
-    public static void Reset() => _current = null;
+    public static void Reset() => CurrentSlot.Value = null;
 
     /// <summary>The built-in tables, the same as the shipped file.</summary>
     public static CupCatalogs BuiltIn()

@@ -1,3 +1,4 @@
+using BriskoCore;
 using System.Numerics;
 using Brisko.Engine;
 using BriskoGame.GunSystem;
@@ -36,8 +37,8 @@ public static class CupTemplates
     private static readonly ColorRgba Ice = new(0.9f, 0.97f, 1f, 0.72f);
     private static readonly ColorRgba StrawWhite = ColorRgba.FromHex("#FFF8EC");
 
-    private static Template? _cup;
-    private static Template? _ice;
+    private static readonly ContextSlot<Template> CupSlot = new();
+    private static readonly ContextSlot<Template> IceSlot = new();
 
     // The money numbers a cup shows in play (a cup's bullets, a pour's share) stay well under this;
     // their texts are made with the styles, so no amount costs a string when it first comes up.
@@ -48,20 +49,21 @@ public static class CupTemplates
 
     /// <summary>The tea money, mint, as the cup fills.</summary>
     public static readonly FloatingNumberLook TeaNumber = new(new FloatingTextStyle { Suffix = BriskoCore.Managers.MoneyText.Sign, PixelHeight = 38f, Rise = 1.3f }.PrepareNumbers(0, MoneyTextsMade - 1), Palette.Mint);
-    private static readonly Dictionary<BubbleType, Template> BubbleTemplates = new();
+    private static readonly ContextSlot<Dictionary<BubbleType, Template>> BubbleTemplatesSlot = new(() => new());
 
     /// <summary>The empty cup that levels place on the track.</summary>
-    public static Template Cup => _cup ??= new Template(CupName, () => Build(CupCatalogs.Current));
+    public static Template Cup => CupSlot.Value ??= new Template(CupName, () => Build(CupCatalogs.Current));
 
     /// <summary>The bubble of a flavour: a glossy fruit bubble, or a tapioca pearl for plain milk tea.</summary>
     public static Template BubbleTemplate(BubbleType type)
     {
-        lock (BubbleTemplates)
+        var templates = BubbleTemplatesSlot.Get();
+        lock (templates)
         {
-            if (!BubbleTemplates.TryGetValue(type, out var t))
+            if (!templates.TryGetValue(type, out var t))
             {
                 t = new Template("Cup Bubble " + type, () => BuildBubble(type));
-                BubbleTemplates[type] = t;
+                templates[type] = t;
             }
             return t;
         }
@@ -197,7 +199,7 @@ public static class CupTemplates
         // Ice: seven cubes on a holder that floats down onto the tea once it is poured.
         var icePlacer = Child(model, "Ice", Vector3.Zero);
         var holder = Child(icePlacer, "Ice Holder", new Vector3(0f, 1.05f, 0f));
-        var ice = icePlacer.AddComponent(new CupIcePlacer { icePositionsHolder = holder.Transform, cupIceTemplate = _ice ??= IceTemplate() });
+        var ice = icePlacer.AddComponent(new CupIcePlacer { icePositionsHolder = holder.Transform, cupIceTemplate = IceSlot.Value ??= IceTemplate() });
         for (int i = 0; i < 7; i++)
         {
             var at = i == 0 ? new Vector3(0f, 0.06f, 0f) : new Vector3(MathF.Cos(i * MathF.Tau / 6f) * 0.24f, (i % 2) * 0.05f, MathF.Sin(i * MathF.Tau / 6f) * 0.24f);

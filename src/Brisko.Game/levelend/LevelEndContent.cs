@@ -1,3 +1,4 @@
+using BriskoCore;
 using System.Globalization;
 using System.Text.Json;
 using Brisko.Engine;
@@ -20,7 +21,7 @@ public sealed class LevelEndContent
     public const int MaxColumns = 6;
     public const int MaxRows = 3;
 
-    private static LevelEndContent? _shared;
+    private static readonly ContextSlot<LevelEndContent> SharedSlot = new();
 
     public required int RoadWidth { get; init; }
     public required int Columns { get; init; }
@@ -31,13 +32,13 @@ public sealed class LevelEndContent
     public required NewBonusLabelCatalog Cheers { get; init; }
 
     /// <summary>The tables of the content folder, read on first use.</summary>
-    public static LevelEndContent Shared => _shared ??= Load(ContentFolder.File(FileName), FileName);
+    public static LevelEndContent Shared => SharedSlot.Value ??= Load(ContentFolder.File(FileName), FileName);
 
     /// <summary>Reads the content folder's file now and keeps it; errors name the file, the path and the reason.</summary>
-    public static LevelEndContent LoadShared(string contentFolder) => _shared = Load(Path.Combine(contentFolder, FileName), FileName);
+    public static LevelEndContent LoadShared(string contentFolder) => SharedSlot.Value = Load(Path.Combine(contentFolder, FileName), FileName);
 
     /// <summary>Forgets the tables so the next use reads the content folder again; used between tests.</summary>
-    public static void Reset() => _shared = null;
+    public static void Reset() => SharedSlot.Value = null;
 
     public static LevelEndContent Load(string path, string displayName)
     {

@@ -1,3 +1,4 @@
+using BriskoCore;
 using System.Text.Json;
 using Brisko.Engine;
 using BriskoCore.Diagnostics;
@@ -15,8 +16,8 @@ public static class LevelEndTrace
 {
     private static readonly Action<Utf8JsonWriter> Writer = Write;
     private static readonly string[] PhaseNames = { "none", "collect", "bonus", "done" };
-    private static Level? _level;
-    private static LevelEndManager? _manager;
+    private static readonly ContextSlot<Level> LevelSlot = new();
+    private static readonly ContextSlot<LevelEndManager> ManagerSlot = new();
 
     /// <summary>Joins the trace's fields; joining twice changes nothing.</summary>
     public static void Attach()
@@ -39,8 +40,8 @@ public static class LevelEndTrace
     /// <summary>Forgets the level end looked up last; used between tests.</summary>
     public static void Reset()
     {
-        _level = null;
-        _manager = null;
+        LevelSlot.Value = null;
+        ManagerSlot.Value = null;
     }
 
     // The current level's level end, looked up again only when the level changes.
@@ -48,11 +49,11 @@ public static class LevelEndTrace
     {
         var level = Singleton.Get<Level>();
         if (!level.IsAlive()) return null;
-        if (!ReferenceEquals(level, _level) || !_manager.IsAlive())
+        if (!ReferenceEquals(level, LevelSlot.Value) || !ManagerSlot.Value.IsAlive())
         {
-            _level = level;
-            _manager = level.SceneObject.GetComponentInChildren<LevelEndManager>();
+            LevelSlot.Value = level;
+            ManagerSlot.Value = level!.SceneObject.GetComponentInChildren<LevelEndManager>();
         }
-        return _manager;
+        return ManagerSlot.Value;
     }
 }

@@ -1,3 +1,4 @@
+using BriskoCore;
 using System.Numerics;
 using Brisko.Engine;
 using BriskoCore.Helpers;
@@ -16,7 +17,7 @@ namespace BriskoGame.Player;
 /// </summary>
 public sealed partial class PlayerManager : Component, IBriskoObject
 {
-    private static PlayerManager? _instance;
+    private static readonly ContextSlot<PlayerManager> InstanceSlot = new();
 
     /// <summary>What the cameras follow; the camera controller steers it.</summary>
     public Transform? cameraFollower;
@@ -99,7 +100,7 @@ public sealed partial class PlayerManager : Component, IBriskoObject
     private float _bonusSpeed;
 
     /// <summary>The current player: the player manager enabled last.</summary>
-    public static PlayerManager? Instance => _instance;
+    public static PlayerManager? Instance => InstanceSlot.Value;
 
     /// <summary>The scene object's instance id, under which the registry knows the player.</summary>
     public int InstanceID { get; set; }
@@ -140,7 +141,7 @@ public sealed partial class PlayerManager : Component, IBriskoObject
     protected override void OnEnable()
     {
         InstanceID = SceneObject.InstanceId;
-        _instance = this;
+        InstanceSlot.Value = this;
         BriskoObjectHelper.AddObj<PlayerManager>(this);
     }
 
@@ -213,7 +214,7 @@ public sealed partial class PlayerManager : Component, IBriskoObject
     }
 
     /// <summary>Forgets the current player; used between tests.</summary>
-    public static void ResetInstance() => _instance = null;
+    public static void ResetInstance() => InstanceSlot.Value = null;
 
     private void AddController(HorizontalSwerveInputController? controller)
     {

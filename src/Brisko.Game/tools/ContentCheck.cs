@@ -39,9 +39,9 @@ public static class ContentCheck
             problems.Add(new ContentError(folder, "$", "the content folder does not exist"));
             return new ContentCheckResult(problems.All, 0, 0);
         }
-        var previousFolder = ContentFolder.Overridden;
         var log = new CheckLog(problems, notes);
-        GameStatics.ResetAll();
+        // The check's games live in a context of their own, so the caller's game state is left as it was.
+        using var checkContext = GameContext.Enter(new GameContext());
         ContentFolder.Override(folder);
         Log.SetSink(log.Write);
         try
@@ -58,8 +58,6 @@ public static class ContentCheck
         finally
         {
             Log.SetSink(null);
-            ContentFolder.Override(previousFolder);
-            GameStatics.ResetAll();
         }
     }
 
@@ -211,7 +209,6 @@ public static class ContentCheck
         {
             try { _runtime.Shutdown(); }
             catch (Exception) { /* a broken game may fail to quit; its folder goes anyway */ }
-            GameStatics.ResetAll();
             try { Directory.Delete(_data, true); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         }

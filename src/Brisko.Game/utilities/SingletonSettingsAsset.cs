@@ -6,11 +6,11 @@ namespace BriskoCore;
 /// </summary>
 public abstract class SingletonSettingsAsset<T> : SettingsAsset where T : SingletonSettingsAsset<T>, new()
 {
-    private static T? _instance;
+    private static readonly ContextSlot<T> InstanceSlot = new();
 
     /// <summary>The one instance, looked up on first use and cached.</summary>
-    public static T Instance => _instance ??= SettingsAssets.TryGet<T>(typeof(T).Name) ?? new T { Name = typeof(T).Name };
+    public static T Instance => InstanceSlot.Value ??= SettingsAssets.TryGet<T>(typeof(T).Name) ?? new T { Name = typeof(T).Name };
 
     /// <summary>Forgets the cached instance so the next use looks it up again; used between tests.</summary>
-    public static void ResetInstance() => _instance = null;
+    public static void ResetInstance() => InstanceSlot.Value = null;
 }

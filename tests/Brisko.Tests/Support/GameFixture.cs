@@ -8,15 +8,18 @@ using BriskoGame.Player;
 namespace Brisko.Tests.Support;
 
 /// <summary>
-/// A headless game on a throw-away data folder, with the process-wide state reset. Boot the real
-/// game scene, or take a bare scene for tests of single pieces. Tests using it belong to the
-/// "GameStatics" collection, which does not run in parallel.
+/// A headless game on a throw-away data folder, in a game context of its own: its registry,
+/// managers and caches are its own, so fixtures on other threads run beside it. Boot the real
+/// game scene, or take a bare scene for tests of single pieces. The fixture's context is the
+/// current one on the thread that made it and on any thread that steps it or reads its managers
+/// through it.
 /// </summary>
 public sealed class GameFixture : IDisposable
 {
     private GameFixture(int seed, string? dataPath)
     {
-        GameStatics.ResetAll();
+        Context = GameContext.NextGame();
+        GameContext.Enter(Context);
         DataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "brisko-game-" + Guid.NewGuid().ToString("N"));
         // Held as the desktop host holds it; every fixture has its own folder, so none waits for another.
         _folderLock = EngineSetup.LockDataFolder(DataPath, out var inUse) ?? throw new InvalidOperationException(inUse);
@@ -25,6 +28,9 @@ public sealed class GameFixture : IDisposable
     }
 
     private readonly DataFolderLock _folderLock;
+
+    /// <summary>This game's state; entered on the calling thread by the fixture's members.</summary>
+    public GameContext Context { get; }
 
     public Runtime Runtime { get; }
     public string DataPath { get; }
@@ -61,16 +67,20 @@ public sealed class GameFixture : IDisposable
         return f;
     }
 
-    public GameStateHandler Handler => GameStateHandler.Instance!;
+    /// <summary>Makes this game's context the calling thread's current one.</summary>
+    public void Enter() => GameContext.Enter(Context);
+
+    public GameStateHandler Handler { get { Enter(); return GameStateHandler.Instance!; } }
     public GameState State => Handler.CurrentState;
-    public GameManager GameManager => Singleton.Get<GameManager>()!;
-    public LevelManager LevelManager => Singleton.Get<LevelManager>()!;
-    public ScoreManager ScoreManager => Singleton.Get<ScoreManager>()!;
-    public UIManager Ui => Singleton.Get<UIManager>()!;
-    public PlayerManager Player => Singleton.Get<PlayerManager>()!;
+    public GameManager GameManager { get { Enter(); return Singleton.Get<GameManager>()!; } }
+    public LevelManager LevelManager { get { Enter(); return Singleton.Get<LevelManager>()!; } }
+    public ScoreManager ScoreManager { get { Enter(); return Singleton.Get<ScoreManager>()!; } }
+    public UIManager Ui { get { Enter(); return Singleton.Get<UIManager>()!; } }
+    public PlayerManager Player { get { Enter(); return Singleton.Get<PlayerManager>()!; } }
 
     public void Step(int frames = 1)
     {
+        Enter();
         for (int i = 0; i < frames; i++) Runtime.Step(1f / 60f);
     }
 
@@ -138,7 +148,8 @@ public sealed class GameFixture : IDisposable
 
     public void Dispose()
     {
-        GameStatics.ResetAll();
+        // What the test reads after this is a fresh game's state, as after a new start.
+        if (GameContext.Current == Context) GameStatics.ResetAll();
         _folderLock.Dispose();
         try { if (Directory.Exists(DataPath)) Directory.Delete(DataPath, true); } catch (IOException) { }
     }

@@ -6,7 +6,7 @@ namespace BriskoCore.Analytics.Studio;
 
 /// <summary>
 /// The studio's in-game event tracker: one-time and spanning events are queued from any thread and
-/// uploaded together by the analytics loop. All of its state is process-wide.
+/// uploaded together by the analytics loop. Its state belongs to the current game context.
 /// </summary>
 public static class BriskoInGameEventManager
 {
@@ -20,53 +20,65 @@ public static class BriskoInGameEventManager
     /// <summary>What one step of the upload loop did.</summary>
     public enum LoopResult { Idle, Sent }
 
+    /// <summary>The tracker's state in one game; each <see cref="GameContext"/> has its own.</summary>
+    private sealed class State
+    {
+        public readonly ConcurrentQueue<BriskoInGameOneTimeEventDto> OneTimeEvents = new();
+        public readonly ConcurrentQueue<BriskoInGameSpanningEventDto> SpanningEvents = new();
+        public readonly object SpanningEventsLock = new();
+        public readonly Dictionary<string, (string Value, string Description, DateTime Time)> SpanningStarts = new(StringComparer.Ordinal);
+        public readonly Dictionary<string, DateTime> SpanningExpirations = new(StringComparer.Ordinal);
+        public readonly object IdentityLock = new();
+        public readonly List<string> ExpiredKeys = new();
+        public volatile bool ShouldStop;
+        public volatile bool Initialized;
+        public volatile int Level;
+        public string PlayerId = "";
+        public string AppId = "";
+        public string Token = "";
+    }
+
+    private static readonly ContextSlot<State> StateSlot = new(() => new State());
+    private static State S => StateSlot.Get();
+
     /// <summary>One-time events waiting for the next upload.</summary>
-    public static readonly ConcurrentQueue<BriskoInGameOneTimeEventDto> QueueOneTimeEvents = new();
+    public static ConcurrentQueue<BriskoInGameOneTimeEventDto> QueueOneTimeEvents => S.OneTimeEvents;
 
     /// <summary>Finished spanning events waiting for the next upload.</summary>
-    public static readonly ConcurrentQueue<BriskoInGameSpanningEventDto> QueueSpanningEvents = new();
+    public static ConcurrentQueue<BriskoInGameSpanningEventDto> QueueSpanningEvents => S.SpanningEvents;
 
     /// <summary>Guards the start and expiry tables of spanning events.</summary>
-    public static readonly object SpanningEventsLock = new();
+    public static object SpanningEventsLock => S.SpanningEventsLock;
 
     /// <summary>Started and not yet finished spanning events by key.</summary>
-    public static readonly Dictionary<string, (string Value, string Description, DateTime Time)> DictSpanningEventStartParameters = new(StringComparer.Ordinal);
+    public static Dictionary<string, (string Value, string Description, DateTime Time)> DictSpanningEventStartParameters => S.SpanningStarts;
 
     /// <summary>When a started spanning event times out, by key.</summary>
-    public static readonly Dictionary<string, DateTime> DictSpanningEventExpirations = new(StringComparer.Ordinal);
-
-    private static readonly object IdentityLock = new();
-    private static readonly List<string> ExpiredKeys = new();
-    private static volatile bool _shouldStop;
-    private static volatile bool _initialized;
-    private static volatile int _level;
-    private static string _playerId = "";
-    private static string _appID = "";
-    private static string _token = "";
+    public static Dictionary<string, DateTime> DictSpanningEventExpirations => S.SpanningExpirations;
 
     /// <summary>The hooks the publisher's level reports call.</summary>
     public static IStudioLevelEvents LevelHooks { get; } = new LevelEventHooks();
 
     /// <summary>Set to end the upload loop at its next step.</summary>
-    public static bool ShouldStop => _shouldStop;
+    public static bool ShouldStop => S.ShouldStop;
 
     /// <summary>Whether the first event has fixed the player id.</summary>
-    public static bool IsInitialized => _initialized;
+    public static bool IsInitialized => S.Initialized;
 
     /// <summary>The level number the next upload carries.</summary>
-    public static int Level => _level;
+    public static int Level => S.Level;
 
     /// <summary>The player id uploads carry; empty when the play-time reporter never made one.</summary>
-    public static string PlayerId => _playerId;
+    public static string PlayerId => S.PlayerId;
 
     /// <summary>The application id uploads carry.</summary>
-    public static string AppId => _appID;
+    public static string AppId => S.AppId;
 
     /// <summary>Sets the identity of uploads; the authorisation key is kept here and never shown.</summary>
     public static void Configure(string appID, string token)
     {
-        _appID = appID ?? "";
-        _token = token ?? "";
+        S.AppId = appID ?? "";
+        S.Token = token ?? "";
     }
 
     public static void LevelStarted() => LevelEvent(LEVEL_STARTED, "");
@@ -141,13 +153,13 @@ public static class BriskoInGameEventManager
     }
 
     /// <summary>Ends the upload loop at its next step.</summary>
-    public static void StopImmediately() => _shouldStop = true;
+    public static void StopImmediately() => S.ShouldStop = true;
 
     /// <summary>One step of the upload loop: expire what timed out, then upload when there is something.</summary>
     public static LoopResult LoopQueues()
     {
         CheckExpirations();
-        if (_initialized && (!QueueOneTimeEvents.IsEmpty || !QueueSpanningEvents.IsEmpty))
+        if (S.Initialized && (!QueueOneTimeEvents.IsEmpty || !QueueSpanningEvents.IsEmpty))
         {
             ConsumeQueues();
             return LoopResult.Sent;
@@ -169,14 +181,14 @@ public static class BriskoInGameEventManager
                 var reason = string.Format(CultureInfo.CurrentCulture, "Timeout after {0}", (expiry - start.Time).TotalSeconds);
                 QueueSpanningEvents.Enqueue(new BriskoInGameSpanningEventDto(
                     key, start.Value, "", start.Time, start.Time.AddDays(-1), start.Description, reason));
-                ExpiredKeys.Add(key);
+                S.ExpiredKeys.Add(key);
             }
-            foreach (var key in ExpiredKeys)
+            foreach (var key in S.ExpiredKeys)
             {
                 DictSpanningEventStartParameters.Remove(key);
                 DictSpanningEventExpirations.Remove(key);
             }
-            ExpiredKeys.Clear();
+            S.ExpiredKeys.Clear();
         }
     }
 
@@ -193,14 +205,14 @@ public static class BriskoInGameEventManager
     /// <summary>On the first call only: reads the player id and the current level from the device preferences.</summary>
     public static void InitializeIfNeeded()
     {
-        if (_initialized) return;
-        lock (IdentityLock)
+        if (S.Initialized) return;
+        lock (S.IdentityLock)
         {
-            if (_initialized) return;
+            if (S.Initialized) return;
             var preferences = EngineContext.RuntimeOrNull?.Preferences;
-            _playerId = preferences?.GetString(PlayerIdPreference, "") ?? "";
-            _level = preferences?.GetInt(PublisherEvents.CurrentLevelKey, 0) ?? 0;
-            _initialized = true;
+            S.PlayerId = preferences?.GetString(PlayerIdPreference, "") ?? "";
+            S.Level = preferences?.GetInt(PublisherEvents.CurrentLevelKey, 0) ?? 0;
+            S.Initialized = true;
         }
     }
 
@@ -214,20 +226,20 @@ public static class BriskoInGameEventManager
             DictSpanningEventStartParameters.Clear();
             DictSpanningEventExpirations.Clear();
         }
-        lock (IdentityLock)
+        lock (S.IdentityLock)
         {
-            _initialized = false;
-            _playerId = "";
-            _level = 0;
+            S.Initialized = false;
+            S.PlayerId = "";
+            S.Level = 0;
         }
-        _appID = "";
-        _token = "";
-        _shouldStop = false;
+        S.AppId = "";
+        S.Token = "";
+        S.ShouldStop = false;
     }
 
     private static void LevelEvent(string key, string value)
     {
-        _level = EngineContext.RuntimeOrNull?.Preferences.GetInt(PublisherEvents.CurrentLevelKey, 0) ?? 0;
+        S.Level = EngineContext.RuntimeOrNull?.Preferences.GetInt(PublisherEvents.CurrentLevelKey, 0) ?? 0;
         EventHappened(key, value, "");
     }
 
@@ -238,8 +250,8 @@ public static class BriskoInGameEventManager
         if (!StudioApi.IsConfigured) return;
         try
         {
-            var body = new BriskoInGameEventDto(_appID, _playerId, _level, BriskoInGameEventDto.OsTypeAndroid, oneTimeEvents, spanningEvents);
-            StudioApi.Post(StudioApi.LevelEventPath, Json.Serialize(body), _token);
+            var body = new BriskoInGameEventDto(S.AppId, S.PlayerId, S.Level, BriskoInGameEventDto.OsTypeAndroid, oneTimeEvents, spanningEvents);
+            StudioApi.Post(StudioApi.LevelEventPath, Json.Serialize(body), S.Token);
         }
         catch (Exception e)
         {

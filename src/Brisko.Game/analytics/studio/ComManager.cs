@@ -12,15 +12,16 @@ public sealed class ComManager : Component
     public const string OsTypeAndroid = "android";
     public const string OsTypeIos = "ios";
 
-    private static SendData _sendData = new();
+    private static readonly ContextSlot<SendData> SendDataSlot = new(() => new SendData());
     private string _appID = "";
     private string _authorizationKey = "";
 
     /// <summary>The running reporter, or null (test with IsAlive).</summary>
-    public static ComManager? Instance { get; private set; }
+    private static readonly ContextSlot<ComManager> InstanceSlot = new();
+    public static ComManager? Instance { get => InstanceSlot.Value; private set => InstanceSlot.Value = value; }
 
     /// <summary>The body of the next report.</summary>
-    public static SendData Data => _sendData;
+    public static SendData Data => SendDataSlot.Get();
 
     /// <summary>When the current foreground period began (UTC).</summary>
     public DateTime StartedDatetime { get; private set; }
@@ -37,17 +38,17 @@ public sealed class ComManager : Component
         if (Transform.Parent == null) Runtime.Scenes.KeepAcrossLoads(SceneObject);
         _appID = appID ?? "";
         _authorizationKey = authorizationKey ?? "";
-        _sendData = new SendData();
+        var data = SendDataSlot.Value = new SendData();
         StartedDatetime = StudioApi.Now();
-        _sendData.app_id = _appID;
-        _sendData.SetOsType(OsTypeAndroid);
-        _sendData.version = Runtime.Version;
+        data.app_id = _appID;
+        data.SetOsType(OsTypeAndroid);
+        data.version = Runtime.Version;
 
         var preferences = Runtime.Preferences;
         if (string.IsNullOrEmpty(preferences.GetString(BriskoInGameEventManager.PlayerIdPreference, "")))
             // The player id must differ between players, so it comes from the system's GUIDs, not the seeded game random.
             preferences.SetString(BriskoInGameEventManager.PlayerIdPreference, Guid.NewGuid().ToString("D"));
-        _sendData.player_id = preferences.GetString(BriskoInGameEventManager.PlayerIdPreference, "");
+        data.player_id = preferences.GetString(BriskoInGameEventManager.PlayerIdPreference, "");
     }
 
     protected override void OnApplicationFocus(bool focused)
@@ -76,7 +77,7 @@ public sealed class ComManager : Component
     {
         // A clock set back must not report a negative period.
         long milliseconds = Math.Max(0L, (long)(now - StartedDatetime).TotalMilliseconds);
-        _sendData.milli_seconds = milliseconds.ToString(CultureInfo.InvariantCulture);
+        SendDataSlot.Get().milli_seconds = milliseconds.ToString(CultureInfo.InvariantCulture);
         Send();
     }
 
@@ -85,7 +86,7 @@ public sealed class ComManager : Component
     {
         try
         {
-            StudioApi.Post(StudioApi.PlayTimePath, Json.Serialize(_sendData), _authorizationKey);
+            StudioApi.Post(StudioApi.PlayTimePath, Json.Serialize(SendDataSlot.Get()), _authorizationKey);
         }
         catch (Exception e)
         {
@@ -102,6 +103,6 @@ public sealed class ComManager : Component
     public static void ResetStatics()
     {
         Instance = null;
-        _sendData = new SendData();
+        SendDataSlot.Value = new SendData();
     }
 }

@@ -18,21 +18,23 @@ public static class StudioApi
 
     private static readonly Func<DateTime> SystemUtcNow = static () => DateTime.UtcNow;
 
-    private static IHttpPoster? _poster;
-    private static bool _hostProblemReported;
+    private static readonly ContextSlot<IHttpPoster> PosterSlot = new();
+    private static readonly ContextSlot<Boxed<bool>> HostProblemReportedSlot = new(() => new());
 
     /// <summary>Sends the requests; the real HTTPS poster unless a test or tool puts another in.</summary>
     public static IHttpPoster Poster
     {
-        get => _poster ??= new HttpPoster();
-        set => _poster = value;
+        get => PosterSlot.Value ??= new HttpPoster();
+        set => PosterSlot.Value = value;
     }
 
     /// <summary>The current time in UTC; tests replace it to fix the time stamps.</summary>
-    public static Func<DateTime> UtcNow { get; set; } = SystemUtcNow;
+    private static readonly ContextSlot<Func<DateTime>> UtcNowSlot = new(() => SystemUtcNow);
+    public static Func<DateTime> UtcNow { get => UtcNowSlot.Get(); set => UtcNowSlot.Value = value; }
 
     /// <summary>The base address the paths are appended to, without a trailing slash; empty when none is configured.</summary>
-    public static string ApiHost { get; private set; } = "";
+    private static readonly ContextSlot<string> ApiHostSlot = new(() => "");
+    public static string ApiHost { get => ApiHostSlot.Get(); private set => ApiHostSlot.Value = value; }
 
     /// <summary>Whether requests are sent at all.</summary>
     public static bool IsConfigured => ApiHost.Length > 0;
@@ -95,7 +97,7 @@ public static class StudioApi
     /// Waits until the posts already sent are answered or <paramref name="timeout"/> passes, so the
     /// reports made while quitting can leave before the process ends; for the host at exit.
     /// </summary>
-    public static bool WaitForPending(TimeSpan timeout) => _poster is not HttpPoster http || http.WaitForPending(timeout);
+    public static bool WaitForPending(TimeSpan timeout) => PosterSlot.Value is not HttpPoster http || http.WaitForPending(timeout);
 
     /// <summary>The injected clock's time as UTC; a time of unspecified kind is taken to be UTC already.</summary>
     public static DateTime Now()
@@ -113,15 +115,15 @@ public static class StudioApi
     public static void Reset()
     {
         ApiHost = "";
-        _poster = null;
+        PosterSlot.Value = null;
         UtcNow = SystemUtcNow;
-        _hostProblemReported = false;
+        HostProblemReportedSlot.Get().Value = false;
     }
 
     private static void ReportOnce(LogLevel level, string message)
     {
-        if (_hostProblemReported) return;
-        _hostProblemReported = true;
+        if (HostProblemReportedSlot.Get().Value) return;
+        HostProblemReportedSlot.Get().Value = true;
         if (level == LogLevel.Error) Log.Error(message);
         else if (level == LogLevel.Warning) Log.Warning(message);
         else Log.Info(message);

@@ -1,3 +1,4 @@
+using BriskoCore;
 using Brisko.Engine;
 using BriskoCore.Managers;
 using BriskoGame.Sounds;
@@ -12,7 +13,7 @@ public static class GameSounds
 {
     private static readonly Lazy<ClipSet> Clips = new(ClipSet.Build);
     private static readonly object Gate = new();
-    private static Dictionary<string, SfxData>? _byName;
+    private static readonly ContextSlot<Dictionary<string, SfxData>> ByNameSlot = new();
 
     /// <summary>Interface buttons.</summary>
     public static SfxData Click => Get("Click");
@@ -101,12 +102,12 @@ public static class GameSounds
     /// <summary>Forgets the assets (not the clips), so changes made to them by one run do not leak into the next.</summary>
     public static void Reset()
     {
-        lock (Gate) _byName = null;
+        lock (Gate) ByNameSlot.Value = null;
     }
 
     private static Dictionary<string, SfxData> Assets()
     {
-        lock (Gate) return _byName ??= Build(Clips.Value);
+        lock (Gate) return ByNameSlot.Value ??= Build(Clips.Value);
     }
 
     private static Dictionary<string, SfxData> Build(ClipSet c) => new(StringComparer.Ordinal)

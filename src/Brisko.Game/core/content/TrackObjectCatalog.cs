@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Brisko.Engine;
 
 namespace BriskoGame.Content;
@@ -9,7 +10,9 @@ namespace BriskoGame.Content;
 /// </summary>
 public static class TrackObjectCatalog
 {
-    private static readonly Dictionary<string, Func<TrackObjectArgs, SceneObject>> Builders = new(StringComparer.Ordinal);
+    // Code registers the same builders at every start, from whichever thread starts a game; the map
+    // is shared by the process and safe to fill from several at once.
+    private static readonly ConcurrentDictionary<string, Func<TrackObjectArgs, SceneObject>> Builders = new(StringComparer.Ordinal);
 
     /// <summary>Adds or replaces a placeable template.</summary>
     public static void Register(string name, Func<TrackObjectArgs, SceneObject> builder) => Builders[name] = builder;

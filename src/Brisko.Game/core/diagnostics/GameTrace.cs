@@ -26,7 +26,12 @@ public sealed class GameTrace : IDisposable
     }
 
     /// <summary>Extra fields written into every line, after the standard ones.</summary>
-    public static event Action<Utf8JsonWriter>? Fields;
+    public static event Action<Utf8JsonWriter>? Fields
+    {
+        add => FieldsSlot.Value += value;
+        remove => FieldsSlot.Value -= value;
+    }
+    private static readonly ContextSlot<Action<Utf8JsonWriter>> FieldsSlot = new();
 
     private void WriteFrame()
     {
@@ -55,7 +60,7 @@ public sealed class GameTrace : IDisposable
             w.WriteEndArray();
             w.WriteNumber("speed", MathF.Round(player.CurrentSpeed, 3));
         }
-        Fields?.Invoke(w);
+        FieldsSlot.Value?.Invoke(w);
         w.WriteEndObject();
         w.Flush();
         _stream.Write(NewLine);

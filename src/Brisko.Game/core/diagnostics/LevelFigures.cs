@@ -1,3 +1,5 @@
+using BriskoCore;
+
 namespace BriskoCore.Diagnostics;
 
 /// <summary>
@@ -12,15 +14,20 @@ public sealed class LevelFigures
     /// Every provider adds its running totals to the figures it is handed. Gameplay joins here,
     /// in the lower layer, so it never names the tools that read the figures.
     /// </summary>
-    public static event Action<LevelFigures>? Providers;
+    public static event Action<LevelFigures>? Providers
+    {
+        add => ProvidersSlot.Value += value;
+        remove => ProvidersSlot.Value -= value;
+    }
+    private static readonly ContextSlot<Action<LevelFigures>> ProvidersSlot = new();
 
     /// <summary>Forgets every figure provider; used between tests.</summary>
-    public static void ResetProviders() => Providers = null;
+    public static void ResetProviders() => ProvidersSlot.Value = null;
 
     /// <summary>Asks every provider for its totals on top of the given ones.</summary>
     public static LevelFigures Gather(LevelFigures figures)
     {
-        Providers?.Invoke(figures);
+        ProvidersSlot.Value?.Invoke(figures);
         return figures;
     }
 

@@ -1,3 +1,4 @@
+using BriskoCore;
 using System.Text.Json;
 using Brisko.Engine;
 using BriskoGame.Content;
@@ -13,7 +14,7 @@ public sealed class LevelThemes
 {
     public const string FileName = "themes.json";
 
-    private static LevelThemes? _shared;
+    private static readonly ContextSlot<LevelThemes> SharedSlot = new();
 
     private readonly Dictionary<string, LevelTheme> _byLevel;
 
@@ -31,14 +32,14 @@ public sealed class LevelThemes
     public LevelTheme Default { get; }
 
     /// <summary>The themes of the content folder, read on first use.</summary>
-    public static LevelThemes Shared => _shared ??= Load(ContentFolder.File(FileName), FileName, null);
+    public static LevelThemes Shared => SharedSlot.Value ??= Load(ContentFolder.File(FileName), FileName, null);
 
     /// <summary>Reads the content folder's file now and keeps it; level ids are checked against the order.</summary>
     public static LevelThemes LoadShared(string contentFolder, LevelOrder? order) =>
-        _shared = Load(Path.Combine(contentFolder, FileName), FileName, order);
+        SharedSlot.Value = Load(Path.Combine(contentFolder, FileName), FileName, order);
 
     /// <summary>Forgets what was read; used between tests.</summary>
-    public static void Reset() => _shared = null;
+    public static void Reset() => SharedSlot.Value = null;
 
     /// <summary>The look a level wears.</summary>
     public LevelTheme For(string levelId) => _byLevel.TryGetValue(levelId, out var theme) ? theme : Default;

@@ -1,3 +1,4 @@
+using BriskoCore;
 using System.Globalization;
 using System.Text.Json;
 using Brisko.Engine;
@@ -15,7 +16,7 @@ public static class PitcherContent
 {
     public const string File = "cups/pitchers.json";
 
-    private static Loaded? _loaded;
+    private static readonly ContextSlot<Loaded> LoadedSlot = new();
 
     /// <summary>The pitcher steps, read from the content folder on first use.</summary>
     public static PitcherCatalog Catalog => Current.Catalog;
@@ -23,13 +24,13 @@ public static class PitcherContent
     /// <summary>The tea stream colours, read from the content folder on first use.</summary>
     public static BubbleTeaPitcherParticleColorCatalog PourColors => Current.PourColors;
 
-    private static Loaded Current => _loaded ??= Read(ContentFolder.Path);
+    private static Loaded Current => LoadedSlot.Value ??= Read(ContentFolder.Path);
 
     /// <summary>Reads (again) from a content folder.</summary>
-    public static void Load(string contentFolder) => _loaded = Read(contentFolder);
+    public static void Load(string contentFolder) => LoadedSlot.Value = Read(contentFolder);
 
     /// <summary>Forgets what was read; used between tests.</summary>
-    public static void Reset() => _loaded = null;
+    public static void Reset() => LoadedSlot.Value = null;
 
     private sealed record Loaded(PitcherCatalog Catalog, BubbleTeaPitcherParticleColorCatalog PourColors);
 

@@ -1,3 +1,4 @@
+using BriskoCore;
 using System.Text.Json;
 using Brisko.Engine;
 using BriskoGame.Content;
@@ -17,7 +18,7 @@ public sealed class GunContent
     public const string GunsFile = "guns.json";
     public const string UpgradesFile = "upgrades.json";
 
-    private static readonly Dictionary<string, GunContent> Cache = new(StringComparer.Ordinal);
+    private static readonly ContextSlot<Dictionary<string, GunContent>> CacheSlot = new(() => new(StringComparer.Ordinal));
 
     public GunContent(Dictionary<string, GunDefinition> guns, string playerGun, List<string> bonusGuns, List<string> bonusSprites, List<float> levelEndGunCosts, List<UpgradeData> upgrades)
     {
@@ -51,9 +52,9 @@ public sealed class GunContent
     public static GunContent Shipped(string? folder = null)
     {
         folder ??= ContentFolder.Path;
-        if (Cache.TryGetValue(folder, out var content)) return content;
+        if (CacheSlot.Get().TryGetValue(folder, out var content)) return content;
         content = Load(folder);
-        Cache[folder] = content;
+        CacheSlot.Get()[folder] = content;
         return content;
     }
 

@@ -1,3 +1,4 @@
+using BriskoCore;
 using System.Text.Json;
 using BriskoGame.Content;
 using BriskoGame.GunSystem;
@@ -16,17 +17,17 @@ public sealed class DoorCatalog
     /// <summary>The most stars one row may hold.</summary>
     public const int MaxStars = 6;
 
-    private static DoorCatalog? _shared;
+    private static readonly ContextSlot<DoorCatalog> SharedSlot = new();
 
     public required UpgradeDoorDescriptions Descriptions { get; init; }
     public required DoorStarGroupCatalogue StarRows { get; init; }
     public required IReadOnlyDictionary<UpgradeType, StarValueCatalogue> StarValues { get; init; }
 
     /// <summary>The catalogue of the content folder, read on first use.</summary>
-    public static DoorCatalog Shared => _shared ??= Load(ContentFolder.File(FileName), FileName);
+    public static DoorCatalog Shared => SharedSlot.Value ??= Load(ContentFolder.File(FileName), FileName);
 
     /// <summary>Forgets the catalogue so the next use reads the content folder again; used between tests.</summary>
-    public static void Reset() => _shared = null;
+    public static void Reset() => SharedSlot.Value = null;
 
     /// <summary>The star values of an upgrade type (every type has them once loaded).</summary>
     public StarValueCatalogue StarValuesFor(UpgradeType type) => StarValues[type];

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 
 namespace BriskoGame.Interactables;
@@ -6,12 +7,14 @@ namespace BriskoGame.Interactables;
 /// The numbers doors show, made once per value and kept: a door's label changes on every bullet,
 /// and a fresh string each time would be garbage in the hottest path of gun mode.
 /// </summary>
+// Shared by every game in the process: a text never changes once made, and games stepped on other
+// threads may ask at the same time, hence the concurrent maps.
 public static class DoorTexts
 {
-    private static readonly Dictionary<int, string> SignedInts = new();
-    private static readonly Dictionary<int, string> MoneyInts = new();
-    private static readonly Dictionary<float, string> SignedFractions = new();
-    private static readonly Dictionary<(int, string), string> SignedNames = new();
+    private static readonly ConcurrentDictionary<int, string> SignedInts = new();
+    private static readonly ConcurrentDictionary<int, string> MoneyInts = new();
+    private static readonly ConcurrentDictionary<float, string> SignedFractions = new();
+    private static readonly ConcurrentDictionary<(int, string), string> SignedNames = new();
 
     // Fractions come from a handful of authored steps and powers; the cap keeps an odd stream of
     // them from growing the cache without end (past it they are made each time, as before).

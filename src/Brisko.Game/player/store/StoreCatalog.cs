@@ -1,3 +1,4 @@
+using BriskoCore;
 using System.Numerics;
 using System.Reflection;
 using System.Text.Json;
@@ -21,7 +22,7 @@ public sealed class StoreCatalog
     /// <summary>The longest title a card has room for.</summary>
     public const int MaxTitleLength = 14;
 
-    private static readonly Dictionary<string, StoreCatalog> Cache = new(StringComparer.Ordinal);
+    private static readonly ContextSlot<Dictionary<string, StoreCatalog>> CacheSlot = new(() => new(StringComparer.Ordinal));
 
     private StoreCatalog(IReadOnlyList<CostumeItem> costumes, IReadOnlyList<AccessoryItem> accessories, CostumeItem startingCostume)
     {
@@ -58,9 +59,9 @@ public sealed class StoreCatalog
     public static StoreCatalog Shipped(string? folder = null)
     {
         folder ??= ContentFolder.Path;
-        if (Cache.TryGetValue(folder, out var catalog)) return catalog;
+        if (CacheSlot.Get().TryGetValue(folder, out var catalog)) return catalog;
         catalog = Load(folder);
-        Cache[folder] = catalog;
+        CacheSlot.Get()[folder] = catalog;
         return catalog;
     }
 

@@ -1,3 +1,4 @@
+using BriskoCore;
 using Brisko.Engine;
 using BriskoGame.Content;
 
@@ -16,7 +17,7 @@ public static class BotTable
     public delegate void Rule(BotObject placed, List<BotMark> marks);
 
     private static readonly Dictionary<string, Rule> Rules = new(StringComparer.Ordinal);
-    private static readonly HashSet<string> Unknown = new(StringComparer.Ordinal);
+    private static readonly ContextSlot<HashSet<string>> UnknownSlot = new(() => new(StringComparer.Ordinal));
     private static readonly object Gate = new();
 
     static BotTable() => BotRules.Register();
@@ -90,7 +91,7 @@ public static class BotTable
         {
             if (!Rules.TryGetValue(placed.Template, out rule))
             {
-                if (Unknown.Add(placed.Template)) Log.Info($"bot: no rule for the track object '{placed.Template}'; the bot ignores it");
+                if (UnknownSlot.Get().Add(placed.Template)) Log.Info($"bot: no rule for the track object '{placed.Template}'; the bot ignores it");
                 return;
             }
         }

@@ -13,7 +13,7 @@ namespace BriskoCore.Essential;
 /// </summary>
 public sealed class CoinSpawner : Component
 {
-    private static CoinSpawner? _instance;
+    private static readonly ContextSlot<CoinSpawner> InstanceSlot = new();
 
     /// <summary>The money counter on the overlay: coins fly to its centre, and it punches as they land.</summary>
     public UiRect? coinText;
@@ -45,7 +45,7 @@ public sealed class CoinSpawner : Component
     private Stroke _punch;
 
     /// <summary>The spawner created last.</summary>
-    public static CoinSpawner? Instance => _instance;
+    public static CoinSpawner? Instance => InstanceSlot.Value;
 
     /// <summary>Coins in the air.</summary>
     public IReadOnlyList<Coin> FlyingCoins => _flying;
@@ -55,7 +55,7 @@ public sealed class CoinSpawner : Component
 
     protected override void OnCreate()
     {
-        _instance = this;
+        InstanceSlot.Value = this;
         _rect = GetComponent<UiRect>();
         _increaseScore ??= IncreaseScore;
         _payAll ??= PayAll;
@@ -112,7 +112,7 @@ public sealed class CoinSpawner : Component
             _gameManager.OnLevelWinStarted -= _payAll;
             _gameManager.OnLevelFailStarted -= _payAll;
         }
-        if (_instance == this) _instance = null;
+        if (InstanceSlot.Value == this) InstanceSlot.Value = null;
     }
 
     /// <summary>
@@ -256,5 +256,5 @@ public sealed class CoinSpawner : Component
     }
 
     /// <summary>Forgets the spawner; used between tests.</summary>
-    public static void ResetInstance() => _instance = null;
+    public static void ResetInstance() => InstanceSlot.Value = null;
 }

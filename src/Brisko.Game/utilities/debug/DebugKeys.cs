@@ -12,7 +12,8 @@ public static class DebugKeys
     public static readonly ColorRgba TitleColor = new(1f, 0.95f, 0.28f, 1f);
 
     /// <summary>Whether debug messages are written. Off in the shipped game; F3 or development code turns it on.</summary>
-    public static bool EnableDebug { get; set; }
+    public static bool EnableDebug { get => EnableDebugSlot.Get().Value; set => EnableDebugSlot.Get().Value = value; }
+    private static readonly ContextSlot<Boxed<bool>> EnableDebugSlot = new(() => new());
 
     /// <summary>Back to off; used between tests.</summary>
     public static void Reset() => EnableDebug = false;

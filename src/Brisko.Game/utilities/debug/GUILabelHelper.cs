@@ -9,10 +9,12 @@ namespace BriskoCore.Debugging;
 public static class GUILabelHelper
 {
     /// <summary>Whether the overlay is in use. Off in the shipped game; F3 or development code turns it on.</summary>
-    public static bool CanUseGUITool { get; set; }
+    public static bool CanUseGUITool { get => CanUseGUIToolSlot.Get().Value; set => CanUseGUIToolSlot.Get().Value = value; }
+    private static readonly ContextSlot<Boxed<bool>> CanUseGUIToolSlot = new(() => new());
 
     /// <summary>Label id to the value shown after it, in the order posted.</summary>
-    public static readonly Dictionary<string, object> GuiDict = new(StringComparer.Ordinal);
+    private static readonly ContextSlot<Dictionary<string, object>> GuiDictSlot = new(() => new(StringComparer.Ordinal));
+    public static Dictionary<string, object> GuiDict => GuiDictSlot.Get();
 
     /// <summary>Shows a value under a label id, replacing the one shown before.</summary>
     public static void UpdateGUI(object value, string labelID)

@@ -28,7 +28,8 @@ public sealed class GUIManager : Component
     private int _labelIndex;
 
     /// <summary>The overlay on screen, or null.</summary>
-    public static GUIManager? Instance { get; private set; }
+    private static readonly ContextSlot<GUIManager> InstanceSlot = new();
+    public static GUIManager? Instance { get => InstanceSlot.Value; private set => InstanceSlot.Value = value; }
 
     /// <summary>The texts drawn so far, one per line in use or kept for reuse.</summary>
     public int LineCount => _lines.Count;

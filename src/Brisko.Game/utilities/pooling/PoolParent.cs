@@ -8,19 +8,19 @@ namespace BriskoCore.Essential.ObjectPooling;
 /// </summary>
 public sealed class PoolParent : Component
 {
-    private static PoolParent? _instance;
+    private static readonly ContextSlot<PoolParent> InstanceSlot = new();
 
     /// <summary>The scene's pool parent: the cached one while it lives, else the first found in the active scene.</summary>
     public static PoolParent? Instance
     {
         get
         {
-            if (_instance.IsAlive()) return _instance;
-            _instance = EngineContext.ActiveScene?.FindFirst<PoolParent>();
-            return _instance;
+            var kept = InstanceSlot.Value;
+            if (kept.IsAlive()) return kept;
+            return InstanceSlot.Value = EngineContext.ActiveScene?.FindFirst<PoolParent>();
         }
     }
 
     /// <summary>Forgets the cached instance; used between tests.</summary>
-    public static void ResetInstance() => _instance = null;
+    public static void ResetInstance() => InstanceSlot.Value = null;
 }

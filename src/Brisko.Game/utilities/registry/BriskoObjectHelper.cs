@@ -9,13 +9,24 @@ namespace BriskoCore.Helpers;
 public static class BriskoObjectHelper
 {
     /// <summary>Registered objects by registration type, then by instance id.</summary>
-    public static readonly Dictionary<Type, Dictionary<int, IBriskoObject>> ObjTypeIdDict = new();
+    private static readonly ContextSlot<Dictionary<Type, Dictionary<int, IBriskoObject>>> ObjTypeIdDictSlot = new(() => new());
+    public static Dictionary<Type, Dictionary<int, IBriskoObject>> ObjTypeIdDict => ObjTypeIdDictSlot.Get();
 
     /// <summary>Raised after an object was added, with its registration type and instance id.</summary>
-    public static event Action<Type, int>? OnAddObject;
+    public static event Action<Type, int>? OnAddObject
+    {
+        add => OnAddObjectSlot.Value += value;
+        remove => OnAddObjectSlot.Value -= value;
+    }
+    private static readonly ContextSlot<Action<Type, int>> OnAddObjectSlot = new();
 
     /// <summary>Raised before an object is removed, while it can still be looked up.</summary>
-    public static event Action<Type, int>? OnRemoveObject;
+    public static event Action<Type, int>? OnRemoveObject
+    {
+        add => OnRemoveObjectSlot.Value += value;
+        remove => OnRemoveObjectSlot.Value -= value;
+    }
+    private static readonly ContextSlot<Action<Type, int>> OnRemoveObjectSlot = new();
 
     /// <summary>Registers obj under T by its instance id; a second add of the same id does nothing.</summary>
     public static void AddObj<T>(IBriskoObject obj) where T : class
@@ -30,7 +41,7 @@ public static class BriskoObjectHelper
             ObjTypeIdDict.Add(type, byId);
         }
         if (!byId.TryAdd(obj.InstanceID, obj)) return;
-        OnAddObject?.Invoke(type, obj.InstanceID);
+        OnAddObjectSlot.Value?.Invoke(type, obj.InstanceID);
     }
 
     /// <summary>Makes room for count objects under T, so registering that many later never grows the table.</summary>
@@ -51,7 +62,7 @@ public static class BriskoObjectHelper
         ArgumentNullException.ThrowIfNull(obj);
         var type = typeof(T);
         if (!ObjTypeIdDict.TryGetValue(type, out var byId) || !byId.ContainsKey(obj.InstanceID)) return;
-        OnRemoveObject?.Invoke(type, obj.InstanceID);
+        OnRemoveObjectSlot.Value?.Invoke(type, obj.InstanceID);
         byId.Remove(obj.InstanceID);
     }
 
@@ -99,7 +110,7 @@ public static class BriskoObjectHelper
     public static void Reset()
     {
         ClearAll();
-        OnAddObject = null;
-        OnRemoveObject = null;
+        OnAddObjectSlot.Value = null;
+        OnRemoveObjectSlot.Value = null;
     }
 }

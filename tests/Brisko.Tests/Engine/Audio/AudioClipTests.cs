@@ -33,7 +33,6 @@ public class AudioClipTests
 }
 
 /// <summary>A run that plays nothing out loud never makes the music, the longest clip to make.</summary>
-[Collection(ProcessWideCollection.Name)]
 public class SilentRunMusicTests
 {
     [Fact]

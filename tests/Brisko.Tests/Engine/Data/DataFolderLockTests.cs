@@ -45,7 +45,6 @@ public sealed class DataFolderLockTests : IDisposable
     }
 }
 
-[Collection(ProcessWideCollection.Name)]
 public class GameFolderLockTests
 {
     [Fact]

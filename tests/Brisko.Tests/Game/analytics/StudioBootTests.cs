@@ -6,7 +6,6 @@ using BriskoCore.Analytics.Studio;
 namespace Brisko.Tests.Studio;
 
 /// <summary>The real game scene sets up the studio reporters, and its level reports reach the tracker.</summary>
-[Collection(ProcessWideCollection.Name)]
 public class StudioBootTests
 {
     [Fact]

@@ -11,7 +11,6 @@ using BriskoGame.Tools.Bot;
 namespace Brisko.Tests.Camera;
 
 /// <summary>The camera never passes through a model, and at the collect door never loses the character.</summary>
-[Collection(ProcessWideCollection.Name)]
 public class CameraClearanceTests
 {
     // A curtain rail across the road at z 10, from y 4.3 to 4.8.

@@ -4,7 +4,6 @@ using BriskoGame.Player;
 
 namespace Brisko.Tests.Camera;
 
-[Collection(ProcessWideCollection.Name)]
 public class CameraLevelResetTests
 {
     [Fact]

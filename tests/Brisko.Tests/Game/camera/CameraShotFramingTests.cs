@@ -9,7 +9,6 @@ namespace Brisko.Tests.Camera;
 /// Each phase's shot must read on a portrait phone, a tall phone and a wide window: the character in
 /// view at either edge of the steering band, and what the phase is about ahead of it in view too.
 /// </summary>
-[Collection(ProcessWideCollection.Name)]
 public class CameraShotFramingTests
 {
     private const float SteeringEdge = 3.2f;

@@ -4,7 +4,6 @@ using BriskoCore.Managers;
 
 namespace Brisko.Tests.Camera;
 
-[Collection(ProcessWideCollection.Name)]
 public class TimedCameraChangeTests
 {
     private const float Frame = 1f / 60f;

@@ -5,7 +5,6 @@ using static BriskoCore.Managers.SfxClipData;
 
 namespace Brisko.Tests.GameAudio;
 
-[Collection(ProcessWideCollection.Name)]
 public class AudioManagerTests
 {
     public static TheoryData<SfxType, bool, bool, bool> Switches => new()

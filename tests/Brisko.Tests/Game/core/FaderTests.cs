@@ -4,7 +4,6 @@ using Brisko.Tests.Support;
 
 namespace Brisko.Tests.Shell;
 
-[Collection(ProcessWideCollection.Name)]
 public class FaderTests
 {
     [Fact]

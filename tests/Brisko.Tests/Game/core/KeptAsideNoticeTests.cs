@@ -4,7 +4,6 @@ using Brisko.Tests.Support;
 namespace Brisko.Tests.Spine;
 
 /// <summary>Save files and preferences found damaged at start: the player is told once that they were kept aside.</summary>
-[Collection(ProcessWideCollection.Name)]
 public class KeptAsideNoticeTests
 {
     private static KeptAsideNotice Notice(GameFixture f) => f.Scene.FindFirst<KeptAsideNotice>()!;

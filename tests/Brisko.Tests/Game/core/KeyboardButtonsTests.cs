@@ -5,7 +5,6 @@ using Brisko.Tests.Support;
 namespace Brisko.Tests.Shell;
 
 /// <summary>Playing without a mouse: Space, Enter or a gamepad's A press what a tap would, Esc closes the settings.</summary>
-[Collection(ProcessWideCollection.Name)]
 public class KeyboardButtonsTests
 {
     private static SettingsManager Settings => Singleton.Get<SettingsManager>()!;

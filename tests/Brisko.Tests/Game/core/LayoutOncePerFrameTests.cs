@@ -8,7 +8,6 @@ namespace Brisko.Tests.Performance;
 /// The steering controllers, the input manager and the renderer all ask the interface where the
 /// pointer is; the layout behind those questions is made at most once a frame.
 /// </summary>
-[Collection(ProcessWideCollection.Name)]
 public class LayoutOncePerFrameTests
 {
     [Fact]

@@ -6,7 +6,6 @@ using Brisko.Tests.Support;
 namespace Brisko.Tests.Spine;
 
 /// <summary>The move from a result panel to the next level: one load per decision, and no state left behind.</summary>
-[Collection(ProcessWideCollection.Name)]
 public class LevelChangeTests
 {
     private static SettingsManager Settings => Singleton.Get<SettingsManager>()!;

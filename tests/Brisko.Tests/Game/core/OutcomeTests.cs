@@ -5,7 +5,6 @@ using Brisko.Tests.Support;
 
 namespace Brisko.Tests.Spine;
 
-[Collection(ProcessWideCollection.Name)]
 public class OutcomeTests
 {
     private static void Win(GameFixture f)

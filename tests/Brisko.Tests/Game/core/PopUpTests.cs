@@ -3,7 +3,6 @@ using Brisko.Tests.Support;
 
 namespace Brisko.Tests.Shell;
 
-[Collection(ProcessWideCollection.Name)]
 public class PopUpTests
 {
     [Fact]

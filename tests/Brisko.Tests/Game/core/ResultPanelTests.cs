@@ -7,7 +7,6 @@ using Brisko.Tests.Support;
 namespace Brisko.Tests.Reward;
 
 /// <summary>The result panels: the win panel's tally of what the level paid, the fail panel that waits for the fall, the top bar over both.</summary>
-[Collection(ProcessWideCollection.Name)]
 public class ResultPanelTests
 {
     private static string Value(ResultTally.Row row) => row.valueText!.Text;

@@ -7,7 +7,6 @@ using Brisko.Tests.Support;
 namespace Brisko.Tests.Reward;
 
 /// <summary>The run money under the counter and the progress bar, over the bot's play of the first level.</summary>
-[Collection(ProcessWideCollection.Name)]
 public class RunProgressTests
 {
     [Fact]

@@ -4,7 +4,6 @@ using Brisko.Tests.Support;
 
 namespace Brisko.Tests.Shell;
 
-[Collection(ProcessWideCollection.Name)]
 public class SettingsTests
 {
     private static SettingsManager Settings => Singleton.Get<SettingsManager>()!;

@@ -4,7 +4,6 @@ using static BriskoCore.Managers.SfxClipData;
 
 namespace Brisko.Tests.GameAudio;
 
-[Collection(ProcessWideCollection.Name)]
 public class SfxDataTests
 {
     [Fact]

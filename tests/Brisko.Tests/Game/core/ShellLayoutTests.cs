@@ -6,7 +6,6 @@ using Brisko.Tests.Support;
 
 namespace Brisko.Tests.Shell;
 
-[Collection(ProcessWideCollection.Name)]
 public class ShellLayoutTests
 {
     private static SettingsManager Settings => Singleton.Get<SettingsManager>()!;

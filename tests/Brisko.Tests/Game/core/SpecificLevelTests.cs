@@ -5,7 +5,6 @@ using Brisko.Tests.Support;
 namespace Brisko.Tests.Spine;
 
 /// <summary>The --level switch: every load plays the chosen ordered level, whatever mode the save is in.</summary>
-[Collection(ProcessWideCollection.Name)]
 public class SpecificLevelTests
 {
     [Theory]

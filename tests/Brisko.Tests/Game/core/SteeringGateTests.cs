@@ -6,7 +6,6 @@ using Brisko.Tests.Support;
 namespace Brisko.Tests.Spine;
 
 /// <summary>No input moves the character while the game is paused, finished or falling.</summary>
-[Collection(ProcessWideCollection.Name)]
 public class SteeringGateTests
 {
     private static int GapLevel => ShippedLevels.FirstWithGap;

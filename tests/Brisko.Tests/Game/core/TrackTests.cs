@@ -6,7 +6,6 @@ using Brisko.Tests.Support;
 
 namespace Brisko.Tests.Spine;
 
-[Collection(ProcessWideCollection.Name)]
 public class TrackTests
 {
     private static int GapLevel => ShippedLevels.FirstWithGap;

@@ -4,7 +4,6 @@ using Brisko.Tests.Support;
 
 namespace Brisko.Tests.Reward;
 
-[Collection(ProcessWideCollection.Name)]
 public class TutorialHandTests
 {
     [Theory]

@@ -11,7 +11,6 @@ namespace Brisko.Tests.Cups;
 /// A cup leaves the track for the conveyor belt when its last bubble is in or when the player runs
 /// into it; it slides onto the belt lane and only then rides forward with the belt.
 /// </summary>
-[Collection(ProcessWideCollection.Name)]
 public class CupBeltTests
 {
     [Fact]
@@ -107,7 +106,6 @@ public class CupBeltTests
 }
 
 /// <summary>The trace's "cups" field follows the cups from the track onto the belt.</summary>
-[Collection(ProcessWideCollection.Name)]
 public class CupTraceTests
 {
     [Fact]
@@ -182,7 +180,6 @@ public class CupDetectorTests
     }
 }
 
-[Collection(ProcessWideCollection.Name)]
 public class CupPickUpTests
 {
     [Theory]
@@ -205,7 +202,6 @@ public class CupPickUpTests
     }
 }
 
-[Collection(ProcessWideCollection.Name)]
 public class CupBubbleTimingTests
 {
     [Theory]

@@ -6,7 +6,6 @@ using Brisko.Tests.Support;
 namespace Brisko.Tests.Cups;
 
 /// <summary>The cup tables and the cups of the shipped levels: checked on load, paced as the content guide asks.</summary>
-[Collection(ProcessWideCollection.Name)]
 public class CupContentTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "brisko-cups-" + Guid.NewGuid().ToString("N"));

@@ -9,7 +9,6 @@ namespace Brisko.Tests.Cups;
 /// never falls, stops at the table's end, shows the bubble totals in the pop-up when it rises, and
 /// the cups take the row of the level they are set up with.
 /// </summary>
-[Collection(ProcessWideCollection.Name)]
 public class CupLevelTests
 {
     // Rows hold 10, 20 and 30 bubbles (bullets × bubbles per bullet) and 5, 6, 7 litres.

@@ -9,7 +9,6 @@ namespace Brisko.Tests.Cups;
 /// Toppings show on every size of a cup, so a size door keeps the look: the sticker, the lid's
 /// straw hole, the ice. Bubbles stop at the layout's capacity.
 /// </summary>
-[Collection(ProcessWideCollection.Name)]
 public class CupToppingTests
 {
     [Theory]

@@ -9,7 +9,6 @@ namespace Brisko.Tests.Stations;
 /// value, a knock takes a cup and every cup behind it, the knocked cups land ahead and rejoin when
 /// the stack touches them, and the slots sway after one another.
 /// </summary>
-[Collection(ProcessWideCollection.Name)]
 public class FrontStackTests
 {
     [Fact]

@@ -11,7 +11,6 @@ namespace Brisko.Tests.Stations;
 /// authored, a machine leaves the track when the player reaches it, and a size door multiplies the
 /// value under the two-second lock.
 /// </summary>
-[Collection(ProcessWideCollection.Name)]
 public class MachineTests
 {
     private static SceneObject Build(string kind, bool isLeft, int money) => kind switch

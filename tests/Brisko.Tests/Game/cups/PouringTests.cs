@@ -13,7 +13,6 @@ namespace Brisko.Tests.Stations;
 /// it, a pause holds the pour, a cup it has passed joins the front stack and is never poured again,
 /// and a cup that hops past it forwards has not been passed.
 /// </summary>
-[Collection(ProcessWideCollection.Name)]
 public class PouringTests
 {
     private const float PitcherY = 1.4f;

@@ -13,7 +13,6 @@ namespace Brisko.Tests.Stations;
 /// into the stack and sells them at the level end's collect door, and every level is authored within the content
 /// guide's pace.
 /// </summary>
-[Collection(ProcessWideCollection.Name)]
 public class ShippedStationTests
 {
     [Fact]

@@ -7,7 +7,6 @@ using BriskoGame.InGame.CupSystem;
 
 namespace Brisko.Tests.Gun;
 
-[Collection(ProcessWideCollection.Name)]
 public sealed class BulletCreatorTests : IDisposable
 {
     private readonly GameFixture _game = GameFixture.Bare();

@@ -8,7 +8,6 @@ using BriskoGame.InGame.CupSystem;
 
 namespace Brisko.Tests.Gun;
 
-[Collection(ProcessWideCollection.Name)]
 public sealed class BulletDetectorTests : IDisposable
 {
     private readonly GameFixture _game = GameFixture.Bare();

@@ -13,7 +13,6 @@ namespace Brisko.Tests.Gun;
 /// the guns' fastest, with the most guns, the widest range and the slowest bullets, on an empty
 /// track where no bullet lands early, never makes another bullet.
 /// </summary>
-[Collection(ProcessWideCollection.Name)]
 public class BulletPoolReserveTests
 {
     [Fact]

@@ -7,7 +7,6 @@ using BriskoGame.Player;
 
 namespace Brisko.Tests.Gun;
 
-[Collection(ProcessWideCollection.Name)]
 public sealed class CostumeTests
 {
     [Fact]

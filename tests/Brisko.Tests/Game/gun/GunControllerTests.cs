@@ -6,7 +6,6 @@ using BriskoGame.Player;
 
 namespace Brisko.Tests.Gun;
 
-[Collection(ProcessWideCollection.Name)]
 public sealed class GunControllerTests
 {
     private static GunController Gun(GunRig rig) => rig.Guns[0];

@@ -5,7 +5,6 @@ using BriskoGame.InGame.CupSystem;
 
 namespace Brisko.Tests.Gun;
 
-[Collection(ProcessWideCollection.Name)]
 public sealed class GunSettingsTests : IDisposable
 {
     private readonly GameFixture _game = GameFixture.Bare();

@@ -7,7 +7,6 @@ using BriskoGame.GunSystem;
 
 namespace Brisko.Tests.Gun;
 
-[Collection(ProcessWideCollection.Name)]
 public sealed class GunTraceTests
 {
     private sealed record GunLine(int Frame, string State, int Count, float Interval, float Range, float Power, string Flavour, int Shots);

@@ -4,7 +4,6 @@ using BriskoGame.GunSystem;
 
 namespace Brisko.Tests.Gun;
 
-[Collection(ProcessWideCollection.Name)]
 public sealed class ShopInGameTests
 {
     private static UpgradeButton Card(GameFixture game, string name)

@@ -8,7 +8,6 @@ using Brisko.Tests.Support;
 namespace Brisko.Tests.Reward;
 
 /// <summary>Upgrades seen on the character: the gun's look follows its values, a purchase pops its card.</summary>
-[Collection(ProcessWideCollection.Name)]
 public class UpgradeLookTests
 {
     private static GunLook Look(GameFixture f) => f.Player.CurrentCostume!.GunControllers[0].look!;

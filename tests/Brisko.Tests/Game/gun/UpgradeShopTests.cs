@@ -48,7 +48,6 @@ internal sealed class ShopRig : IDisposable
     public void Dispose() => Game.Dispose();
 }
 
-[Collection(ProcessWideCollection.Name)]
 public sealed class UpgradeShopTests
 {
     private static UpgradeData Record(string name = "FireRate", float begin = 100f, float step = 50f, int max = 3) =>

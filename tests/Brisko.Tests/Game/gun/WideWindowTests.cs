@@ -8,7 +8,6 @@ using Brisko.Tests.Support;
 namespace Brisko.Tests.Reward;
 
 /// <summary>What a player met in a window of another shape: the shop cards clear of the character; the overlay clear of the top bar.</summary>
-[Collection(ProcessWideCollection.Name)]
 public class WideWindowTests
 {
     /// <summary>The character's box on the screen, through the main camera.</summary>

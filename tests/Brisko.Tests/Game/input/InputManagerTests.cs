@@ -9,7 +9,6 @@ using Brisko.Tests.Support;
 
 namespace Brisko.Tests.GameInput;
 
-[Collection(ProcessWideCollection.Name)]
 public class InputManagerTests
 {
     [Fact]

@@ -5,7 +5,6 @@ using Brisko.Tests.Support;
 namespace Brisko.Tests.Raycast;
 
 /// <summary>Which object under the finger a touch goes to.</summary>
-[Collection(ProcessWideCollection.Name)]
 public class RaycastPriorityTests
 {
     // Each token is kind@distance along the camera's axis: a number is a touchable of that order,

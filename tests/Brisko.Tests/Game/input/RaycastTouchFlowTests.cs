@@ -7,7 +7,6 @@ using Brisko.Tests.Support;
 namespace Brisko.Tests.Raycast;
 
 /// <summary>Start, hold and end of a touch; the interface, layers, capacity, and objects that go away.</summary>
-[Collection(ProcessWideCollection.Name)]
 public class RaycastTouchFlowTests
 {
     [Fact]

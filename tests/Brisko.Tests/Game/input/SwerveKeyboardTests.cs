@@ -6,7 +6,6 @@ using Brisko.Tests.Support;
 
 namespace Brisko.Tests.GameInput;
 
-[Collection(ProcessWideCollection.Name)]
 public class SwerveKeyboardTests
 {
     // One frame of the keys: 450 reference pixels a second for 1/60 s at 0.02 units a pixel.

@@ -6,7 +6,6 @@ using Brisko.Tests.Support;
 
 namespace Brisko.Tests.GameInput;
 
-[Collection(ProcessWideCollection.Name)]
 public class SwerveSteeringTests
 {
     // Defaults: 0.02 units per reference pixel, a dead zone of 3 pixels, a band of ±3.3.

@@ -3,7 +3,6 @@ using Brisko.Tests.Support;
 namespace Brisko.Tests.GameInput;
 
 /// <summary>The drag that steers by a world distance, as a player that drags by numbers (the bot) asks for it.</summary>
-[Collection(ProcessWideCollection.Name)]
 public class SwerveWindowPixelsTests
 {
     [Theory]

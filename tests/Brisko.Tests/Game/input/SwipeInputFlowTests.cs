@@ -6,7 +6,6 @@ using Brisko.Tests.Support;
 namespace Brisko.Tests.Swipe;
 
 /// <summary>The controller fed by the real input manager's touch events.</summary>
-[Collection(ProcessWideCollection.Name)]
 public class SwipeInputFlowTests
 {
     [Theory]

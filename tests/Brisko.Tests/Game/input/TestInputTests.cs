@@ -5,7 +5,6 @@ using Brisko.Tests.Support;
 
 namespace Brisko.Tests.GameInput;
 
-[Collection(ProcessWideCollection.Name)]
 public class TestInputTests
 {
     [Theory]

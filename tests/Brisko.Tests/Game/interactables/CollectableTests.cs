@@ -10,7 +10,6 @@ using Brisko.Tests.Support;
 
 namespace Brisko.Tests.Interactables;
 
-[Collection(ProcessWideCollection.Name)]
 public class CollectableTests
 {
     /// <summary>A collectable across the road at z, with a label and positive and negative looks.</summary>

@@ -6,7 +6,6 @@ using Brisko.Tests.Support;
 
 namespace Brisko.Tests.Interactables;
 
-[Collection(ProcessWideCollection.Name)]
 public class DoorContentTests
 {
     private static readonly string[] DoorTemplates = ["UpgradeDoor", "DualDoor", "StarDoor", "FruitDoor"];

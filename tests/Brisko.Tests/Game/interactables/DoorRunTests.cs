@@ -14,7 +14,6 @@ namespace Brisko.Tests.Interactables;
 /// Doors in the real game: the player's own guns shoot them and the player runs through them, so
 /// what a door gives is read back from the guns themselves.
 /// </summary>
-[Collection(ProcessWideCollection.Name)]
 public class DoorRunTests
 {
     /// <summary>The booted game with a door placed in front of the player; the run has not started.</summary>

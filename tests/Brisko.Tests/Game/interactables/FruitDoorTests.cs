@@ -5,7 +5,6 @@ using Brisko.Tests.Support;
 
 namespace Brisko.Tests.Interactables;
 
-[Collection(ProcessWideCollection.Name)]
 public class FruitDoorTests
 {
     private static Level AddLevel(DoorRig rig, float startMoney, float increment)

@@ -9,7 +9,6 @@ using Brisko.Tests.Support;
 
 namespace Brisko.Tests.Interactables;
 
-[Collection(ProcessWideCollection.Name)]
 public class InteractableTests
 {
     /// <summary>Counts what reaches it.</summary>

@@ -9,7 +9,6 @@ using Brisko.Tests.Support;
 
 namespace Brisko.Tests.Obstacles;
 
-[Collection(ProcessWideCollection.Name)]
 public class ObstacleContentTests
 {
     private static readonly string[] Kinds = ["Saw", "Spikes", "Hammer", "SpikeRoller", "Block", "Bump", "Wall", "WallLine", "MovingWall", "Bricks"];

@@ -5,7 +5,6 @@ using Brisko.Tests.Support;
 
 namespace Brisko.Tests.Obstacles;
 
-[Collection(ProcessWideCollection.Name)]
 public class ObstacleTests
 {
     private const float At = 8f;

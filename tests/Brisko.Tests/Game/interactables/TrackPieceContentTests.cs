@@ -4,7 +4,6 @@ using Brisko.Tests.Support;
 
 namespace Brisko.Tests.Interactables;
 
-[Collection(ProcessWideCollection.Name)]
 public class TrackPieceContentTests
 {
     private static readonly string[] Pieces = ["Ramp", "Drop", "SpeedZone", "SpeedArea", "ModeSwitch", "Bridge"];

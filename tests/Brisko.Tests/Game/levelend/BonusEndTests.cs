@@ -6,7 +6,6 @@ using Brisko.Tests.Support;
 
 namespace Brisko.Tests.LevelEnd;
 
-[Collection(ProcessWideCollection.Name)]
 public class BonusEndTests
 {
     /// <summary>Puts the character just before wall i and steps until the run ends there.</summary>

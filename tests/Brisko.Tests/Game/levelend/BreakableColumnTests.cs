@@ -139,10 +139,9 @@ public class BreakableColumnTests
         float x = column.Transform.Position.X, z = column.Transform.Position.Z;
         // Warm up: the pool, the puff, the shake, and the numbers' texts (made once for the game).
         rig.Shoot(z, 5, 1f, x);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        rig.Shoot(z, 10, 1f, x);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.Equal(85f, column.Durability);
+        // The least of three volleys counts: the runtime may allocate on this thread while it compiles.
+        long allocated = SteadyAllocation.BytesOver(() => rig.Shoot(z, 10, 1f, x), repeats: 1, warmUps: 0, batches: 3);
+        Assert.Equal(65f, column.Durability);
         Assert.Equal(0, allocated);
     }
 

@@ -8,7 +8,6 @@ using Brisko.Tests.Support;
 
 namespace Brisko.Tests.LevelEnd;
 
-[Collection(ProcessWideCollection.Name)]
 public class CollectDoorTests
 {
     /// <summary>A collect door with its curtain priced by the given list, in the player rig's scene, its first frame done.</summary>

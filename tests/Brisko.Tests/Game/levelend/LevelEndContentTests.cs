@@ -4,7 +4,6 @@ using Brisko.Tests.Support;
 
 namespace Brisko.Tests.LevelEnd;
 
-[Collection(ProcessWideCollection.Name)]
 public class LevelEndContentTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "brisko-levelend-" + Guid.NewGuid().ToString("N"));

@@ -7,7 +7,6 @@ using Brisko.Tests.Support;
 
 namespace Brisko.Tests.LevelEnd;
 
-[Collection(ProcessWideCollection.Name)]
 public class LevelEndFlowTests
 {
     [Theory]

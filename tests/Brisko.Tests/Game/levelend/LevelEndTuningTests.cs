@@ -9,7 +9,6 @@ namespace Brisko.Tests.LevelEnd;
 /// list, its bonus road scales the shared tables and splits the road its own way, and broken values
 /// name the file and JSON path. Every shipped level has its own road and prices.
 /// </summary>
-[Collection(ProcessWideCollection.Name)]
 public class LevelEndTuningTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "brisko-tuning-" + Guid.NewGuid().ToString("N"));

@@ -7,7 +7,6 @@ using BriskoGame.Utility;
 
 namespace Brisko.Tests.Motion;
 
-[Collection(ProcessWideCollection.Name)]
 public sealed class MoverTests : IDisposable
 {
     private static readonly Vector3 Start = new(10, 0, 0);

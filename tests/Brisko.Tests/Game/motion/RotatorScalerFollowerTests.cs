@@ -7,7 +7,6 @@ using BriskoGame.Utility;
 
 namespace Brisko.Tests.Motion;
 
-[Collection(ProcessWideCollection.Name)]
 public sealed class RotatorScalerFollowerTests : IDisposable
 {
     private readonly MotionFixture _f = new();

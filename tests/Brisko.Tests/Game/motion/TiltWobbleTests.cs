@@ -5,7 +5,6 @@ using BriskoGame.Motion;
 
 namespace Brisko.Tests.Motion;
 
-[Collection(ProcessWideCollection.Name)]
 public sealed class TiltWobbleTests : IDisposable
 {
     private const float Dt = MotionFixture.Dt;

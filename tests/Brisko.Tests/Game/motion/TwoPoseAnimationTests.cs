@@ -9,7 +9,6 @@ namespace Brisko.Tests.Motion;
 /// Timing of the tween-driven animations, in frames of 0.02 s. A tween made before a frame first
 /// moves in that frame; one made in a completion callback first moves in the next.
 /// </summary>
-[Collection(ProcessWideCollection.Name)]
 public sealed class TwoPoseAnimationTests : IDisposable
 {
     private readonly MotionFixture _f = new();

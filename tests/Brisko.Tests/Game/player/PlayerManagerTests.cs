@@ -9,7 +9,6 @@ using Brisko.Tests.Support;
 
 namespace Brisko.Tests.Player;
 
-[Collection(ProcessWideCollection.Name)]
 public class PlayerManagerTests
 {
     private static PlayerRig RigWithCamera(Action<PlayerManager>? configure = null) =>

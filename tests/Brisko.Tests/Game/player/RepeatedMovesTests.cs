@@ -37,13 +37,8 @@ public class RepeatedMovesTests
             }
             rig.Step(130);
         }
-        Once();
-        Once();
-
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Once();
-        Once();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // The least of three rounds counts: the runtime may allocate on this thread while it compiles.
+        Assert.Equal(0, SteadyAllocation.BytesOver(Once, repeats: 2, warmUps: 2, batches: 3));
     }
 
     [Fact]

@@ -12,7 +12,6 @@ namespace Brisko.Tests.Store;
 /// The cosmetics store in the real game, headless: buying, wearing, unlocks, the Store state, the
 /// saved names and the look of every new character.
 /// </summary>
-[Collection(ProcessWideCollection.Name)]
 public class StoreTests
 {
     private const string StoreFile = "StoreSaveFile.brisko";

@@ -6,7 +6,6 @@ using Brisko.Tests.Support;
 
 namespace Brisko.Tests.Player;
 
-[Collection(ProcessWideCollection.Name)]
 public class UnitLocomotionTests
 {
     [Fact]

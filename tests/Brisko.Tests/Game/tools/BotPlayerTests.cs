@@ -11,7 +11,6 @@ using Brisko.Tests.Support;
 namespace Brisko.Tests.Tools;
 
 /// <summary>The automatic player in the real game, headless: it plays through the pointer alone, the same way every time.</summary>
-[Collection(ProcessWideCollection.Name)]
 public class BotPlayerTests
 {
     /// <summary>The pointer events of a run, as the engine queued them, with their frame.</summary>

@@ -8,7 +8,6 @@ using Brisko.Tests.Support;
 namespace Brisko.Tests.Tools;
 
 /// <summary>The input fuzzer over the bot in the real game, headless: the same abuse for a seed, and it reaches the interface.</summary>
-[Collection(ProcessWideCollection.Name)]
 public class InputFuzzerTests
 {
     // The second level: the first is the tutorial, which shows no shop.

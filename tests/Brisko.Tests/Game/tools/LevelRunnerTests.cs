@@ -15,7 +15,6 @@ namespace Brisko.Tests.Tools;
 /// The level runner behind --levels: one line per level as it ends, numbered from the save, the
 /// exit code, the frame cap, and the figures gameplay systems plug in.
 /// </summary>
-[Collection(ProcessWideCollection.Name)]
 public class LevelRunnerTests
 {
     /// <summary>A booted game with a runner that writes into strings.</summary>

@@ -4,7 +4,6 @@ using BriskoCore.Helpers;
 
 namespace Brisko.Tests.Registry;
 
-[Collection(ProcessWideCollection.Name)]
 public sealed class BriskoObjectHelperTests : IDisposable
 {
     public BriskoObjectHelperTests() => GameStatics.ResetAll();

@@ -29,7 +29,6 @@ public class DotHelperTests
     }
 }
 
-[Collection(Brisko.Tests.Support.ProcessWideCollection.Name)]
 public class DotHelperDebugLineTests
 {
     private static (Brisko.Tests.Support.GameFixture Game, Transform You, Transform Ahead, Transform Behind) Rig()

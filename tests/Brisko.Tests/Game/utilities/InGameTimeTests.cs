@@ -4,7 +4,6 @@ using BriskoGame.Utility;
 
 namespace Brisko.Tests.Utilities;
 
-[Collection(ProcessWideCollection.Name)]
 public sealed class InGameTimeTests : IDisposable
 {
     public InGameTimeTests() => InGameTime.Reset();

@@ -1,7 +1,6 @@
 using Brisko.Tests.Support;
 namespace Brisko.Tests.Utilities;
 
-[Collection(ProcessWideCollection.Name)]
 public sealed class ListExtensionTests : IDisposable
 {
     private readonly AttachedRuntime _runtime = new(seed: 11);

@@ -4,7 +4,6 @@ using BriskoCore.Helpers;
 
 namespace Brisko.Tests.Registry;
 
-[Collection(ProcessWideCollection.Name)]
 public sealed class ListTrackerTests : IDisposable
 {
     public ListTrackerTests() => GameStatics.ResetAll();

@@ -3,7 +3,6 @@ using System.Numerics;
 
 namespace Brisko.Tests.Utilities;
 
-[Collection(ProcessWideCollection.Name)]
 public sealed class RandomPickTests : IDisposable
 {
     private const int Draws = 400;

@@ -82,7 +82,6 @@ public class SmoothingTests
     }
 }
 
-[Collection(ProcessWideCollection.Name)]
 public class SpringTests
 {
     [Theory]

@@ -12,7 +12,9 @@ public sealed class BetweenScenesValueSetter : Component
     private Routine? _loadingStatusSetterRoutine;
     private bool _toRoutineCompleteValue;
 
-    public static BetweenScenesValueSetter? Instance { get; private set; }
+    private static readonly ContextSlot<BetweenScenesValueSetter> InstanceSlot = new();
+
+    public static BetweenScenesValueSetter? Instance { get => InstanceSlot.Value; private set => InstanceSlot.Value = value; }
 
     protected override void OnCreate()
     {

@@ -6,20 +6,20 @@ namespace BriskoCore;
 /// </summary>
 public static class SettingsAssets
 {
-    private static readonly Dictionary<string, SettingsAsset> ByName = new(StringComparer.Ordinal);
+    private static readonly ContextSlot<Dictionary<string, SettingsAsset>> ByNameSlot = new(() => new(StringComparer.Ordinal));
 
     /// <summary>Registers an asset under a name; registering a name again replaces the earlier asset, so content can boot twice.</summary>
     public static void Register(string name, SettingsAsset asset)
     {
         ArgumentNullException.ThrowIfNull(name);
         ArgumentNullException.ThrowIfNull(asset);
-        ByName[name] = asset;
+        ByNameSlot.Get()[name] = asset;
     }
 
     /// <summary>The asset registered under the name when it is a <typeparamref name="T"/>, otherwise null.</summary>
     public static T? TryGet<T>(string name) where T : SettingsAsset =>
-        ByName.TryGetValue(name, out var asset) ? asset as T : null;
+        ByNameSlot.Get().TryGetValue(name, out var asset) ? asset as T : null;
 
     /// <summary>Forgets every registered asset; used between tests.</summary>
-    public static void Clear() => ByName.Clear();
+    public static void Clear() => ByNameSlot.Get().Clear();
 }

@@ -9,34 +9,48 @@ namespace BriskoCore.Managers;
 /// </summary>
 public static class Singleton
 {
-    public static readonly Dictionary<Type, object> PureFabricInstances = new();
-    public static readonly Dictionary<Type, object> EngineObjectInstances = new();
-    public static readonly Dictionary<Type, List<object>> InterfaceInstances = new();
-    public static readonly object SyncLockPureFabric = new();
-    public static readonly object SyncLockEngineObjects = new();
-    public static readonly object SyncLockImplementations = new();
+    /// <summary>The maps of one game; each <see cref="GameContext"/> has its own.</summary>
+    private sealed class Maps
+    {
+        public readonly Dictionary<Type, object> PureFabric = new();
+        public readonly Dictionary<Type, object> EngineObjects = new();
+        public readonly Dictionary<Type, List<object>> Interfaces = new();
+        public readonly object PureFabricLock = new();
+        public readonly object EngineObjectsLock = new();
+        public readonly object ImplementationsLock = new();
+    }
+
+    private static readonly ContextSlot<Maps> Current = new(() => new Maps());
+
+    public static Dictionary<Type, object> PureFabricInstances => Current.Get().PureFabric;
+    public static Dictionary<Type, object> EngineObjectInstances => Current.Get().EngineObjects;
+    public static Dictionary<Type, List<object>> InterfaceInstances => Current.Get().Interfaces;
+    public static object SyncLockPureFabric => Current.Get().PureFabricLock;
+    public static object SyncLockEngineObjects => Current.Get().EngineObjectsLock;
+    public static object SyncLockImplementations => Current.Get().ImplementationsLock;
 
     /// <summary>The registered instance of T; null when an engine object of that type is not in the scene.</summary>
     public static T? Get<T>() where T : class
     {
         var type = typeof(T);
+        var maps = Current.Get();
         if (type.IsEngineObject())
         {
-            lock (SyncLockEngineObjects)
+            lock (maps.EngineObjectsLock)
             {
-                if (EngineObjectInstances.TryGetValue(type, out var stored)) return (T)stored;
+                if (maps.EngineObjects.TryGetValue(type, out var stored)) return (T)stored;
                 var found = EngineContext.ActiveScene?.FindFirst<T>();
-                if (found != null) EngineObjectInstances[type] = found;
+                if (found != null) maps.EngineObjects[type] = found;
                 return found;
             }
         }
         if (type.IsPlainObject() && !type.IsInterface && !type.IsAbstract)
         {
-            lock (SyncLockPureFabric)
+            lock (maps.PureFabricLock)
             {
-                if (PureFabricInstances.TryGetValue(type, out var stored)) return (T)stored;
+                if (maps.PureFabric.TryGetValue(type, out var stored)) return (T)stored;
                 var created = (T)Activator.CreateInstance(type, nonPublic: true)!;
-                PureFabricInstances[type] = created;
+                maps.PureFabric[type] = created;
                 return created;
             }
         }
@@ -46,15 +60,17 @@ public static class Singleton
     /// <summary>Forgets the engine object stored for T, so the next Get searches the scene again.</summary>
     public static void Remove<T>() where T : class
     {
-        lock (SyncLockEngineObjects) EngineObjectInstances.Remove(typeof(T));
+        var maps = Current.Get();
+        lock (maps.EngineObjectsLock) maps.EngineObjects.Remove(typeof(T));
     }
 
     /// <summary>One instance of every concrete type of T's assembly that can stand for T, created once.</summary>
     public static IReadOnlyList<object> GetImplementationsOf<T>() where T : class
     {
-        lock (SyncLockImplementations)
+        var maps = Current.Get();
+        lock (maps.ImplementationsLock)
         {
-            if (InterfaceInstances.TryGetValue(typeof(T), out var stored)) return stored;
+            if (maps.Interfaces.TryGetValue(typeof(T), out var stored)) return stored;
             var list = new List<object>();
             foreach (var type in ReflectionHelper.GetImplementationTypesOf<T>())
             {
@@ -62,7 +78,7 @@ public static class Singleton
                 if (type.IsAbstract || type.GetConstructor(Type.EmptyTypes) == null) continue;
                 list.Add(Activator.CreateInstance(type)!);
             }
-            InterfaceInstances[typeof(T)] = list;
+            maps.Interfaces[typeof(T)] = list;
             return list;
         }
     }

@@ -5,7 +5,7 @@ namespace BriskoCore.Managers;
 /// <summary>Holds the current and previous game state and announces every real change.</summary>
 public sealed class GameStateHandler : Component
 {
-    private static GameStateHandler? _instance;
+    private static readonly ContextSlot<GameStateHandler> InstanceSlot = new();
 
     public GameState CurrentState { get; set; } = GameState.GameStarted;
     public GameState PreviousState { get; set; } = GameState.GameStarted;
@@ -25,14 +25,15 @@ public sealed class GameStateHandler : Component
     {
         get
         {
-            if (_instance.IsAlive()) return _instance;
+            var kept = InstanceSlot.Value;
+            if (kept.IsAlive()) return kept;
             var found = EngineContext.ActiveScene?.FindFirst<GameStateHandler>();
-            if (found != null) _instance = found;
+            if (found != null) InstanceSlot.Value = found;
             return found;
         }
     }
 
-    protected override void OnCreate() => _instance = this;
+    protected override void OnCreate() => InstanceSlot.Value = this;
 
     /// <summary>Moves to a new state; a request for the current state is ignored.</summary>
     public void ChangeGameState(GameState toState)
@@ -44,5 +45,5 @@ public sealed class GameStateHandler : Component
     }
 
     /// <summary>Forgets the registered handler; used between tests.</summary>
-    public static void ResetInstance() => _instance = null;
+    public static void ResetInstance() => InstanceSlot.Value = null;
 }

@@ -3,21 +3,27 @@ namespace BriskoCore.Managers;
 /// <summary>Whether a loading screen is showing; steering ignores touches while it is.</summary>
 public static class LoadingStateHandler
 {
-    public static bool InLoadingScreen { get; private set; }
+    public static bool InLoadingScreen { get => InLoadingScreenSlot.Get().Value; private set => InLoadingScreenSlot.Get().Value = value; }
+    private static readonly ContextSlot<Boxed<bool>> InLoadingScreenSlot = new(() => new());
 
     /// <summary>Raised with the stored flag on every call, changed or not.</summary>
-    public static event Action<bool>? OnLoadingStatusChanged;
+    public static event Action<bool>? OnLoadingStatusChanged
+    {
+        add => OnLoadingStatusChangedSlot.Value += value;
+        remove => OnLoadingStatusChangedSlot.Value -= value;
+    }
+    private static readonly ContextSlot<Action<bool>> OnLoadingStatusChangedSlot = new();
 
     public static void ChangeLoadingStatus(bool isLoading)
     {
         InLoadingScreen = isLoading;
-        OnLoadingStatusChanged?.Invoke(InLoadingScreen);
+        OnLoadingStatusChangedSlot.Value?.Invoke(InLoadingScreen);
     }
 
     /// <summary>Back to the start values; used between tests.</summary>
     public static void Reset()
     {
         InLoadingScreen = false;
-        OnLoadingStatusChanged = null;
+        OnLoadingStatusChangedSlot.Value = null;
     }
 }

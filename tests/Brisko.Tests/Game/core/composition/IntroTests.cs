@@ -5,7 +5,6 @@ using Brisko.Tests.Support;
 
 namespace Brisko.Tests.Shell;
 
-[Collection(ProcessWideCollection.Name)]
 public class IntroTests
 {
     [Fact]

@@ -3,7 +3,6 @@ using Brisko.Tests.Support;
 
 namespace Brisko.Tests.Spine;
 
-[Collection(ProcessWideCollection.Name)]
 public class ContentTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "brisko-content-" + Guid.NewGuid().ToString("N"));

@@ -7,7 +7,6 @@ using Brisko.Tests.Support;
 
 namespace Brisko.Tests.Spine;
 
-[Collection(ProcessWideCollection.Name)]
 public class LevelThemeTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "brisko-themes-" + Guid.NewGuid().ToString("N"));

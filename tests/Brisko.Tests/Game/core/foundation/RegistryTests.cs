@@ -4,7 +4,6 @@ using Brisko.Tests.Support;
 
 namespace Brisko.Tests.Spine;
 
-[Collection(ProcessWideCollection.Name)]
 public class RegistryTests : IDisposable
 {
     private readonly GameFixture _f = GameFixture.Bare();

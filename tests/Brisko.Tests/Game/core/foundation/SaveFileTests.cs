@@ -5,7 +5,6 @@ using Brisko.Tests.Support;
 
 namespace Brisko.Tests.Spine;
 
-[Collection(ProcessWideCollection.Name)]
 public class SaveFileTests
 {
     private static readonly byte[] Bom = { 0xEF, 0xBB, 0xBF };
