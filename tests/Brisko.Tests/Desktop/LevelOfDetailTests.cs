@@ -122,11 +122,7 @@ public class LevelOfDetailMeshTests
         foreach (var kind in Enum.GetValues<ShapeKind>())
             for (int i = 0; i < 30; i++)
                 Shape(test, kind, new Vector3(-3f + (int)kind * 0.7f, 0.5f, 1f + i * 2f), new Vector3(0.4f), i % 3 == 0 ? new ColorRgba(1f, 1f, 1f, 0.5f) : ColorRgba.White);
-        for (int frame = 0; frame < 3; frame++) window.Draw(test.Scene).Unload();
-
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        window.Draw(test.Scene).Unload();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = SteadyAllocation.BytesOver(() => window.Draw(test.Scene).Unload(), repeats: 1);
 
         Assert.True(window.LastStats.Draws > Enum.GetValues<ShapeKind>().Length, "shapes of one kind are drawn at several levels");
         Assert.Equal(0, allocated);

@@ -1,7 +1,9 @@
 using Brisko.Engine;
+using Brisko.Tests.Support;
 
 namespace Brisko.Tests.Audio;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class AudioSourceTests : IDisposable
 {
     private readonly string _data = Path.Combine(Path.GetTempPath(), "brisko-test-" + Guid.NewGuid().ToString("N"));

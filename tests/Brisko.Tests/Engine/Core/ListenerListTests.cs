@@ -1,7 +1,9 @@
 using Brisko.Engine;
+using Brisko.Tests.Support;
 
 namespace Brisko.Tests.Engine;
 
+[Collection(ProcessWideCollection.Name)]
 public class ListenerListTests
 {
     [Fact]

@@ -4,6 +4,7 @@ using Brisko.Tests.Support;
 
 namespace Brisko.Tests.Effects;
 
+[Collection(ProcessWideCollection.Name)]
 public class EffectsAllocationTests
 {
     [Fact]

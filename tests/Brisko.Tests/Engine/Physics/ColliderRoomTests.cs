@@ -8,6 +8,7 @@ namespace Brisko.Tests.Physics;
 /// A collider that is built switched off and first switched on in play (a wall piece coming loose)
 /// joins the physics without allocating: its object keeps room for its colliders from the start.
 /// </summary>
+[Collection(ProcessWideCollection.Name)]
 public class ColliderRoomTests
 {
     [Theory]

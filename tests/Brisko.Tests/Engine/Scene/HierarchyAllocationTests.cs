@@ -8,6 +8,7 @@ namespace Brisko.Tests.Engine;
 /// run through): moving a tree under another parent, searching it, destroying it and removing it
 /// at the end of the frame walk its children without allocating.
 /// </summary>
+[Collection(ProcessWideCollection.Name)]
 public class HierarchyAllocationTests
 {
     private sealed class Marker : Component { }

@@ -53,6 +53,7 @@ public class TweenRestartWithLengthTests
 }
 
 /// <summary>A kept tween made once and restarted at each use, as game code does for events that recur.</summary>
+[Collection(ProcessWideCollection.Name)]
 public class TweenRestartTests
 {
     [Theory]

@@ -4,6 +4,7 @@ using Brisko.Tests.Support;
 
 namespace Brisko.Tests.Tweens;
 
+[Collection(ProcessWideCollection.Name)]
 public class TweenRunnerTests
 {
     [Fact]

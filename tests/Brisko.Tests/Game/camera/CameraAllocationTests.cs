@@ -6,6 +6,7 @@ using BriskoGame.CameraSystem;
 
 namespace Brisko.Tests.Camera;
 
+[Collection(ProcessWideCollection.Name)]
 public class CameraAllocationTests
 {
     [Fact]

@@ -1,7 +1,9 @@
 using BriskoCore.Managers;
+using Brisko.Tests.Support;
 
 namespace Brisko.Tests.Reward;
 
+[Collection(ProcessWideCollection.Name)]
 public class MoneyTextTests
 {
     [Theory]
